@@ -1,0 +1,111 @@
+using System.Collections;
+using Engine.Routines;
+
+namespace Engine;
+
+/// <summary>
+/// Behaviour attached to a scene object. The runtime calls the lifecycle methods a subclass overrides:
+/// Awake when first active, OnEnable / OnDisable on activation changes, Start before its first frame,
+/// FixedUpdate per physics step, Update and LateUpdate per frame, OnDestroy when destroyed.
+/// Only overridden per-frame methods are called, so an idle component costs nothing per frame.
+/// </summary>
+public abstract class Component : EngineObject
+{
+    private bool enabled = true;
+    private GameObject? gameObject;
+
+    protected Component() : base("")
+    {
+    }
+
+    public GameObject GameObject => gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+    public Transform Transform => GameObject.Transform;
+    public Runtime Runtime => GameObject.Runtime;
+
+    public override string Name
+    {
+        get => gameObject?.Name ?? "";
+        set => GameObject.Name = value;
+    }
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+                return;
+            enabled = value;
+            if (gameObject is null || IsDestroyed || !gameObject.ActiveInHierarchy)
+                return;
+            if (value)
+                Runtime.OnComponentActivated(this);
+            else
+                Runtime.OnComponentDeactivated(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => enabled && gameObject is not null && !IsDestroyed && gameObject.ActiveInHierarchy;
+
+    internal bool IsAwake { get; set; }
+    internal bool IsStarted { get; set; }
+    internal bool IsStartQueued { get; set; }
+
+    /// <summary>True between OnEnable and OnDisable, so the callbacks always come in pairs.</summary>
+    internal bool IsEnabledCalled { get; set; }
+
+    internal void Attach(GameObject owner) => gameObject = owner;
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    public bool TryGetComponent<T>(out T component) where T : class => GameObject.TryGetComponent(out component);
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
+
+    /// <summary>Runs a timed routine owned by this component; it stops when the object is disabled or destroyed.</summary>
+    public Routine StartRoutine(IEnumerator routine) => Runtime.Routines.Start(this, routine);
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine is not null)
+            Runtime.Routines.Stop(routine);
+    }
+
+    public void StopAllRoutines() => Runtime.Routines.StopAll(this);
+
+    protected internal virtual void Awake()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void FixedUpdate()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>The application went to the background (true) or came back (false).</summary>
+    protected internal virtual void OnApplicationPause(bool paused)
+    {
+    }
+}

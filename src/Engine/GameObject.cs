@@ -1,0 +1,194 @@
+namespace Engine;
+
+/// <summary>
+/// A scene object: name, active flag, layer, transform, components and children.
+/// Created in the scene under construction, else in the active scene of the current runtime.
+/// Reads like the tree it builds: <c>new GameObject("Crate") { Components = { new Box() }, Children = { ... } }</c>.
+/// </summary>
+public sealed class GameObject : EngineObject
+{
+    internal readonly List<Component> components = new();
+    private bool activeSelf = true;
+
+    public GameObject(string name = "GameObject") : base(name)
+    {
+        Runtime = Runtime.Current;
+        Transform = new Transform(this);
+        Components = new ComponentList(this);
+        Children = new ChildList(this);
+        Scene = Runtime.SceneForNewObjects;
+        Scene.roots.Add(this);
+        ActiveInHierarchy = Scene.IsActivated;
+    }
+
+    public Runtime Runtime { get; }
+    public Transform Transform { get; }
+    public Scene Scene { get; internal set; }
+
+    /// <summary>Physics and query layer, 0 to 31.</summary>
+    public int Layer { get; set; }
+
+    public string Tag { get; set; } = "";
+
+    public bool ActiveSelf
+    {
+        get => activeSelf;
+        set => SetActive(value);
+    }
+
+    public bool ActiveInHierarchy { get; private set; }
+
+    /// <summary>Collection-initialiser target: adding a component attaches it.</summary>
+    public ComponentList Components { get; }
+
+    /// <summary>Collection-initialiser target: adding a child parents it, keeping its local transform.</summary>
+    public ChildList Children { get; }
+
+    public int ComponentCount => components.Count;
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value || IsDestroyed)
+            return;
+        activeSelf = value;
+        RefreshActiveInHierarchy();
+    }
+
+    public T AddComponent<T>() where T : Component, new() => Add(new T());
+
+    /// <summary>Attaches a component built by the caller (so its fields are set before it wakes).</summary>
+    public T Add<T>(T component) where T : Component
+    {
+        if (component.GameObject is not null)
+            throw new InvalidOperationException($"Component {component.GetType().Name} is already attached to {component.GameObject.Name}.");
+        component.Attach(this);
+        components.Add(component);
+        Runtime.OnComponentAdded(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        var list = components;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is T found && !list[i].IsDestroyed)
+                return found;
+        }
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    /// <summary>Appends every live component of type T to <paramref name="results"/> (not cleared first).</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        var list = components;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is T found && !list[i].IsDestroyed)
+                results.Add(found);
+        }
+    }
+
+    public Component GetComponentAt(int index) => components[index];
+
+    /// <summary>Searches this object first, then its children depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+            return null;
+        var own = GetComponent<T>();
+        if (own is not null)
+            return own;
+        var t = Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var found = t.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+            return;
+        GetComponents(results);
+        var t = Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+            t.GetChild(i).GameObject.GetComponentsInChildren(results, includeInactive);
+    }
+
+    /// <summary>Searches this object first, then its parents.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var found = t.GameObject.GetComponent<T>();
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    internal void RefreshActiveInHierarchy()
+    {
+        var parent = Transform.Parent;
+        var shouldBeActive = activeSelf && !IsDestroyed && (parent is null ? Scene.IsActivated : parent.GameObject.ActiveInHierarchy);
+        if (shouldBeActive == ActiveInHierarchy)
+            return;
+        ActiveInHierarchy = shouldBeActive;
+        if (shouldBeActive)
+        {
+            for (var i = 0; i < components.Count; i++)
+                Runtime.OnComponentActivated(components[i]);
+        }
+        else
+        {
+            for (var i = 0; i < components.Count; i++)
+                Runtime.OnComponentDeactivated(components[i]);
+        }
+        var t = Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+            t.GetChild(i).GameObject.RefreshActiveInHierarchy();
+    }
+
+    internal void RemoveComponent(Component component) => components.Remove(component);
+
+    public sealed class ComponentList : IEnumerable<Component>
+    {
+        private readonly GameObject owner;
+
+        internal ComponentList(GameObject owner) => this.owner = owner;
+
+        public void Add(Component component) => owner.Add(component);
+
+        public IEnumerator<Component> GetEnumerator() => owner.components.GetEnumerator();
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+    }
+
+    public sealed class ChildList : IEnumerable<GameObject>
+    {
+        private readonly GameObject owner;
+
+        internal ChildList(GameObject owner) => this.owner = owner;
+
+        public void Add(GameObject child) => child.Transform.SetParent(owner.Transform, worldPositionStays: false);
+
+        public IEnumerator<GameObject> GetEnumerator()
+        {
+            var t = owner.Transform;
+            for (var i = 0; i < t.ChildCount; i++)
+                yield return t.GetChild(i).GameObject;
+        }
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+    }
+}

@@ -1,0 +1,20 @@
+namespace Engine.Preferences;
+
+/// <summary>Stored preferences kept in memory only (tests, and the fallback when no profile is set).</summary>
+public sealed class MemoryPreferences : IPreferences
+{
+    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+    public int GetInt(string key, int defaultValue) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public float GetFloat(string key, float defaultValue) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    public string GetString(string key, string defaultValue) => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public void SetInt(string key, int value) => values[key] = value;
+    public void SetFloat(string key, float value) => values[key] = value;
+    public void SetString(string key, string value) => values[key] = value;
+    public void DeleteKey(string key) => values.Remove(key);
+
+    public void Dispose()
+    {
+    }
+}

@@ -1,0 +1,332 @@
+namespace Engine;
+
+// The frame loop and the component lifecycle, in this order each frame:
+// Start (for components that became live last frame) -> fixed steps -> Update -> routines -> tweens
+// -> LateUpdate -> end-of-frame routines -> deferred destroys -> deferred scene load.
+public sealed partial class Runtime
+{
+    private readonly List<Component> pendingStart = new();
+    private readonly List<Component> startingNow = new();
+    private readonly List<Component?> fixedUpdates = new();
+    private readonly List<Component?> updates = new();
+    private readonly List<Component?> lateUpdates = new();
+    private readonly List<Component?> pauseListeners = new();
+    private readonly List<(EngineObject Target, double Due)> destroyQueue = new();
+    private readonly List<Component> destroyScratch = new();
+    private float fixedAccumulator;
+    private int removedFromLists;
+
+    /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> seconds of real time.</summary>
+    public void Step(float realDeltaSeconds)
+    {
+        current = this;
+        Clock.BeginFrame(realDeltaSeconds);
+        RunStarts();
+        RunFixedSteps();
+        RunList(updates, Phase.Update);
+        Routines.RunFrame();
+        Tweens.Update(Clock.DeltaTime, Clock.RealDeltaTime);
+        RunList(lateUpdates, Phase.LateUpdate);
+        Routines.RunEndOfFrame();
+        ProcessDestroys();
+        // Objects that refused to live while the new scene woke (duplicates of a service) go at once.
+        if (ProcessSceneLoad())
+            ProcessDestroys();
+        CompactLists();
+    }
+
+    /// <summary>The application went to the background (true) or came back (false); repeated values are ignored.</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (paused == IsApplicationPaused)
+            return;
+        IsApplicationPaused = paused;
+        var count = pauseListeners.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = pauseListeners[i];
+            if (c is null || c.IsDestroyed)
+                continue;
+            try
+            {
+                c.OnApplicationPause(paused);
+            }
+            catch (Exception e)
+            {
+                ReportException(c, e);
+            }
+        }
+    }
+
+    internal void QueueDestroy(EngineObject target, float delaySeconds)
+    {
+        destroyQueue.Add((target, Clock.PreciseGameTime + Math.Max(0f, delaySeconds)));
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (c.GameObject.ActiveInHierarchy)
+            Wake(c);
+    }
+
+    /// <summary>The component's object became active in the hierarchy, or the component was enabled.</summary>
+    internal void OnComponentActivated(Component c)
+    {
+        if (c.IsDestroyed)
+            return;
+        if (!c.IsAwake)
+        {
+            Wake(c);
+            return;
+        }
+        Enable(c);
+    }
+
+    internal void OnComponentDeactivated(Component c)
+    {
+        if (!c.IsEnabledCalled)
+            return;
+        c.IsEnabledCalled = false;
+        if (!c.GameObject.ActiveInHierarchy)
+            Routines.StopAll(c);
+        try
+        {
+            c.OnDisable();
+        }
+        catch (Exception e)
+        {
+            ReportException(c, e);
+        }
+    }
+
+    private void Wake(Component c)
+    {
+        c.IsAwake = true;
+        if (ComponentTraits.Of(c.GetType()).HasApplicationPause)
+            pauseListeners.Add(c);
+        try
+        {
+            c.Awake();
+        }
+        catch (Exception e)
+        {
+            ReportException(c, e);
+        }
+        Enable(c);
+    }
+
+    private void Enable(Component c)
+    {
+        if (c.IsEnabledCalled || !c.IsActiveAndEnabled)
+            return;
+        c.IsEnabledCalled = true;
+        try
+        {
+            c.OnEnable();
+        }
+        catch (Exception e)
+        {
+            ReportException(c, e);
+        }
+        if (!c.IsStarted && !c.IsStartQueued)
+        {
+            c.IsStartQueued = true;
+            pendingStart.Add(c);
+        }
+    }
+
+    private void RunStarts()
+    {
+        if (pendingStart.Count == 0)
+            return;
+        startingNow.AddRange(pendingStart);
+        pendingStart.Clear();
+        foreach (var c in startingNow)
+        {
+            c.IsStartQueued = false;
+            // A component disabled before its first frame starts when it is next enabled.
+            if (c.IsStarted || !c.IsActiveAndEnabled)
+                continue;
+            c.IsStarted = true;
+            var traits = ComponentTraits.Of(c.GetType());
+            if (traits.HasFixedUpdate)
+                fixedUpdates.Add(c);
+            if (traits.HasUpdate)
+                updates.Add(c);
+            if (traits.HasLateUpdate)
+                lateUpdates.Add(c);
+            try
+            {
+                c.Start();
+            }
+            catch (Exception e)
+            {
+                ReportException(c, e);
+            }
+        }
+        startingNow.Clear();
+    }
+
+    private void RunFixedSteps()
+    {
+        var clock = Clock;
+        fixedAccumulator += clock.DeltaTime;
+        var step = clock.FixedDeltaTime;
+        if (step <= 0f)
+            return;
+        // Tolerate float drift so that 50 frames of 0.02 s make exactly 50 steps.
+        while (fixedAccumulator >= step - 1e-6f)
+        {
+            fixedAccumulator -= step;
+            clock.InFixedStep = true;
+            clock.AdvanceFixedStep();
+            RunList(fixedUpdates, Phase.FixedUpdate);
+            for (var i = 0; i < fixedSystems.Count; i++)
+                fixedSystems[i].Step(step);
+            clock.InFixedStep = false;
+        }
+        if (fixedAccumulator < 0f)
+            fixedAccumulator = 0f;
+    }
+
+    private enum Phase
+    {
+        FixedUpdate,
+        Update,
+        LateUpdate,
+    }
+
+    private void RunList(List<Component?> list, Phase phase)
+    {
+        // Components added during the pass wait for the next one; destroyed ones are skipped.
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c is null)
+                continue;
+            if (c.IsDestroyed)
+            {
+                list[i] = null;
+                removedFromLists++;
+                continue;
+            }
+            if (!c.IsActiveAndEnabled)
+                continue;
+            try
+            {
+                switch (phase)
+                {
+                    case Phase.FixedUpdate:
+                        c.FixedUpdate();
+                        break;
+                    case Phase.Update:
+                        c.Update();
+                        break;
+                    default:
+                        c.LateUpdate();
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                ReportException(c, e);
+            }
+        }
+    }
+
+    private void ProcessDestroys()
+    {
+        var now = Clock.PreciseGameTime;
+        // Destroys requested by OnDestroy run in the same pass; delayed ones stay queued.
+        for (var i = 0; i < destroyQueue.Count; i++)
+        {
+            var (target, due) = destroyQueue[i];
+            if (due > now)
+                continue;
+            destroyQueue.RemoveAt(i);
+            i--;
+            DestroyNow(target);
+        }
+    }
+
+    internal void DestroyNow(EngineObject target)
+    {
+        if (target.IsDestroyed)
+            return;
+        if (target is GameObject go)
+            DestroyObject(go);
+        else if (target is Component c)
+            DestroyComponent(c);
+    }
+
+    private void DestroyObject(GameObject go)
+    {
+        // A callback below may unload a scene, which destroys again: then use a list of its own.
+        var list = destroyScratch.Count == 0 ? destroyScratch : new List<Component>();
+        CollectComponents(go, list);
+        // Callbacks first, for the whole tree, so OnDestroy can still reach its siblings.
+        foreach (var c in list)
+            OnComponentDeactivated(c);
+        foreach (var c in list)
+            CallOnDestroy(c);
+        go.Transform.DetachFromParent();
+        MarkDestroyed(go);
+        list.Clear();
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        OnComponentDeactivated(c);
+        CallOnDestroy(c);
+        c.IsDestroyed = true;
+        Routines.StopAll(c);
+        c.GameObject.RemoveComponent(c);
+    }
+
+    private static void CollectComponents(GameObject go, List<Component> into)
+    {
+        into.AddRange(go.components);
+        var t = go.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+            CollectComponents(t.GetChild(i).GameObject, into);
+    }
+
+    private void CallOnDestroy(Component c)
+    {
+        if (!c.IsAwake || c.IsDestroyed)
+            return;
+        try
+        {
+            c.OnDestroy();
+        }
+        catch (Exception e)
+        {
+            ReportException(c, e);
+        }
+    }
+
+    private void MarkDestroyed(GameObject go)
+    {
+        go.IsDestroyed = true;
+        foreach (var c in go.components)
+        {
+            c.IsDestroyed = true;
+            Routines.StopAll(c);
+        }
+        var t = go.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+            MarkDestroyed(t.GetChild(i).GameObject);
+    }
+
+    private void CompactLists()
+    {
+        if (removedFromLists < 64)
+            return;
+        fixedUpdates.RemoveAll(static c => c is null || c.IsDestroyed);
+        updates.RemoveAll(static c => c is null || c.IsDestroyed);
+        lateUpdates.RemoveAll(static c => c is null || c.IsDestroyed);
+        pauseListeners.RemoveAll(static c => c is null || c.IsDestroyed);
+        removedFromLists = 0;
+    }
+}

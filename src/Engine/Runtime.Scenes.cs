@@ -1,0 +1,228 @@
+using System.Numerics;
+
+namespace Engine;
+
+// Scenes: registered builders, single-scene loading deferred to the end of the frame (at once or a step
+// per frame in the background), the scene of objects that survive loads, and object lookup.
+public sealed partial class Runtime
+{
+    /// <summary>Builds a scene in steps, yielding the fraction done (0 to 1) after each.</summary>
+    public delegate IEnumerable<float> SceneBuilder(Scene scene);
+
+    private readonly Dictionary<string, SceneBuilder> sceneBuilders = new(StringComparer.Ordinal);
+    private readonly List<Scene> loadedScenes = new();
+    private readonly Scene persistentScene;
+    private Scene activeScene;
+    private Scene? buildingScene;
+    private string? pendingLoad;
+    private SceneLoadOperation? backgroundLoad;
+
+    public Scene ActiveScene => activeScene;
+
+    /// <summary>Where a new GameObject goes: the scene or template being built, else the active scene.</summary>
+    internal Scene SceneForNewObjects => buildingScene ?? activeScene;
+
+    public void RegisterScene(string name, SceneBuilder build) => sceneBuilders[name] = build;
+
+    public void RegisterScene(string name, Action<Scene> build) => sceneBuilders[name] = scene => BuildAtOnce(build, scene);
+
+    public bool HasScene(string name) => sceneBuilders.ContainsKey(name);
+
+    /// <summary>Loads the scene at the end of this frame, replacing every scene but the surviving objects.</summary>
+    public void LoadScene(string name)
+    {
+        RequireScene(name);
+        pendingLoad = name;
+    }
+
+    /// <summary>Builds the scene a step per frame while the current one runs, then switches to it.</summary>
+    public SceneLoadOperation LoadSceneInBackground(string name)
+    {
+        RequireScene(name);
+        AbandonBackgroundLoad();
+        backgroundLoad = new SceneLoadOperation(name);
+        return backgroundLoad;
+    }
+
+    /// <summary>Keeps the object's whole tree alive across scene loads.</summary>
+    public void DontDestroyOnLoad(GameObject go)
+    {
+        var root = go.Transform.Root.GameObject;
+        if (root.Scene == persistentScene)
+            return;
+        root.Scene.roots.Remove(root);
+        persistentScene.roots.Add(root);
+        root.Transform.MoveToScene(persistentScene);
+        root.RefreshActiveInHierarchy();
+    }
+
+    /// <summary>The first component of type T on an active object in the loaded scenes.</summary>
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var scene in loadedScenes)
+        {
+            var found = FindIn<T>(scene);
+            if (found is not null)
+                return found;
+        }
+        return FindIn<T>(persistentScene);
+    }
+
+    /// <summary>Appends every component of type T on active objects in the loaded scenes.</summary>
+    public void FindObjectsOfType<T>(List<T> results) where T : class
+    {
+        foreach (var scene in loadedScenes)
+            FindAllIn(scene, results);
+        FindAllIn(persistentScene, results);
+    }
+
+    private static T? FindIn<T>(Scene scene) where T : class
+    {
+        foreach (var root in scene.roots)
+        {
+            var found = root.GetComponentInChildren<T>();
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    private static void FindAllIn<T>(Scene scene, List<T> results) where T : class
+    {
+        foreach (var root in scene.roots)
+            root.GetComponentsInChildren(results);
+    }
+
+    /// <summary>Builds an object tree asleep, places it, then wakes it in its target scene.</summary>
+    internal GameObject BuildAsleep(Func<GameObject> build, Vector3? position, Quaternion? rotation, Transform? parent)
+    {
+        var outer = buildingScene;
+        var target = parent?.GameObject.Scene ?? SceneForNewObjects;
+        var staging = new Scene("(building)", activated: false);
+        buildingScene = staging;
+        GameObject root;
+        try
+        {
+            root = build();
+        }
+        finally
+        {
+            buildingScene = outer;
+        }
+        var rootTransform = root.Transform;
+        if (position is { } p)
+            rootTransform.LocalPosition = p;
+        if (rotation is { } r)
+            rootTransform.LocalRotation = r;
+        if (parent is not null)
+        {
+            rootTransform.SetParent(parent, worldPositionStays: true);
+        }
+        else
+        {
+            staging.roots.Remove(root);
+            target.roots.Add(root);
+            rootTransform.MoveToScene(target);
+            root.RefreshActiveInHierarchy();
+        }
+        // Objects the builder made beside the root belong to the target scene too.
+        foreach (var stray in staging.roots.ToArray())
+        {
+            staging.roots.Remove(stray);
+            target.roots.Add(stray);
+            stray.Transform.MoveToScene(target);
+            stray.RefreshActiveInHierarchy();
+        }
+        return root;
+    }
+
+    private static IEnumerable<float> BuildAtOnce(Action<Scene> build, Scene scene)
+    {
+        build(scene);
+        yield return 1f;
+    }
+
+    private void RequireScene(string name)
+    {
+        if (!sceneBuilders.ContainsKey(name))
+            throw new KeyNotFoundException($"No scene named \"{name}\" is registered.");
+    }
+
+    /// <summary>Runs a pending load or one background step; true when a new scene went live.</summary>
+    private bool ProcessSceneLoad()
+    {
+        if (pendingLoad is { } name)
+        {
+            pendingLoad = null;
+            AbandonBackgroundLoad();
+            var scene = new Scene(name, activated: false);
+            var steps = sceneBuilders[name](scene).GetEnumerator();
+            while (RunBuildStep(scene, steps, out _))
+            {
+            }
+            SwitchTo(scene);
+            return true;
+        }
+        if (backgroundLoad is { } op)
+        {
+            if (op.Scene is null)
+            {
+                op.Scene = new Scene(op.SceneName, activated: false);
+                op.Steps = sceneBuilders[op.SceneName](op.Scene).GetEnumerator();
+            }
+            if (RunBuildStep(op.Scene, op.Steps!, out var fraction))
+            {
+                op.Progress = 0.9f * Math.Clamp(fraction, 0f, 1f);
+                return false;
+            }
+            backgroundLoad = null;
+            SwitchTo(op.Scene);
+            op.Progress = 1f;
+            op.IsDone = true;
+            return true;
+        }
+        return false;
+    }
+
+    private bool RunBuildStep(Scene scene, IEnumerator<float> steps, out float fraction)
+    {
+        var outer = buildingScene;
+        buildingScene = scene;
+        try
+        {
+            var more = steps.MoveNext();
+            fraction = more ? steps.Current : 1f;
+            return more;
+        }
+        finally
+        {
+            buildingScene = outer;
+        }
+    }
+
+    private void SwitchTo(Scene scene)
+    {
+        foreach (var old in loadedScenes)
+        {
+            foreach (var root in old.roots.ToArray())
+                DestroyNow(root);
+            old.IsActivated = false;
+        }
+        loadedScenes.Clear();
+        loadedScenes.Add(scene);
+        activeScene = scene;
+        scene.IsActivated = true;
+        foreach (var root in scene.roots.ToArray())
+            root.RefreshActiveInHierarchy();
+    }
+
+    private void AbandonBackgroundLoad()
+    {
+        if (backgroundLoad?.Scene is { } half)
+        {
+            foreach (var root in half.roots.ToArray())
+                DestroyNow(root);
+        }
+        backgroundLoad = null;
+    }
+}

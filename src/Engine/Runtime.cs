@@ -1,0 +1,76 @@
+using Engine.Diagnostics;
+using Engine.Preferences;
+using Engine.Routines;
+using Engine.Tweening;
+
+namespace Engine;
+
+/// <summary>
+/// One running game: scenes and their objects, the clock, routines, tweens, randomness, log, templates,
+/// resources, singletons and stored preferences. Static access (Time, Scenes, GameRandom, DevLog, ...)
+/// resolves through the runtime current on this thread, so runtimes on two threads never meet.
+/// </summary>
+public sealed partial class Runtime : IDisposable
+{
+    [ThreadStatic]
+    private static Runtime? current;
+
+    private readonly List<IFixedStepSystem> fixedSystems = new();
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        Options = options ?? new RuntimeOptions();
+        Clock = new Clock(Options.FixedDeltaTime, Options.MaximumDeltaTime);
+        Random = new RandomSource(Options.Seed);
+        Routines = new RoutineScheduler(this);
+        Tweens = new TweenManager();
+        Templates = new TemplateRegistry(this);
+        persistentScene = new Scene("DontDestroyOnLoad", activated: true);
+        activeScene = new Scene("", activated: true);
+        loadedScenes.Add(activeScene);
+        current = this;
+    }
+
+    /// <summary>The runtime of this thread.</summary>
+    public static Runtime Current => current ?? throw new InvalidOperationException("No runtime is current on this thread.");
+
+    public static bool HasCurrent => current is not null;
+
+    public RuntimeOptions Options { get; }
+    public Clock Clock { get; }
+    public RandomSource Random { get; }
+    public DeveloperLog Log { get; } = new();
+    public RoutineScheduler Routines { get; }
+    public TweenManager Tweens { get; }
+    public TemplateRegistry Templates { get; }
+    public ResourceRegistry Resources { get; } = new();
+    public SingletonSlots Singletons { get; } = new();
+
+    /// <summary>The stored preferences; the host sets the on-disk store, tests keep the in-memory one.</summary>
+    public IPreferences Preferences { get; set; } = new MemoryPreferences();
+
+    /// <summary>Whether the application is in the background (window unfocused or minimised).</summary>
+    public bool IsApplicationPaused { get; private set; }
+
+    /// <summary>Makes this runtime the one static access resolves to on the calling thread.</summary>
+    public void MakeCurrent() => current = this;
+
+    public void AddFixedStepSystem(IFixedStepSystem system) => fixedSystems.Add(system);
+
+    public void RemoveFixedStepSystem(IFixedStepSystem system) => fixedSystems.Remove(system);
+
+    public void Dispose()
+    {
+        Preferences.Dispose();
+        if (current == this)
+            current = null;
+    }
+
+    internal void ReportException(Component? source, Exception e)
+    {
+        var where = source is null ? "" : $" in {source.GetType().Name} on \"{source.Name}\"";
+        Log.Write($"Exception{where}: {e}");
+        if (Options.ThrowOnError)
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e).Throw();
+    }
+}

@@ -1,0 +1,285 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Position, rotation and scale of a scene object, local to its parent, with cached world values.
+/// Axes: +X right, +Y up, +Z forward; Euler angles in degrees, applied Z, then X, then Y.
+/// </summary>
+public sealed class Transform
+{
+    private readonly List<Transform> children = new();
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+    private Matrix4x4 localToWorld;
+    private Quaternion worldRotation;
+    private bool worldDirty = true;
+
+    internal Transform(GameObject owner) => GameObject = owner;
+
+    public GameObject GameObject { get; }
+    public Transform? Parent { get; private set; }
+    public int ChildCount => children.Count;
+
+    public Transform Root
+    {
+        get
+        {
+            var t = this;
+            while (t.Parent is not null)
+                t = t.Parent;
+            return t;
+        }
+    }
+
+    public Transform GetChild(int index) => children[index];
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            MarkDirty();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = Quaternion.Normalize(value);
+            MarkDirty();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            MarkDirty();
+        }
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => EulerMath.ToEuler(localRotation);
+        set => LocalRotation = EulerMath.FromEuler(value);
+    }
+
+    public Vector3 Position
+    {
+        get
+        {
+            UpdateWorld();
+            return localToWorld.Translation;
+        }
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion Rotation
+    {
+        get
+        {
+            UpdateWorld();
+            return worldRotation;
+        }
+        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => EulerMath.ToEuler(Rotation);
+        set => Rotation = EulerMath.FromEuler(value);
+    }
+
+    /// <summary>World scale, ignoring any shear that rotated parents with uneven scale would add.</summary>
+    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
+
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            UpdateWorld();
+            return localToWorld;
+        }
+    }
+
+    public Vector3 Forward
+    {
+        get => Vector3.Transform(Vector3.UnitZ, Rotation);
+        set => Rotation = EulerMath.LookRotation(value, Vector3.UnitY);
+    }
+
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    public void LookAt(Vector3 worldTarget) => LookAt(worldTarget, Vector3.UnitY);
+
+    public void LookAt(Vector3 worldTarget, Vector3 worldUp)
+    {
+        var direction = worldTarget - Position;
+        if (direction.LengthSquared() > 1e-12f)
+            Rotation = EulerMath.LookRotation(direction, worldUp);
+    }
+
+    /// <summary>Rotates by Euler degrees about the object's own axes.</summary>
+    public void Rotate(Vector3 eulerDegrees) => LocalRotation = localRotation * EulerMath.FromEuler(eulerDegrees);
+
+    /// <summary>Rotates by Euler degrees about the world axes.</summary>
+    public void RotateWorld(Vector3 eulerDegrees) => Rotation = EulerMath.FromEuler(eulerDegrees) * Rotation;
+
+    public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorld);
+
+    public Vector3 InverseTransformPoint(Vector3 worldPoint)
+    {
+        return Matrix4x4.Invert(LocalToWorld, out var inverse) ? Vector3.Transform(worldPoint, inverse) : worldPoint;
+    }
+
+    public Vector3 TransformDirection(Vector3 localDirection) => Vector3.Transform(localDirection, Rotation);
+
+    public Vector3 InverseTransformDirection(Vector3 worldDirection) => Vector3.Transform(worldDirection, Quaternion.Inverse(Rotation));
+
+    /// <summary>Finds a direct child by name; a path "a/b" walks down.</summary>
+    public Transform? Find(string path)
+    {
+        var current = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var child in current.children)
+            {
+                if (child.GameObject.Name == part && !child.GameObject.IsDestroyed)
+                {
+                    next = child;
+                    break;
+                }
+            }
+            if (next is null)
+                return null;
+            current = next;
+        }
+        return current;
+    }
+
+    public int GetSiblingIndex() => Parent is null ? GameObject.Scene.roots.IndexOf(GameObject) : Parent.children.IndexOf(this);
+
+    public void SetSiblingIndex(int index)
+    {
+        var list = Parent?.children;
+        if (list is null)
+            return;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t is not null; t = t.Parent)
+        {
+            if (t == other)
+                return true;
+        }
+        return false;
+    }
+
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (parent == Parent)
+            return;
+        if (parent is not null && parent.IsChildOf(this))
+            throw new InvalidOperationException($"Cannot parent {GameObject.Name} under its own child {parent.GameObject.Name}.");
+        var position = Position;
+        var rotation = Rotation;
+        var scale = LossyScale;
+
+        var scene = GameObject.Scene;
+        if (Parent is null)
+            scene.roots.Remove(GameObject);
+        else
+            Parent.children.Remove(this);
+
+        Parent = parent;
+        if (parent is null)
+        {
+            scene.roots.Add(GameObject);
+        }
+        else
+        {
+            parent.children.Add(this);
+            if (parent.GameObject.Scene != scene)
+                MoveToScene(parent.GameObject.Scene);
+        }
+
+        if (worldPositionStays)
+        {
+            Position = position;
+            Rotation = rotation;
+            var parentScale = parent?.LossyScale ?? Vector3.One;
+            localScale = new Vector3(SafeDivide(scale.X, parentScale.X), SafeDivide(scale.Y, parentScale.Y), SafeDivide(scale.Z, parentScale.Z));
+        }
+        MarkDirty();
+        GameObject.RefreshActiveInHierarchy();
+    }
+
+    internal void MoveToScene(Scene scene)
+    {
+        GameObject.Scene = scene;
+        foreach (var child in children)
+            child.MoveToScene(scene);
+    }
+
+    internal void DetachChildrenForDestroy() => children.Clear();
+
+    internal void DetachFromParent()
+    {
+        if (Parent is null)
+            GameObject.Scene.roots.Remove(GameObject);
+        else
+            Parent.children.Remove(this);
+        Parent = null;
+    }
+
+    private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
+
+    private void MarkDirty()
+    {
+        if (worldDirty)
+            return;
+        worldDirty = true;
+        foreach (var child in children)
+            child.MarkDirty();
+    }
+
+    private void UpdateWorld()
+    {
+        if (!worldDirty)
+            return;
+        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        if (Parent is null)
+        {
+            localToWorld = local;
+            worldRotation = localRotation;
+        }
+        else
+        {
+            localToWorld = local * Parent.LocalToWorld;
+            worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
+        }
+        worldDirty = false;
+    }
+}
