@@ -51,7 +51,8 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public string ToHex()
     {
-        static int B(float f) => (int)MathF.Round(Math.Clamp(f, 0f, 1f) * 255f);
-        return A >= 1f ? $"#{B(R):X2}{B(G):X2}{B(B):X2}" : $"#{B(R):X2}{B(G):X2}{B(B):X2}{B(A):X2}";
+        static int Byte(float f) => (int)MathF.Round(Math.Clamp(f, 0f, 1f) * 255f);
+        var rgb = $"#{Byte(R):X2}{Byte(G):X2}{Byte(B):X2}";
+        return A >= 1f ? rgb : rgb + $"{Byte(A):X2}";
     }
 }
