@@ -1,4 +1,5 @@
 using Engine.Diagnostics;
+using Engine.Hosting;
 using Engine.Preferences;
 using Engine.Routines;
 using Engine.Tweening;
@@ -45,6 +46,7 @@ public sealed partial class Runtime : IDisposable
     public TemplateRegistry Templates { get; }
     public ResourceRegistry Resources { get; } = new();
     public SingletonSlots Singletons { get; } = new();
+    public ScreenState Screen { get; } = new();
 
     /// <summary>The stored preferences; the host sets the on-disk store, tests keep the in-memory one.</summary>
     public IPreferences Preferences { get; set; } = new MemoryPreferences();
