@@ -12,6 +12,9 @@ public sealed class Clock
     private float frameDelta;
     private float timeScale = 1f;
 
+    /// <summary>Seconds of slack when comparing times, so that 5 frames of 0.02 s reach 0.1 s despite float rounding.</summary>
+    public const double Tolerance = 1e-5;
+
     internal Clock(float fixedDeltaTime, float maximumDeltaTime)
     {
         FixedDeltaTime = fixedDeltaTime;

@@ -54,6 +54,8 @@ public abstract class Component : EngineObject
     /// <summary>True between OnEnable and OnDisable, so the callbacks always come in pairs.</summary>
     internal bool IsEnabledCalled { get; set; }
 
+    internal bool IsAttached => gameObject is not null;
+
     internal void Attach(GameObject owner) => gameObject = owner;
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
@@ -72,40 +74,51 @@ public abstract class Component : EngineObject
 
     public void StopAllRoutines() => Runtime.Routines.StopAll(this);
 
-    protected internal virtual void Awake()
+    // The runtime calls the lifecycle through these, so subclasses in any assembly override with plain "protected".
+    internal void CallAwake() => Awake();
+    internal void CallOnEnable() => OnEnable();
+    internal void CallStart() => Start();
+    internal void CallFixedUpdate() => FixedUpdate();
+    internal void CallUpdate() => Update();
+    internal void CallLateUpdate() => LateUpdate();
+    internal void CallOnDisable() => OnDisable();
+    internal void CallOnDestroy() => OnDestroy();
+    internal void CallOnApplicationPause(bool paused) => OnApplicationPause(paused);
+
+    protected virtual void Awake()
     {
     }
 
-    protected internal virtual void OnEnable()
+    protected virtual void OnEnable()
     {
     }
 
-    protected internal virtual void Start()
+    protected virtual void Start()
     {
     }
 
-    protected internal virtual void FixedUpdate()
+    protected virtual void FixedUpdate()
     {
     }
 
-    protected internal virtual void Update()
+    protected virtual void Update()
     {
     }
 
-    protected internal virtual void LateUpdate()
+    protected virtual void LateUpdate()
     {
     }
 
-    protected internal virtual void OnDisable()
+    protected virtual void OnDisable()
     {
     }
 
-    protected internal virtual void OnDestroy()
+    protected virtual void OnDestroy()
     {
     }
 
     /// <summary>The application went to the background (true) or came back (false).</summary>
-    protected internal virtual void OnApplicationPause(bool paused)
+    protected virtual void OnApplicationPause(bool paused)
     {
     }
 }

@@ -17,10 +17,10 @@ internal sealed class ComponentTraits
 
     private static ComponentTraits Build(Type type) => new()
     {
-        HasFixedUpdate = Overrides(type, nameof(Component.FixedUpdate)),
-        HasUpdate = Overrides(type, nameof(Component.Update)),
-        HasLateUpdate = Overrides(type, nameof(Component.LateUpdate)),
-        HasApplicationPause = Overrides(type, nameof(Component.OnApplicationPause)),
+        HasFixedUpdate = Overrides(type, "FixedUpdate"),
+        HasUpdate = Overrides(type, "Update"),
+        HasLateUpdate = Overrides(type, "LateUpdate"),
+        HasApplicationPause = Overrides(type, "OnApplicationPause"),
     };
 
     private static bool Overrides(Type type, string method)

@@ -59,7 +59,7 @@ public sealed class GameObject : EngineObject
     /// <summary>Attaches a component built by the caller (so its fields are set before it wakes).</summary>
     public T Add<T>(T component) where T : Component
     {
-        if (component.GameObject is not null)
+        if (component.IsAttached)
             throw new InvalidOperationException($"Component {component.GetType().Name} is already attached to {component.GameObject.Name}.");
         component.Attach(this);
         components.Add(component);

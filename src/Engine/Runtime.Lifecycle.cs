@@ -49,7 +49,7 @@ public sealed partial class Runtime
                 continue;
             try
             {
-                c.OnApplicationPause(paused);
+                c.CallOnApplicationPause(paused);
             }
             catch (Exception e)
             {
@@ -91,7 +91,7 @@ public sealed partial class Runtime
             Routines.StopAll(c);
         try
         {
-            c.OnDisable();
+            c.CallOnDisable();
         }
         catch (Exception e)
         {
@@ -106,7 +106,7 @@ public sealed partial class Runtime
             pauseListeners.Add(c);
         try
         {
-            c.Awake();
+            c.CallAwake();
         }
         catch (Exception e)
         {
@@ -122,7 +122,7 @@ public sealed partial class Runtime
         c.IsEnabledCalled = true;
         try
         {
-            c.OnEnable();
+            c.CallOnEnable();
         }
         catch (Exception e)
         {
@@ -157,7 +157,7 @@ public sealed partial class Runtime
                 lateUpdates.Add(c);
             try
             {
-                c.Start();
+                c.CallStart();
             }
             catch (Exception e)
             {
@@ -175,7 +175,7 @@ public sealed partial class Runtime
         if (step <= 0f)
             return;
         // Tolerate float drift so that 50 frames of 0.02 s make exactly 50 steps.
-        while (fixedAccumulator >= step - 1e-6f)
+        while (fixedAccumulator >= step - (float)Clock.Tolerance)
         {
             fixedAccumulator -= step;
             clock.InFixedStep = true;
@@ -218,13 +218,13 @@ public sealed partial class Runtime
                 switch (phase)
                 {
                     case Phase.FixedUpdate:
-                        c.FixedUpdate();
+                        c.CallFixedUpdate();
                         break;
                     case Phase.Update:
-                        c.Update();
+                        c.CallUpdate();
                         break;
                     default:
-                        c.LateUpdate();
+                        c.CallLateUpdate();
                         break;
                 }
             }
@@ -242,7 +242,7 @@ public sealed partial class Runtime
         for (var i = 0; i < destroyQueue.Count; i++)
         {
             var (target, due) = destroyQueue[i];
-            if (due > now)
+            if (due > now + Clock.Tolerance)
                 continue;
             destroyQueue.RemoveAt(i);
             i--;
@@ -298,7 +298,7 @@ public sealed partial class Runtime
             return;
         try
         {
-            c.OnDestroy();
+            c.CallOnDestroy();
         }
         catch (Exception e)
         {

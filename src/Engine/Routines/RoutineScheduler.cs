@@ -66,8 +66,8 @@ public sealed class RoutineScheduler
             return false;
         return r.Kind switch
         {
-            WaitKind.GameSeconds => clock.PreciseGameTime >= r.WakeTime,
-            WaitKind.RealSeconds => clock.PreciseRealTime >= r.WakeTime,
+            WaitKind.GameSeconds => clock.PreciseGameTime + Clock.Tolerance >= r.WakeTime,
+            WaitKind.RealSeconds => clock.PreciseRealTime + Clock.Tolerance >= r.WakeTime,
             WaitKind.Routine => r.AwaitedRoutine!.IsDone,
             _ => true,
         };

@@ -1,0 +1,23 @@
+namespace Game.App;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record AppOptions
+{
+    public string? ProfileDirectory { get; init; }
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public float? FixedFrameTime { get; init; }
+    public int? Seed { get; init; }
+    public string? Scene { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public string? ScreenshotPath { get; init; }
+    public string? ScriptPath { get; init; }
+    public bool Offline { get; init; }
+    public string? ProbeHost { get; init; }
+
+    /// <summary>The stored-preferences tool: get / set / delete and its arguments.</summary>
+    public IReadOnlyList<string>? PrefsCommand { get; init; }
+
+    public bool ShowHelp { get; init; }
+}

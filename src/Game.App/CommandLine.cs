@@ -1,0 +1,103 @@
+using System.Globalization;
+
+namespace Game.App;
+
+/// <summary>Parses the command line; an unknown or malformed option is an error with a message.</summary>
+internal static class CommandLine
+{
+    public const string Usage = """
+        Usage: CopsAndBandits [options]
+
+          --profile DIR        where progress is stored (default: $XDG_DATA_HOME/CopsAndBandits
+                               or ~/.local/share/CopsAndBandits)
+          --headless           run without a window (fixed frame time, no sound device)
+          --frames N           stop after N frames
+          --fixed-dt S         seconds per frame, for reproducible runs
+          --seed N             seed of the random source
+          --scene NAME         start in this scene instead of "Loading"
+          --size WxH           window size in pixels (default 1280x720)
+          --screenshot FILE    save a PNG of the last frame when the run ends
+          --script FILE        timed input for demos and tests
+          --offline            never probe the connection; the game is offline
+          --probe HOST[:PORT]  the host the connection probe asks
+          --prefs get KEY TYPE | set KEY TYPE VALUE | delete KEY
+                               read, write or remove a stored key (TYPE: int, float, string)
+          --help               show this text
+        """;
+
+    public static AppOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new AppOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Next()
+            {
+                if (i + 1 >= args.Count)
+                    throw new CommandLineException($"{arg} needs a value.");
+                return args[++i];
+            }
+            o = arg switch
+            {
+                "--profile" => o with { ProfileDirectory = Next() },
+                "--headless" => o with { Headless = true },
+                "--frames" => o with { Frames = ParsePositiveInt(arg, Next()) },
+                "--fixed-dt" => o with { FixedFrameTime = ParsePositiveFloat(arg, Next()) },
+                "--seed" => o with { Seed = ParseInt(arg, Next()) },
+                "--scene" => o with { Scene = Next() },
+                "--size" => ParseSize(o, Next()),
+                "--screenshot" => o with { ScreenshotPath = Next() },
+                "--script" => o with { ScriptPath = Next() },
+                "--offline" => o with { Offline = true },
+                "--probe" => o with { ProbeHost = Next() },
+                "--prefs" => o with { PrefsCommand = TakePrefsCommand(args, ref i) },
+                "--help" or "-h" => o with { ShowHelp = true },
+                _ => throw new CommandLineException($"Unknown option \"{arg}\"."),
+            };
+        }
+        return o;
+    }
+
+    private static List<string> TakePrefsCommand(IReadOnlyList<string> args, ref int i)
+    {
+        var verb = i + 1 < args.Count ? args[i + 1] : "";
+        var count = verb switch
+        {
+            "get" => 2,
+            "set" => 3,
+            "delete" => 1,
+            _ => throw new CommandLineException("--prefs takes get KEY TYPE, set KEY TYPE VALUE or delete KEY."),
+        };
+        if (i + 1 + count >= args.Count)
+            throw new CommandLineException($"--prefs {verb} needs {count} more argument(s).");
+        var taken = new List<string>();
+        for (var k = 0; k <= count; k++)
+            taken.Add(args[i + 1 + k]);
+        i += count + 1;
+        return taken;
+    }
+
+    private static AppOptions ParseSize(AppOptions o, string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2)
+            throw new CommandLineException($"--size takes WxH, not \"{text}\".");
+        return o with { Width = ParsePositiveInt("--size", parts[0]), Height = ParsePositiveInt("--size", parts[1]) };
+    }
+
+    private static int ParseInt(string option, string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)
+            ? v
+            : throw new CommandLineException($"{option} takes a whole number, not \"{text}\".");
+
+    private static int ParsePositiveInt(string option, string text)
+    {
+        var v = ParseInt(option, text);
+        return v > 0 ? v : throw new CommandLineException($"{option} takes a number above 0, not \"{text}\".");
+    }
+
+    private static float ParsePositiveFloat(string option, string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0f && float.IsFinite(v)
+            ? v
+            : throw new CommandLineException($"{option} takes a number of seconds above 0, not \"{text}\".");
+}
