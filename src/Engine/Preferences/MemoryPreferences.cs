@@ -1,20 +1,89 @@
+// Preferences that live only as long as the object: for tests and tools that must not touch the
+// player's real file. Same typing rules as the stored preferences.
 namespace Engine.Preferences;
 
-/// <summary>Stored preferences kept in memory only (tests, and the fallback when no profile is set).</summary>
 public sealed class MemoryPreferences : IPreferences
 {
-    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private readonly Lock gate = new();
+    private readonly PreferenceCache cache = new();
+    private bool disposed;
 
-    public bool HasKey(string key) => values.ContainsKey(key);
-    public int GetInt(string key, int defaultValue) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
-    public float GetFloat(string key, float defaultValue) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
-    public string GetString(string key, string defaultValue) => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
-    public void SetInt(string key, int value) => values[key] = value;
-    public void SetFloat(string key, float value) => values[key] = value;
-    public void SetString(string key, string value) => values[key] = value;
-    public void DeleteKey(string key) => values.Remove(key);
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            return cache.HasKey(key);
+        }
+    }
+
+    public int GetInt(string key, int defaultValue)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            return cache.GetInt(key, defaultValue);
+        }
+    }
+
+    public float GetFloat(string key, float defaultValue)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            return cache.GetFloat(key, defaultValue);
+        }
+    }
+
+    public string GetString(string key, string defaultValue)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            return cache.GetString(key, defaultValue);
+        }
+    }
+
+    public void SetInt(string key, int value) => Set(key, PreferenceValue.FromInt(value));
+
+    public void SetFloat(string key, float value) => Set(key, PreferenceValue.FromFloat(value));
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, PreferenceValue.FromString(value));
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            cache.Remove(key);
+        }
+    }
 
     public void Dispose()
     {
+        lock (gate)
+        {
+            disposed = true;
+            cache.Clear();
+        }
+    }
+
+    private void Set(string key, PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            cache.Set(key, value);
+        }
     }
 }

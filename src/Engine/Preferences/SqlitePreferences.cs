@@ -1,0 +1,301 @@
+// Preferences stored in one SQLite file. Every entry is loaded at open and served from memory, so
+// reads never touch the disk, and every Set/Delete is committed before it returns. A file that
+// cannot be read is moved aside and the game starts with empty preferences; disk errors are
+// logged and never thrown into game code.
+using Microsoft.Data.Sqlite;
+
+namespace Engine.Preferences;
+
+public sealed class SqlitePreferences : IPreferences
+{
+    private const int SqliteBusy = 5;
+    private const int SqliteLocked = 6;
+
+    private readonly Lock gate = new();
+    private readonly PreferenceCache cache = new();
+    // Keys whose last change did not reach the disk; retried with every later write.
+    private readonly HashSet<string> unsaved = new(StringComparer.Ordinal);
+    private readonly Action<string>? log;
+    // Null when the file could not be used at all: changes then live in memory for this session.
+    private readonly PreferencesDatabase? database;
+    private bool failing;
+    private bool disposed;
+
+    /// <param name="path">The preferences file, e.g. DIR/prefs.db; a missing folder is created.</param>
+    /// <param name="log">Gets one line for each problem with the file: recovery, lost writes.</param>
+    public SqlitePreferences(string path, Action<string>? log = null)
+        : this(path, log, TimeProvider.System)
+    {
+    }
+
+    internal SqlitePreferences(string path, Action<string>? log, TimeProvider time)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentNullException.ThrowIfNull(time);
+        FilePath = Path.GetFullPath(path);
+        this.log = log;
+        database = Open(time);
+    }
+
+    public string FilePath { get; }
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            return cache.HasKey(key);
+        }
+    }
+
+    public int GetInt(string key, int defaultValue)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            return cache.GetInt(key, defaultValue);
+        }
+    }
+
+    public float GetFloat(string key, float defaultValue)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            return cache.GetFloat(key, defaultValue);
+        }
+    }
+
+    public string GetString(string key, string defaultValue)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            return cache.GetString(key, defaultValue);
+        }
+    }
+
+    public void SetInt(string key, int value) => Set(key, PreferenceValue.FromInt(value));
+
+    public void SetFloat(string key, float value) => Set(key, PreferenceValue.FromFloat(value));
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, PreferenceValue.FromString(value));
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            if (cache.Remove(key) || unsaved.Contains(key))
+            {
+                Persist(key);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            if (disposed)
+            {
+                return;
+            }
+
+            disposed = true;
+            if (database is null)
+            {
+                return;
+            }
+
+            FlushUnsaved();
+            if (unsaved.Count > 0)
+            {
+                Log($"Preferences: {unsaved.Count} change(s) could not be saved to {FilePath} and are lost.");
+            }
+
+            database.Dispose();
+        }
+    }
+
+    private void Set(string key, PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            // Games often write the same setting every frame; an unchanged value costs no disk write.
+            if (cache.Set(key, value) || unsaved.Contains(key))
+            {
+                Persist(key);
+            }
+        }
+    }
+
+    // Writes the key's current state (value or absence) and then anything an earlier failure left behind.
+    private void Persist(string key)
+    {
+        if (database is null)
+        {
+            return;
+        }
+
+        if (!TryWrite(database, key))
+        {
+            unsaved.Add(key);
+            return;
+        }
+
+        unsaved.Remove(key);
+        FlushUnsaved();
+        if (failing && unsaved.Count == 0)
+        {
+            failing = false;
+            Log($"Preferences: saving to {FilePath} works again; all changes are on disk.");
+        }
+    }
+
+    private void FlushUnsaved()
+    {
+        if (database is null || unsaved.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var pending in unsaved.ToArray())
+        {
+            if (!TryWrite(database, pending))
+            {
+                return;
+            }
+
+            unsaved.Remove(pending);
+        }
+    }
+
+    private bool TryWrite(PreferencesDatabase target, string key)
+    {
+        try
+        {
+            if (cache.TryGet(key, out var value))
+            {
+                target.Upsert(key, value);
+            }
+            else
+            {
+                target.Delete(key);
+            }
+
+            return true;
+        }
+        catch (SqliteException e)
+        {
+            // One line per run of failures: a game writing every frame must not flood the log.
+            if (!failing)
+            {
+                failing = true;
+                Log($"Preferences: could not save '{key}' to {FilePath} ({OneLine(e.Message)}); keeping it in memory and retrying with the next change.");
+            }
+
+            return false;
+        }
+    }
+
+    private PreferencesDatabase? Open(TimeProvider time)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log($"Preferences: cannot create the folder for {FilePath} ({OneLine(e.Message)}); changes will not be saved this session.");
+            return null;
+        }
+
+        if (File.Exists(FilePath) || Directory.Exists(FilePath))
+        {
+            try
+            {
+                Load();
+            }
+            catch (SqliteException e) when (e.SqliteErrorCode is SqliteBusy or SqliteLocked)
+            {
+                // Another process has it locked: the file is likely fine, so it is neither moved nor written.
+                Log($"Preferences: {FilePath} is locked by another process ({OneLine(e.Message)}); changes will not be saved this session.");
+                return null;
+            }
+            catch (Exception e) when (e is SqliteException or InvalidDataException)
+            {
+                cache.Clear();
+                if (!MoveAside(time, OneLine(e.Message)))
+                {
+                    return null;
+                }
+            }
+        }
+        else if (CorruptFileMover.AnyExists(FilePath) && !MoveAside(time, "journal files left without their database"))
+        {
+            // A fresh file next to a stale journal would replay someone else's pages into it.
+            return null;
+        }
+
+        try
+        {
+            var opened = PreferencesDatabase.OpenForWriting(FilePath);
+            if (opened.JournalMode != "wal")
+            {
+                Log($"Preferences: {FilePath} runs in '{opened.JournalMode}' journal mode instead of WAL; writes are slower but still safe.");
+            }
+
+            return opened;
+        }
+        catch (SqliteException e)
+        {
+            Log($"Preferences: cannot open {FilePath} for writing ({OneLine(e.Message)}); changes will not be saved this session.");
+            return null;
+        }
+    }
+
+    private void Load()
+    {
+        var entries = PreferencesDatabase.ReadExisting(FilePath, out var skipped);
+        foreach (var (key, value) in entries)
+        {
+            cache.Set(key, value);
+        }
+
+        if (skipped > 0)
+        {
+            Log($"Preferences: ignored {skipped} entr{(skipped == 1 ? "y" : "ies")} in {FilePath} whose value did not match its type.");
+        }
+    }
+
+    private bool MoveAside(TimeProvider time, string reason)
+    {
+        try
+        {
+            var aside = CorruptFileMover.MoveAside(FilePath, time.GetUtcNow());
+            Log($"Preferences: {FilePath} was unreadable ({reason}); moved it to {aside} and started with empty preferences.");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log($"Preferences: {FilePath} was unreadable ({reason}) and could not be moved aside ({OneLine(e.Message)}); using empty preferences that will not be saved this session.");
+            return false;
+        }
+    }
+
+    private void Log(string line) => log?.Invoke(line);
+
+    private static string OneLine(string text) => text.ReplaceLineEndings(" ");
+}
