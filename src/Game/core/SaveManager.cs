@@ -41,9 +41,29 @@ public sealed class SaveManager : Singleton<SaveManager>
     /// <summary>Developer tool: the value for <see cref="EditorAddKey"/>, as text.</summary>
     public string value = "";
 
+    // Prefixed keys, kept so that reading a key every frame does not build a string every frame.
+    private readonly Dictionary<string, string> fullKeys = new(StringComparer.Ordinal);
+    private string fullKeysPrefix = "";
+
     private static IPreferences Store => Runtime.Current.Preferences;
 
-    private static string Full(string key) => Instance.nameProject + key;
+    private static string Full(string key) => Instance.FullKey(key);
+
+    private string FullKey(string key)
+    {
+        if (!ReferenceEquals(fullKeysPrefix, nameProject))
+        {
+            fullKeys.Clear();
+            fullKeysPrefix = nameProject;
+        }
+        if (!fullKeys.TryGetValue(key, out var full))
+        {
+            full = nameProject + key;
+            if (fullKeys.Count < 4096)
+                fullKeys[key] = full;
+        }
+        return full;
+    }
 
     protected override void Awake() => KeepFirstAcrossScenes();
 
@@ -55,7 +75,7 @@ public sealed class SaveManager : Singleton<SaveManager>
         var manager = Instance;
         if (manager.isBanSave)
             return;
-        var full = manager.nameProject + key;
+        var full = manager.FullKey(key);
         switch (value)
         {
             case int i:

@@ -1,0 +1,61 @@
+using Engine;
+using Engine.Hosting;
+using Engine.Preferences;
+using Engine.Raylib;
+using Game.Content;
+
+namespace Game.App;
+
+/// <summary>Entry point: reads the command line, sets up the runtime and runs it in the window or headless.</summary>
+internal static class Program
+{
+    public const string Title = "Cops & Bandits";
+
+    public static int Main(string[] args)
+    {
+        AppOptions options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (CommandLineException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        var profile = ProfilePaths.Resolve(options.ProfileDirectory);
+        using var runtime = new Runtime(new RuntimeOptions { Seed = options.Seed ?? Environment.TickCount, ThrowOnError = false });
+        runtime.Log.Sink = Console.Error.WriteLine;
+        runtime.Preferences = new SqlitePreferences(Path.Combine(profile, ProfilePaths.PreferencesFile), runtime.Log.Write);
+
+        if (options.PrefsCommand is { } command)
+            return PrefsTool.Run(runtime, command, Console.Out);
+
+        GameContent.Register(runtime);
+        var scene = options.Scene ?? GameContent.LoadingScene;
+        if (!runtime.HasScene(scene))
+        {
+            Console.Error.WriteLine($"Unknown scene \"{scene}\".");
+            return 2;
+        }
+        runtime.LoadScene(scene);
+
+        var host = new HostOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            Title = Title,
+            Frames = options.Frames,
+            FixedFrameTime = options.FixedFrameTime,
+            ScreenshotPath = options.ScreenshotPath,
+        };
+        return options.Headless ? HeadlessHost.Run(runtime, host) : WindowHost.Run(runtime, host);
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Druvo.Save;
+using Engine;
+using Engine.UI;
+using Game.Core;
+using Game.Match;
+
+namespace Game.Content;
+
+/// <summary>
+/// The scene the game starts in: the services that live for the whole run, and the loading screen that
+/// loads the menu with a progress bar.
+/// </summary>
+public static class LoadingSceneBuilder
+{
+    public static void Build(Scene scene)
+    {
+        new GameObject("SaveManager").Add(new SaveManager { nameProject = GameContent.ProjectPrefix });
+        new GameObject("DataBetweenScenes").Add(new DataBetweenScenes());
+
+        var canvas = UiBuild.Canvas("LoadingCanvas");
+        UiBuild.Stretch(canvas, "Background", new Image { Color = Palette.Night });
+        UiBuild.Stretch(canvas, "Glow", new Image { Color = Palette.NightGlow, FillMethod = FillMethod.Vertical, FillAmount = 0.45f });
+
+        var title = UiBuild.At(canvas, "Title", new Vector2(0.5f, 0.62f), new Vector2(1400, 200),
+            new Text { Content = "COPS & BANDITS", FontSize = 132, Color = Palette.Title, Alignment = TextAnchor.MiddleCenter });
+        title.GetComponent<Text>()!.OutlineColor = Palette.TitleShadow;
+
+        var barFrame = UiBuild.At(canvas, "BarFrame", new Vector2(0.5f, 0.3f), new Vector2(1000, 44),
+            new Image { Color = Palette.BarFrame, CornerRadius = 22 });
+        var fill = UiBuild.Stretch(barFrame, "Fill",
+            new Image { Color = Palette.BarFill, FillMethod = FillMethod.Horizontal, FillAmount = 0f, CornerRadius = 18 });
+        fill.GetComponent<RectTransform>()!.SizeDelta = new Vector2(-8, -8);
+
+        var label = UiBuild.At(canvas, "Progress", new Vector2(0.5f, 0.22f), new Vector2(1000, 80),
+            new Text { Content = "", FontSize = 48, Color = Palette.Label, Alignment = TextAnchor.MiddleCenter });
+
+        canvas.Add(new LoadingScreen
+        {
+            progress = label.GetComponent<Text>(),
+            bar = fill.GetComponent<Image>(),
+            defaultSceneName = GameContent.MenuScene,
+        });
+    }
+}

@@ -1,0 +1,58 @@
+using System.Diagnostics;
+
+namespace Game.E2E;
+
+/// <summary>
+/// Starts the real game executable (built beside the tests) with arguments, in the current display,
+/// and waits for it to exit. Each run gets a fresh profile folder unless one is given.
+/// </summary>
+internal sealed class GameProcess
+{
+    public int ExitCode { get; private init; }
+    public string Output { get; private init; } = "";
+    public string Errors { get; private init; } = "";
+
+    /// <summary>Skips the calling test when there is no display to open a window on.</summary>
+    public static void RequireDisplay() =>
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "No display: run the window tests under xvfb-run (see README).");
+
+    public static GameProcess Run(TimeSpan timeout, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = Path.GetDirectoryName(ExecutablePath)!,
+        };
+        start.ArgumentList.Add(ExecutablePath);
+        foreach (var a in args)
+            start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not exit within {timeout.TotalSeconds} s. Errors: {errors.Result}");
+        }
+        return new GameProcess { ExitCode = process.ExitCode, Output = output.Result, Errors = errors.Result };
+    }
+
+    /// <summary>The game's main assembly in its own build folder, for the configuration these tests were built in.</summary>
+    public static string ExecutablePath
+    {
+        get
+        {
+            var baseDir = AppContext.BaseDirectory;
+            var configuration = new DirectoryInfo(baseDir).Parent!.Name;
+            var root = new DirectoryInfo(baseDir);
+            while (root is not null && !File.Exists(Path.Combine(root.FullName, "CopsAndBandits.slnx")))
+                root = root.Parent;
+            if (root is null)
+                throw new DirectoryNotFoundException("Cannot find the repository root above " + baseDir);
+            return Path.Combine(root.FullName, "src", "Game.App", "bin", configuration, "net10.0", "CopsAndBandits.dll");
+        }
+    }
+}

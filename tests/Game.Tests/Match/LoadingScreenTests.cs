@@ -1,0 +1,62 @@
+using Engine;
+using Engine.UI;
+using Game.Content;
+using Game.Match;
+
+namespace Game.Tests.Match;
+
+public class LoadingScreenTests
+{
+    [Fact]
+    public void Loading_scene_reaches_the_menu_with_the_bar_moving_at_most_a_tenth_per_frame()
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        GameContent.Register(rt);
+        // A slow menu: twenty build steps, so the bar has to catch up in tenths.
+        rt.RegisterScene(GameContent.MenuScene, SlowMenu);
+        rt.LoadScene(GameContent.LoadingScene);
+        rt.Step(1 / 60f);
+
+        var screen = rt.FindObjectOfType<LoadingScreen>()!;
+        var shownBars = new List<float>();
+        var shownTexts = new List<string>();
+        for (var frame = 0; frame < 200 && rt.ActiveScene.Name != GameContent.MenuScene; frame++)
+        {
+            rt.Step(1 / 60f);
+            if (screen)
+            {
+                shownBars.Add(screen.bar!.FillAmount);
+                shownTexts.Add(screen.progress!.Content);
+            }
+        }
+
+        Assert.Equal(GameContent.MenuScene, rt.ActiveScene.Name);
+        Assert.True(shownBars.Count >= 10, $"only {shownBars.Count} frames of loading were shown");
+        for (var i = 1; i < shownBars.Count; i++)
+            Assert.InRange(shownBars[i] - shownBars[i - 1], 0f, 0.1f + 1e-5f);
+        Assert.Equal("LOADING 0%", shownTexts[0]);
+        Assert.All(shownTexts, t => Assert.Matches(@"^LOADING \d{1,3}%$", t));
+        Assert.Contains("LOADING 50%", shownTexts);
+    }
+
+    private static IEnumerable<float> SlowMenu(Scene scene)
+    {
+        for (var i = 1; i <= 20; i++)
+            yield return i / 20f;
+    }
+
+    [Fact]
+    public void Services_of_the_loading_scene_survive_into_the_menu()
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        GameContent.Register(rt);
+        rt.LoadScene(GameContent.LoadingScene);
+        for (var i = 0; i < 60; i++)
+            rt.Step(1 / 60f);
+        Assert.Equal(GameContent.MenuScene, rt.ActiveScene.Name);
+        Assert.Equal(GameContent.ProjectPrefix, Druvo.Save.SaveManager.GetKeyProject());
+        Assert.NotNull(rt.FindObjectOfType<Game.Core.DataBetweenScenes>());
+        Assert.Null(rt.FindObjectOfType<LoadingScreen>());
+        Assert.NotNull(rt.FindObjectOfType<Text>());
+    }
+}
