@@ -24,7 +24,7 @@ public sealed partial class Runtime : IDisposable
         Clock = new Clock(Options.FixedDeltaTime, Options.MaximumDeltaTime);
         Random = new RandomSource(Options.Seed);
         Routines = new RoutineScheduler(this);
-        Tweens = new TweenManager();
+        Tweens = new TweenManager(this);
         Templates = new TemplateRegistry(this);
         persistentScene = new Scene("DontDestroyOnLoad", activated: true);
         activeScene = new Scene("", activated: true);
