@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.Preferences;
 using Engine.Routines;
 using Engine.Tweening;
+using Engine.UI;
 
 namespace Engine;
 
@@ -47,6 +48,9 @@ public sealed partial class Runtime : IDisposable
     public ResourceRegistry Resources { get; } = new();
     public SingletonSlots Singletons { get; } = new();
     public ScreenState Screen { get; } = new();
+
+    /// <summary>The enabled interface canvases, for renderers.</summary>
+    public UiRegistry Ui { get; } = new();
 
     /// <summary>The stored preferences; the host sets the on-disk store, tests keep the in-memory one.</summary>
     public IPreferences Preferences { get; set; } = new MemoryPreferences();

@@ -1,0 +1,14 @@
+namespace Engine.Raylib;
+
+/// <summary>
+/// Draws the 3D world into the frame before the interface goes on top (cameras and meshes plug in
+/// here). Called with the window open; it clears nothing and may load its GPU resources lazily on
+/// its first Draw.
+/// </summary>
+public interface IWorldRenderer
+{
+    void Draw(Runtime runtime);
+
+    /// <summary>Frees GPU resources; called once, before the window closes.</summary>
+    void Unload();
+}

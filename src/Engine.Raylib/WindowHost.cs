@@ -1,0 +1,119 @@
+using Engine.Hosting;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Runs a runtime in a real window: keeps runtime.Screen and the background/pause state current,
+/// steps one frame per displayed frame, draws the world renderers and then every canvas, and on the
+/// way out writes the optional screenshot and frees the window's resources. It owns no game rules and
+/// reads no input for the game. Returns 0 after a clean shutdown, 1 when no window could be opened.
+/// </summary>
+public static class WindowHost
+{
+    public static int Run(Runtime runtime, HostOptions options) => Run(runtime, options, []);
+
+    public static int Run(Runtime runtime, HostOptions options, IReadOnlyList<IWorldRenderer> worldRenderers)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(worldRenderers);
+
+        // The graphics library crashes rather than fails when there is no display to open a window on.
+        if (!HasDisplay())
+        {
+            Console.Error.WriteLine("The window could not be opened: no display (set DISPLAY, or run under xvfb-run).");
+            return 1;
+        }
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Rl.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        if (!Rl.IsWindowReady())
+        {
+            Console.Error.WriteLine("The window could not be opened: is a display available?");
+            return 1;
+        }
+        UiRenderer? ui = null;
+        try
+        {
+            // Escape belongs to the game (menus), not to closing the window.
+            Rl.SetExitKey(KeyboardKey.Null);
+            // Zero or less leaves the frame rate uncapped.
+            Rl.SetTargetFPS(Math.Max(0, options.TargetFps));
+            ui = new UiRenderer();
+
+            var limit = options.Frames ?? int.MaxValue;
+            var frames = 0;
+            var captured = false;
+            while (frames < limit && !Rl.WindowShouldClose())
+            {
+                SyncScreen(runtime);
+                runtime.Step(options.FixedFrameTime ?? Rl.GetFrameTime());
+                frames++;
+                var capture = options.ScreenshotPath is not null && frames == limit;
+                DrawFrame(runtime, worldRenderers, ui, capture ? options.ScreenshotPath : null);
+                captured |= capture;
+            }
+            // Closed by the user (or no frames asked for): draw the final state once more for the picture.
+            if (options.ScreenshotPath is { } path && !captured)
+                DrawFrame(runtime, worldRenderers, ui, path);
+        }
+        finally
+        {
+            for (var i = 0; i < worldRenderers.Count; i++)
+                worldRenderers[i].Unload();
+            ui?.Dispose();
+            Rl.CloseWindow();
+        }
+        return 0;
+    }
+
+    private static bool HasDisplay() =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    private static void SyncScreen(Runtime runtime)
+    {
+        var screen = runtime.Screen;
+        screen.Width = Rl.GetScreenWidth();
+        screen.Height = Rl.GetScreenHeight();
+        var background = Rl.IsWindowMinimized() || !Rl.IsWindowFocused();
+        if (background == screen.IsInBackground)
+            return;
+        screen.IsInBackground = background;
+        runtime.SetApplicationPaused(background);
+    }
+
+    private static void DrawFrame(Runtime runtime, IReadOnlyList<IWorldRenderer> worldRenderers, UiRenderer ui, string? screenshotPath)
+    {
+        Rl.BeginDrawing();
+        Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        for (var i = 0; i < worldRenderers.Count; i++)
+            worldRenderers[i].Draw(runtime);
+        ui.Draw(runtime);
+        if (screenshotPath is not null)
+            SaveBackBuffer(screenshotPath);
+        Rl.EndDrawing();
+    }
+
+    /// <summary>Reads the finished frame from the back buffer before it is swapped (after the swap it is undefined).</summary>
+    private static void SaveBackBuffer(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(directory))
+            Directory.CreateDirectory(directory);
+        var image = Rl.LoadImageFromScreen();
+        try
+        {
+            if (!Rl.ExportImage(image, path))
+                throw new IOException($"Could not write the screenshot to \"{path}\".");
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,75 @@
+namespace Engine.UI;
+
+/// <summary>
+/// The enabled canvases of one runtime, kept in draw order (SortOrder, then registration order).
+/// Canvases add and remove themselves; the registry only lists and orders them.
+/// </summary>
+public sealed class UiRegistry
+{
+    private readonly List<Canvas> canvases = new();
+    private long nextSequence;
+    private bool orderDirty;
+
+    public int Count => canvases.Count;
+
+    /// <summary>Enabled canvases, lowest SortOrder first.</summary>
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get
+        {
+            SortIfNeeded();
+            return canvases;
+        }
+    }
+
+    /// <summary>Fills <paramref name="items"/> (cleared first) with every graphic to draw this frame, in order.</summary>
+    public void CollectDrawItems(List<UiDrawItem> items)
+    {
+        items.Clear();
+        SortIfNeeded();
+        for (var i = 0; i < canvases.Count; i++)
+            canvases[i].AppendDrawItems(items);
+    }
+
+    internal void Add(Canvas canvas)
+    {
+        if (canvas.IsRegistered)
+            return;
+        canvas.IsRegistered = true;
+        canvas.RegistrationSequence = nextSequence++;
+        canvases.Add(canvas);
+        orderDirty = true;
+    }
+
+    internal void Remove(Canvas canvas)
+    {
+        if (!canvas.IsRegistered)
+            return;
+        canvas.IsRegistered = false;
+        canvases.Remove(canvas);
+    }
+
+    internal void MarkOrderDirty() => orderDirty = true;
+
+    private void SortIfNeeded()
+    {
+        if (!orderDirty)
+            return;
+        orderDirty = false;
+        // Insertion sort: stable, allocation-free, and the list is nearly sorted already.
+        for (var i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            var j = i - 1;
+            while (j >= 0 && Precedes(c, canvases[j]))
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+            canvases[j + 1] = c;
+        }
+    }
+
+    private static bool Precedes(Canvas a, Canvas b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder < b.SortOrder : a.RegistrationSequence < b.RegistrationSequence;
+}
