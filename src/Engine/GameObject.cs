@@ -10,6 +10,10 @@ public sealed class GameObject : EngineObject
     internal readonly List<Component> components = new();
     private bool activeSelf = true;
 
+    // The active state the components were last told about (OnEnable/OnDisable), which lags the flag
+    // while a tree is being switched.
+    private bool deliveredActive;
+
     public GameObject(string name = "GameObject") : base(name)
     {
         Runtime = Runtime.Current;
@@ -19,6 +23,7 @@ public sealed class GameObject : EngineObject
         Scene = Runtime.SceneForNewObjects;
         Scene.roots.Add(this);
         ActiveInHierarchy = Scene.IsActivated;
+        deliveredActive = ActiveInHierarchy;
     }
 
     public Runtime Runtime { get; }
@@ -137,26 +142,58 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>
+    /// Brings the active-in-hierarchy flags of this tree up to date, then calls the components. All flags
+    /// change first, so an Awake that looks for another object of the same tree finds it active.
+    /// </summary>
     internal void RefreshActiveInHierarchy()
+    {
+        var changed = Runtime.RentObjectList();
+        UpdateActiveFlags(changed);
+        DeliverActivation(changed);
+        Runtime.ReturnObjectList(changed);
+    }
+
+    /// <summary>As <see cref="RefreshActiveInHierarchy"/> for several trees at once (a scene switching on).</summary>
+    internal static void RefreshActiveInHierarchy(Runtime runtime, List<GameObject> roots)
+    {
+        var changed = runtime.RentObjectList();
+        foreach (var root in roots)
+            root.UpdateActiveFlags(changed);
+        DeliverActivation(changed);
+        runtime.ReturnObjectList(changed);
+    }
+
+    private static void DeliverActivation(List<GameObject> changed)
+    {
+        foreach (var go in changed)
+        {
+            // An earlier callback may have switched this object again; deliver only what still holds.
+            if (go.IsDestroyed || go.deliveredActive == go.ActiveInHierarchy)
+                continue;
+            go.deliveredActive = go.ActiveInHierarchy;
+            var list = go.components;
+            for (var i = 0; i < list.Count; i++)
+            {
+                if (go.ActiveInHierarchy)
+                    go.Runtime.OnComponentActivated(list[i]);
+                else
+                    go.Runtime.OnComponentDeactivated(list[i]);
+            }
+        }
+    }
+
+    private void UpdateActiveFlags(List<GameObject> changed)
     {
         var parent = Transform.Parent;
         var shouldBeActive = activeSelf && !IsDestroyed && (parent is null ? Scene.IsActivated : parent.GameObject.ActiveInHierarchy);
         if (shouldBeActive == ActiveInHierarchy)
             return;
         ActiveInHierarchy = shouldBeActive;
-        if (shouldBeActive)
-        {
-            for (var i = 0; i < components.Count; i++)
-                Runtime.OnComponentActivated(components[i]);
-        }
-        else
-        {
-            for (var i = 0; i < components.Count; i++)
-                Runtime.OnComponentDeactivated(components[i]);
-        }
+        changed.Add(this);
         var t = Transform;
         for (var i = 0; i < t.ChildCount; i++)
-            t.GetChild(i).GameObject.RefreshActiveInHierarchy();
+            t.GetChild(i).GameObject.UpdateActiveFlags(changed);
     }
 
     internal void RemoveComponent(Component component) => components.Remove(component);

@@ -13,6 +13,7 @@ public sealed partial class Runtime
     private readonly List<Component?> pauseListeners = new();
     private readonly List<(EngineObject Target, double Due)> destroyQueue = new();
     private readonly List<Component> destroyScratch = new();
+    private readonly Stack<List<GameObject>> objectLists = new();
     private float fixedAccumulator;
     private int removedFromLists;
 
@@ -56,6 +57,15 @@ public sealed partial class Runtime
                 ReportException(c, e);
             }
         }
+    }
+
+    // Scratch lists for activation changes, reused so that switching objects on and off allocates nothing.
+    internal List<GameObject> RentObjectList() => objectLists.Count > 0 ? objectLists.Pop() : new List<GameObject>();
+
+    internal void ReturnObjectList(List<GameObject> list)
+    {
+        list.Clear();
+        objectLists.Push(list);
     }
 
     internal void QueueDestroy(EngineObject target, float delaySeconds)

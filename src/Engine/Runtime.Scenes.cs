@@ -19,6 +19,17 @@ public sealed partial class Runtime
 
     public Scene ActiveScene => activeScene;
 
+    /// <summary>The loaded scenes, then the scene of the objects that survive loads.</summary>
+    public IEnumerable<Scene> LoadedScenes
+    {
+        get
+        {
+            foreach (var scene in loadedScenes)
+                yield return scene;
+            yield return persistentScene;
+        }
+    }
+
     /// <summary>Where a new GameObject goes: the scene or template being built, else the active scene.</summary>
     internal Scene SceneForNewObjects => buildingScene ?? activeScene;
 
@@ -212,8 +223,7 @@ public sealed partial class Runtime
         loadedScenes.Add(scene);
         activeScene = scene;
         scene.IsActivated = true;
-        foreach (var root in scene.roots.ToArray())
-            root.RefreshActiveInHierarchy();
+        GameObject.RefreshActiveInHierarchy(this, new List<GameObject>(scene.roots));
     }
 
     private void AbandonBackgroundLoad()

@@ -13,6 +13,7 @@ internal sealed record AppOptions
     public int Height { get; init; } = 720;
     public string? ScreenshotPath { get; init; }
     public string? ScriptPath { get; init; }
+    public string? DumpPath { get; init; }
     public bool Offline { get; init; }
     public string? ProbeHost { get; init; }
 

@@ -18,6 +18,7 @@ internal static class CommandLine
           --size WxH           window size in pixels (default 1280x720)
           --screenshot FILE    save a PNG of the last frame when the run ends
           --script FILE        timed input for demos and tests
+          --dump FILE          write the final state (scene, objects, texts on screen) as JSON
           --offline            never probe the connection; the game is offline
           --probe HOST[:PORT]  the host the connection probe asks
           --prefs get KEY TYPE | set KEY TYPE VALUE | delete KEY
@@ -48,6 +49,7 @@ internal static class CommandLine
                 "--size" => ParseSize(o, Next()),
                 "--screenshot" => o with { ScreenshotPath = Next() },
                 "--script" => o with { ScriptPath = Next() },
+                "--dump" => o with { DumpPath = Next() },
                 "--offline" => o with { Offline = true },
                 "--probe" => o with { ProbeHost = Next() },
                 "--prefs" => o with { PrefsCommand = TakePrefsCommand(args, ref i) },

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Preferences;
 using Engine.Raylib;
@@ -56,6 +57,11 @@ internal static class Program
             FixedFrameTime = options.FixedFrameTime,
             ScreenshotPath = options.ScreenshotPath,
         };
-        return options.Headless ? HeadlessHost.Run(runtime, host) : WindowHost.Run(runtime, host);
+        if (options.Headless && options.ScreenshotPath is not null)
+            runtime.Log.Write("--screenshot needs the window; no picture is taken headless.");
+        var exitCode = options.Headless ? HeadlessHost.Run(runtime, host) : WindowHost.Run(runtime, host);
+        if (options.DumpPath is { } dump)
+            StateDump.Write(runtime, dump);
+        return exitCode;
     }
 }

@@ -22,17 +22,17 @@ public static class LoadingSceneBuilder
         UiBuild.Stretch(canvas, "Background", new Image { Color = Palette.Night });
         UiBuild.Stretch(canvas, "Glow", new Image { Color = Palette.NightGlow, FillMethod = FillMethod.Vertical, FillAmount = 0.45f });
 
-        var title = UiBuild.At(canvas, "Title", new Vector2(0.5f, 0.62f), new Vector2(1400, 200),
-            new Text { Content = "COPS & BANDITS", FontSize = 132, Color = Palette.Title, Alignment = TextAnchor.MiddleCenter });
+        var title = UiBuild.Band(canvas, "Title", 0.04f, 0.96f, 0.64f, 360,
+            new Text { Content = "COPS & BANDITS", FontSize = 132, Color = Palette.Title, Alignment = TextAnchor.MiddleCenter, Style = FontStyle.Bold, Wrap = true });
         title.GetComponent<Text>()!.OutlineColor = Palette.TitleShadow;
 
-        var barFrame = UiBuild.At(canvas, "BarFrame", new Vector2(0.5f, 0.3f), new Vector2(1000, 44),
+        var barFrame = UiBuild.Band(canvas, "BarFrame", 0.22f, 0.78f, 0.3f, 44,
             new Image { Color = Palette.BarFrame, CornerRadius = 22 });
         var fill = UiBuild.Stretch(barFrame, "Fill",
             new Image { Color = Palette.BarFill, FillMethod = FillMethod.Horizontal, FillAmount = 0f, CornerRadius = 18 });
         fill.GetComponent<RectTransform>()!.SizeDelta = new Vector2(-8, -8);
 
-        var label = UiBuild.At(canvas, "Progress", new Vector2(0.5f, 0.22f), new Vector2(1000, 80),
+        var label = UiBuild.Band(canvas, "Progress", 0.1f, 0.9f, 0.22f, 80,
             new Text { Content = "", FontSize = 48, Color = Palette.Label, Alignment = TextAnchor.MiddleCenter });
 
         canvas.Add(new LoadingScreen

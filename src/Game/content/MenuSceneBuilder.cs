@@ -19,13 +19,13 @@ public static class MenuSceneBuilder
         UiBuild.Stretch(canvas, "BanditsSide", new Image { Color = Palette.BanditsRed, FillMethod = FillMethod.Horizontal, FillAmount = 0.5f, FillOrigin = 1 });
         yield return 0.5f;
 
-        var title = UiBuild.At(canvas, "Title", new Vector2(0.5f, 0.58f), new Vector2(1600, 220),
-            new Text { Content = "COPS & BANDITS", FontSize = 150, Color = Palette.Title, Alignment = TextAnchor.MiddleCenter });
+        var title = UiBuild.Band(canvas, "Title", 0.04f, 0.96f, 0.6f, 400,
+            new Text { Content = "COPS & BANDITS", FontSize = 150, Color = Palette.Title, Alignment = TextAnchor.MiddleCenter, Style = FontStyle.Bold, Wrap = true });
         title.GetComponent<Text>()!.OutlineColor = Palette.TitleShadow;
         yield return 0.75f;
 
-        UiBuild.At(canvas, "Subtitle", new Vector2(0.5f, 0.4f), new Vector2(1600, 90),
-            new Text { Content = "The menu opens here soon", FontSize = 52, Color = Palette.Label, Alignment = TextAnchor.MiddleCenter });
+        UiBuild.Band(canvas, "Subtitle", 0.04f, 0.96f, 0.36f, 160,
+            new Text { Content = "The menu opens here soon", FontSize = 52, Color = Palette.Label, Alignment = TextAnchor.MiddleCenter, Wrap = true });
         yield return 1f;
     }
 }

@@ -4,7 +4,7 @@ using Engine.UI;
 
 namespace Game.Content;
 
-/// <summary>Small helpers that keep screen builders short: a canvas, a stretched child, a child at an anchor.</summary>
+/// <summary>Small helpers that keep screen builders short: a canvas, a stretched child, a horizontal band.</summary>
 public static class UiBuild
 {
     public static GameObject Canvas(string name) => new(name) { Components = { new Canvas(), new RectTransform() } };
@@ -20,12 +20,16 @@ public static class UiBuild
         return go;
     }
 
-    /// <summary>A child of <paramref name="size"/> canvas units centred on a point anchor of its parent.</summary>
-    public static GameObject At(GameObject parent, string name, Vector2 anchor, Vector2 size, Component graphic)
+    /// <summary>
+    /// A horizontal band of <paramref name="height"/> canvas units across the parent from <paramref name="left"/>
+    /// to <paramref name="right"/> (fractions of its width), centred at <paramref name="y"/>: it keeps fitting
+    /// whatever the window's shape.
+    /// </summary>
+    public static GameObject Band(GameObject parent, string name, float left, float right, float y, float height, Component graphic)
     {
         var go = new GameObject(name)
         {
-            Components = { new RectTransform { AnchorMin = anchor, AnchorMax = anchor, SizeDelta = size }, graphic },
+            Components = { new RectTransform { AnchorMin = new Vector2(left, y), AnchorMax = new Vector2(right, y), SizeDelta = new Vector2(0, height) }, graphic },
         };
         go.Transform.SetParent(parent.Transform, worldPositionStays: false);
         return go;

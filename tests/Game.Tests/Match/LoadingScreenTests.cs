@@ -12,7 +12,7 @@ public class LoadingScreenTests
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         GameContent.Register(rt);
-        // A slow menu: twenty build steps, so the bar has to catch up in tenths.
+        // A menu that reports nine tenths at once and then takes a while: the bar has to catch up in tenths.
         rt.RegisterScene(GameContent.MenuScene, SlowMenu);
         rt.LoadScene(GameContent.LoadingScene);
         rt.Step(1 / 60f);
@@ -34,15 +34,15 @@ public class LoadingScreenTests
         Assert.True(shownBars.Count >= 10, $"only {shownBars.Count} frames of loading were shown");
         for (var i = 1; i < shownBars.Count; i++)
             Assert.InRange(shownBars[i] - shownBars[i - 1], 0f, 0.1f + 1e-5f);
-        Assert.Equal("LOADING 0%", shownTexts[0]);
-        Assert.All(shownTexts, t => Assert.Matches(@"^LOADING \d{1,3}%$", t));
-        Assert.Contains("LOADING 50%", shownTexts);
+        Assert.Equal(
+            new[] { "LOADING 0%", "LOADING 10%", "LOADING 20%", "LOADING 30%", "LOADING 40%", "LOADING 50%", "LOADING 60%", "LOADING 70%", "LOADING 80%", "LOADING 90%" },
+            shownTexts.Distinct());
     }
 
     private static IEnumerable<float> SlowMenu(Scene scene)
     {
-        for (var i = 1; i <= 20; i++)
-            yield return i / 20f;
+        for (var i = 0; i < 15; i++)
+            yield return 1f;
     }
 
     [Fact]

@@ -1,0 +1,64 @@
+using System.Text.Json;
+using Engine.UI;
+
+namespace Engine.Diagnostics;
+
+/// <summary>
+/// Writes what a run ended with as JSON, for tests and demos: the active scene, the frame, the object
+/// tree of the loaded scenes and the texts on screen.
+/// </summary>
+public static class StateDump
+{
+    public static void Write(Runtime runtime, string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder))
+            Directory.CreateDirectory(folder);
+        using var stream = File.Create(path);
+        using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        json.WriteStartObject();
+        json.WriteString("scene", runtime.ActiveScene.Name);
+        json.WriteNumber("frame", runtime.Clock.FrameCount);
+        json.WriteNumber("gameTime", runtime.Clock.GameTime);
+
+        json.WriteStartArray("texts");
+        var items = new List<UiDrawItem>();
+        runtime.Ui.CollectDrawItems(items);
+        foreach (var item in items)
+        {
+            if (item.Graphic is Text { Content.Length: > 0 } text)
+                json.WriteStringValue(text.Content);
+        }
+        json.WriteEndArray();
+
+        json.WriteStartArray("objects");
+        foreach (var scene in runtime.LoadedScenes)
+        {
+            for (var i = 0; i < scene.RootCount; i++)
+                WriteObject(json, scene.GetRoot(i));
+        }
+        json.WriteEndArray();
+        json.WriteEndObject();
+    }
+
+    private static void WriteObject(Utf8JsonWriter json, GameObject go)
+    {
+        json.WriteStartObject();
+        json.WriteString("name", go.Name);
+        json.WriteBoolean("active", go.ActiveInHierarchy);
+        json.WriteString("scene", go.Scene.Name);
+        json.WriteStartArray("components");
+        for (var i = 0; i < go.ComponentCount; i++)
+            json.WriteStringValue(go.GetComponentAt(i).GetType().Name);
+        json.WriteEndArray();
+        var t = go.Transform;
+        if (t.ChildCount > 0)
+        {
+            json.WriteStartArray("children");
+            for (var i = 0; i < t.ChildCount; i++)
+                WriteObject(json, t.GetChild(i).GameObject);
+            json.WriteEndArray();
+        }
+        json.WriteEndObject();
+    }
+}

@@ -1,0 +1,65 @@
+using System.Text.Json;
+
+namespace Game.E2E;
+
+/// <summary>The real window: the game opens on the loading screen and reaches the menu.</summary>
+public class StartUpTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+
+    /// <summary>Kept after the run so the pictures can be looked at.</summary>
+    private static string ScreenshotFolder => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots")).FullName;
+
+    [SkippableFact]
+    public void Window_shows_the_loading_bar_then_the_menu()
+    {
+        GameProcess.RequireDisplay();
+        using var temp = new TempFolder();
+        var loading = Path.Combine(ScreenshotFolder, "startup-loading.png");
+        var menu = Path.Combine(ScreenshotFolder, "startup-menu.png");
+
+        var early = GameProcess.Run(Timeout, "--profile", temp.Path, "--frames", "2", "--fixed-dt", "0.016666",
+            "--screenshot", loading, "--dump", temp.File("early.json"));
+        Assert.True(early.ExitCode == 0, early.Errors);
+        var earlyDump = JsonDocument.Parse(File.ReadAllText(temp.File("early.json"))).RootElement;
+        Assert.Equal("Loading", earlyDump.GetProperty("scene").GetString());
+        Assert.Contains("LOADING 0%", Texts(earlyDump));
+
+        var late = GameProcess.Run(Timeout, "--profile", temp.Path, "--frames", "90", "--fixed-dt", "0.016666",
+            "--screenshot", menu, "--dump", temp.File("late.json"));
+        Assert.True(late.ExitCode == 0, late.Errors);
+        var lateDump = JsonDocument.Parse(File.ReadAllText(temp.File("late.json"))).RootElement;
+        Assert.Equal("Menu", lateDump.GetProperty("scene").GetString());
+        Assert.Contains("COPS & BANDITS", Texts(lateDump));
+
+        foreach (var path in new[] { loading, menu })
+        {
+            var picture = PngPicture.Load(path);
+            Assert.Equal((1280, 720), (picture.Width, picture.Height));
+            Assert.True(picture.DistinctSampledColours() > 4, $"{path} looks blank");
+            Assert.InRange(picture.MeanBrightness(), 10, 245);
+        }
+        // The menu's two halves: cops blue on the left, bandits red on the right.
+        var shot = PngPicture.Load(menu);
+        var (lr, _, lb) = shot[100, 650];
+        var (rr, _, rb) = shot[1180, 650];
+        Assert.True(lb > lr && rr > rb, "the menu's blue and red halves are missing");
+    }
+
+    [SkippableFact]
+    public void Window_size_option_sets_the_picture_size()
+    {
+        GameProcess.RequireDisplay();
+        using var temp = new TempFolder();
+        var path = Path.Combine(ScreenshotFolder, "startup-portrait.png");
+        var run = GameProcess.Run(Timeout, "--profile", temp.Path, "--frames", "60", "--fixed-dt", "0.016666",
+            "--size", "540x960", "--screenshot", path);
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var picture = PngPicture.Load(path);
+        Assert.Equal((540, 960), (picture.Width, picture.Height));
+        Assert.True(picture.DistinctSampledColours() > 4);
+    }
+
+    private static List<string> Texts(JsonElement dump) =>
+        dump.GetProperty("texts").EnumerateArray().Select(t => t.GetString()!).ToList();
+}
