@@ -1,5 +1,6 @@
 using Engine.Diagnostics;
 using Engine.Hosting;
+using Engine.Input;
 using Engine.Preferences;
 using Engine.Routines;
 using Engine.Tweening;
@@ -48,6 +49,7 @@ public sealed partial class Runtime : IDisposable
     public ResourceRegistry Resources { get; } = new();
     public SingletonSlots Singletons { get; } = new();
     public ScreenState Screen { get; } = new();
+    public InputState Input { get; } = new();
 
     /// <summary>The enabled interface canvases, for renderers.</summary>
     public UiRegistry Ui { get; } = new();
