@@ -2,6 +2,7 @@ using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Preferences;
+using Engine.Rendering;
 using Engine.Routines;
 using Engine.Tweening;
 using Engine.UI;
@@ -53,6 +54,9 @@ public sealed partial class Runtime : IDisposable
 
     /// <summary>The enabled interface canvases, for renderers.</summary>
     public UiRegistry Ui { get; } = new();
+
+    /// <summary>The enabled cameras, lights and renderers, for world renderers.</summary>
+    public RenderRegistry Rendering { get; } = new();
 
     /// <summary>The stored preferences; the host sets the on-disk store, tests keep the in-memory one.</summary>
     public IPreferences Preferences { get; set; } = new MemoryPreferences();

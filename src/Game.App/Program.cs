@@ -59,7 +59,7 @@ internal static class Program
         };
         if (options.Headless && options.ScreenshotPath is not null)
             runtime.Log.Write("--screenshot needs the window; no picture is taken headless.");
-        var exitCode = options.Headless ? HeadlessHost.Run(runtime, host) : WindowHost.Run(runtime, host);
+        var exitCode = options.Headless ? HeadlessHost.Run(runtime, host) : WindowHost.Run(runtime, host, [new WorldRenderer()]);
         if (options.DumpPath is { } dump)
             StateDump.Write(runtime, dump);
         return exitCode;

@@ -10,10 +10,12 @@ public static class GameContent
 
     public const string LoadingScene = "Loading";
     public const string MenuScene = "Menu";
+    public const string StageScene = "Stage";
 
     public static void Register(Runtime runtime)
     {
         runtime.RegisterScene(LoadingScene, LoadingSceneBuilder.Build);
         runtime.RegisterScene(MenuScene, MenuSceneBuilder.Build);
+        runtime.RegisterScene(StageScene, _ => GalleryStage.Build());
     }
 }

@@ -1,0 +1,196 @@
+namespace Engine.Raylib;
+
+/// <summary>The GLSL (version 330) of the built-in shaders and the shared pieces custom shaders build on.</summary>
+internal static class Glsl
+{
+    /// <summary>World position, normal, texture coordinate and object-space position for the fragment stage.</summary>
+    public const string StandardVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 matViewProj;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragWorldPos;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        out vec3 fragLocalPos;
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragWorldPos = world.xyz;
+            fragNormal = mat3(matNormal) * vertexNormal;
+            fragTexCoord = vertexTexCoord;
+            fragLocalPos = vertexPosition;
+            gl_Position = matViewProj * world;
+        }
+        """;
+
+    /// <summary>
+    /// Put in front of every mesh fragment shader: the inputs, the per-pass uniforms, and Lighting()
+    /// (main light with filtered shadow, ambient, point lights) and Fog() for shaders to call.
+    /// </summary>
+    public const string FragmentPrelude = """
+        #version 330
+        in vec3 fragWorldPos;
+        in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        in vec3 fragLocalPos;
+        out vec4 finalColor;
+
+        uniform mat4 matModel;
+        uniform vec3 cameraPos;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 fogColor;
+        // start, 1 / (end - start), 1 when on
+        uniform vec3 fogParams;
+        uniform sampler2D shadowMap;
+        uniform mat4 lightViewProj;
+        // 1 when on, one texel in map units, depth bias, normal offset in world units
+        uniform vec4 shadowParams;
+        uniform int shadowKernel;
+        // Pairs: position and range, then colour times intensity.
+        uniform vec4 pointLights[8];
+        uniform int pointLightCount;
+        uniform float receiveShadows;
+        uniform float time;
+
+        float ShadowTap(vec3 s, vec2 offset)
+        {
+            return s.z - shadowParams.z > texture(shadowMap, s.xy + offset * shadowParams.y).r ? 0.0 : 1.0;
+        }
+
+        float Shadow(vec3 worldPos, vec3 normal)
+        {
+            if (shadowParams.x * receiveShadows < 0.5)
+                return 1.0;
+            vec4 p = lightViewProj * vec4(worldPos + normal * shadowParams.w, 1.0);
+            vec3 s = p.xyz * 0.5 + 0.5;
+            if (s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0)
+                return 1.0;
+            // Away from shadow edges the filter's four corners agree: skip the rest of the taps there.
+            float k = float(shadowKernel);
+            float corners = ShadowTap(s, vec2(-k, -k)) + ShadowTap(s, vec2(k, -k)) + ShadowTap(s, vec2(-k, k)) + ShadowTap(s, vec2(k, k));
+            if (corners == 0.0 || corners == 4.0 || shadowKernel == 0)
+                return corners * 0.25;
+            float lit = 0.0;
+            for (int y = -shadowKernel; y <= shadowKernel; y++)
+            {
+                for (int x = -shadowKernel; x <= shadowKernel; x++)
+                    lit += ShadowTap(s, vec2(x, y));
+            }
+            float side = float(2 * shadowKernel + 1);
+            return lit / (side * side);
+        }
+
+        vec3 Lighting(vec3 albedo, vec3 worldPos, vec3 normal)
+        {
+            float facing = dot(normal, -lightDir);
+            vec3 light = ambientColor;
+            if (facing > 0.0)
+                light += lightColor * facing * Shadow(worldPos, normal);
+            for (int i = 0; i < pointLightCount; i++)
+            {
+                vec3 toLight = pointLights[2 * i].xyz - worldPos;
+                float d = length(toLight);
+                float fade = clamp(1.0 - d / pointLights[2 * i].w, 0.0, 1.0);
+                light += pointLights[2 * i + 1].rgb * max(dot(normal, toLight / max(d, 1e-4)), 0.0) * fade * fade;
+            }
+            return albedo * light;
+        }
+
+        vec3 Fog(vec3 color, vec3 worldPos)
+        {
+            float f = clamp((distance(worldPos, cameraPos) - fogParams.x) * fogParams.y, 0.0, 1.0) * fogParams.z;
+            return mix(color, fogColor, f);
+        }
+
+        """;
+
+    public const string LitFragment = """
+        uniform vec4 _BaseColor;
+        uniform sampler2D _MainTex;
+        uniform vec4 _EmissionColor;
+        void main()
+        {
+            vec4 base = _BaseColor * texture(_MainTex, fragTexCoord);
+            vec3 color = Lighting(base.rgb, fragWorldPos, normalize(fragNormal)) + _EmissionColor.rgb;
+            finalColor = vec4(Fog(color, fragWorldPos), base.a);
+        }
+        """;
+
+    public const string UnlitFragment = """
+        uniform vec4 _BaseColor;
+        uniform sampler2D _MainTex;
+        void main()
+        {
+            vec4 base = _BaseColor * texture(_MainTex, fragTexCoord);
+            finalColor = vec4(Fog(base.rgb, fragWorldPos), base.a);
+        }
+        """;
+
+    /// <summary>A soft ring on the ground of _Radius world units around the object, faintly filled inside.</summary>
+    public const string SightCircleFragment = """
+        uniform float _Radius;
+        uniform float _Softness;
+        uniform vec4 _AbilityColor;
+        void main()
+        {
+            float d = length(fragWorldPos.xz - matModel[3].xz);
+            float inside = 1.0 - smoothstep(_Radius - _Softness, _Radius, d);
+            float rim = 1.0 - smoothstep(0.0, _Softness, abs(d - (_Radius - _Softness * 0.5)));
+            float alpha = _AbilityColor.a * max(inside * (0.18 + 0.3 * d / max(_Radius, 1e-3)), rim);
+            finalColor = vec4(_AbilityColor.rgb, alpha);
+        }
+        """;
+
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 matModel;
+        uniform mat4 lightViewProj;
+        void main()
+        {
+            gl_Position = lightViewProj * matModel * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        void main()
+        {
+        }
+        """;
+
+    /// <summary>Camera-facing quads from the draw batch, each a soft round spot.</summary>
+    public const string SpriteVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string SoftSpotFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            float a = clamp(1.0 - length(fragTexCoord * 2.0 - 1.0), 0.0, 1.0);
+            finalColor = vec4(fragColor.rgb, fragColor.a * a * a * (3.0 - 2.0 * a));
+        }
+        """;
+}

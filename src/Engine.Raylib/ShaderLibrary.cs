@@ -1,0 +1,81 @@
+using Engine.Rendering;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Mesh shaders by name: the built-in "Lit", "Unlit" and "SightCircle", and any the game registers.
+/// Sources are kept until first use and compiled then (a window must be open). A material naming an
+/// unknown shader, or one that does not compile, draws with "Lit" and is reported once on the log.
+/// </summary>
+public sealed class ShaderLibrary
+{
+    public const string SightCircle = "SightCircle";
+
+    private static readonly Material Lit = new();
+
+    private readonly Dictionary<string, ShaderSource> sources = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, GpuShader> compiled = new();
+    private readonly HashSet<int> failed = new();
+
+    public ShaderLibrary()
+    {
+        Register(Material.LitShader, new ShaderSource(Glsl.LitFragment) { Defaults = Defaults(emission: true) });
+        Register(Material.UnlitShader, new ShaderSource(Glsl.UnlitFragment) { Defaults = Defaults(emission: false) });
+        var sight = new Material(SightCircle);
+        sight.SetFloat("_Radius", 2f);
+        sight.SetFloat("_Softness", 0.3f);
+        sight.SetColor("_AbilityColor", new Color(0.35f, 0.8f, 1f, 0.85f));
+        Register(SightCircle, new ShaderSource(Glsl.SightCircleFragment) { Defaults = sight });
+    }
+
+    /// <summary>Adds or replaces a shader; a replaced one is compiled again on its next use.</summary>
+    public void Register(string name, ShaderSource source)
+    {
+        sources[name] = source;
+        var id = ShaderProperty.ToId(name);
+        failed.Remove(id);
+        if (compiled.Remove(id, out var old))
+            old.Unload();
+    }
+
+    public bool Contains(string name) => sources.ContainsKey(name);
+
+    /// <summary>The compiled shader for a material's shader id, falling back to Lit.</summary>
+    internal GpuShader Resolve(Material material, Runtime runtime)
+    {
+        var id = material.ShaderId;
+        if (compiled.TryGetValue(id, out var shader))
+            return shader;
+        if (!failed.Contains(id))
+        {
+            if (sources.TryGetValue(material.Shader, out var source)
+                && GpuShader.Compile(source.Vertex, Glsl.FragmentPrelude + source.Fragment, source.Defaults) is { } built)
+            {
+                compiled[id] = built;
+                return built;
+            }
+            failed.Add(id);
+            runtime.Log.Write($"Shader \"{material.Shader}\" is unknown or does not compile; drawing with {Material.LitShader}.");
+        }
+        if (id == ShaderProperty.ToId(Material.LitShader))
+            throw new InvalidOperationException("The built-in Lit shader does not compile on this GPU.");
+        return Resolve(Lit, runtime);
+    }
+
+    internal void Unload()
+    {
+        foreach (var shader in compiled.Values)
+            shader.Unload();
+        compiled.Clear();
+        failed.Clear();
+    }
+
+    private static Material Defaults(bool emission)
+    {
+        var m = new Material();
+        m.SetTexture(ShaderProperty.MainTexture, null);
+        if (emission)
+            m.SetColor(ShaderProperty.EmissionColor, Color.Black);
+        return m;
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// The meshes one camera pass draws, culled by bounds against its view volume: opaque ones sorted to
+/// share shader, material and mesh changes, blended ones farthest first, and shadow casters against
+/// the light's volume. Reused every frame; it allocates only when a queue must grow.
+/// </summary>
+internal sealed class DrawList
+{
+    public DrawQueue Opaque { get; } = new();
+    public DrawQueue Blended { get; } = new();
+    public DrawQueue Casters { get; } = new();
+
+    /// <summary>Renderers the last Build left out as outside the view.</summary>
+    public int Culled { get; private set; }
+
+    public void Build(RenderRegistry registry, in Frustum view, int cullingMask, Vector3 eye, Vector3 forward, Material fallback)
+    {
+        Opaque.Clear();
+        Blended.Clear();
+        Culled = 0;
+        var renderers = registry.MeshSet.Items;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!TryPlace(r, view, cullingMask, out var world, out var bounds))
+                continue;
+            var material = r.Material ?? fallback;
+            var queue = material.Blend == BlendMode.Opaque ? Opaque : Blended;
+            Fill(ref queue.Add(), r, material, world, Vector3.Dot(bounds.Center - eye, forward));
+        }
+        Opaque.SortByKey();
+        Blended.SortFarthestFirst();
+    }
+
+    /// <summary>Opaque shadow casters of the camera's layers inside the light's volume.</summary>
+    public void BuildCasters(RenderRegistry registry, in Frustum light, int cullingMask, Material fallback)
+    {
+        Casters.Clear();
+        var renderers = registry.MeshSet.Items;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var material = r.Material ?? fallback;
+            if (!r.CastShadows || material.Blend != BlendMode.Opaque || !TryPlace(r, light, cullingMask, out var world, out _))
+                continue;
+            Fill(ref Casters.Add(), r, material, world, 0f);
+        }
+        Casters.SortByKey();
+    }
+
+    private bool TryPlace(MeshRenderer r, in Frustum frustum, int cullingMask, out Matrix4x4 world, out Bounds bounds)
+    {
+        world = default;
+        bounds = default;
+        if (r.Mesh is null || (cullingMask & (1 << r.GameObject.Layer)) == 0)
+            return false;
+        world = r.Transform.LocalToWorld;
+        bounds = r.Mesh.Bounds.Transformed(world);
+        if (frustum.Intersects(bounds))
+            return true;
+        Culled++;
+        return false;
+    }
+
+    private static void Fill(ref DrawItem item, MeshRenderer r, Material material, in Matrix4x4 world, float distance)
+    {
+        item.Renderer = r;
+        item.Mesh = r.Mesh!;
+        item.Material = material;
+        item.World = world;
+        item.Distance = distance;
+        item.Key = ((ulong)(uint)material.ShaderId << 48) | ((ulong)(uint)material.Id & 0xFFFFFF) << 24 | ((ulong)(uint)r.Mesh!.Id & 0xFFFFFF);
+    }
+}
