@@ -9,6 +9,4 @@ internal struct DrawItem
     public Mesh Mesh;
     public Material Material;
     public Matrix4x4 World;
-    public ulong Key;
-    public float Distance;
 }

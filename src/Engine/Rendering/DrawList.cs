@@ -28,11 +28,14 @@ internal sealed class DrawList
             if (!TryPlace(r, view, cullingMask, out var world, out var bounds))
                 continue;
             var material = r.Material ?? fallback;
-            var queue = material.Blend == BlendMode.Opaque ? Opaque : Blended;
-            Fill(ref queue.Add(), r, material, world, Vector3.Dot(bounds.Center - eye, forward));
+            var distance = Vector3.Dot(bounds.Center - eye, forward);
+            if (material.Blend == BlendMode.Opaque)
+                Fill(ref Opaque.Add(StateKey(r, material)), r, material, world);
+            else
+                Fill(ref Blended.Add(DrawQueue.FarthestFirst(distance)), r, material, world);
         }
-        Opaque.SortByKey();
-        Blended.SortFarthestFirst();
+        Opaque.Sort();
+        Blended.Sort();
     }
 
     /// <summary>Opaque shadow casters of the camera's layers inside the light's volume.</summary>
@@ -46,9 +49,9 @@ internal sealed class DrawList
             var material = r.Material ?? fallback;
             if (!r.CastShadows || material.Blend != BlendMode.Opaque || !TryPlace(r, light, cullingMask, out var world, out _))
                 continue;
-            Fill(ref Casters.Add(), r, material, world, 0f);
+            Fill(ref Casters.Add(StateKey(r, material)), r, material, world);
         }
-        Casters.SortByKey();
+        Casters.Sort();
     }
 
     private bool TryPlace(MeshRenderer r, in Frustum frustum, int cullingMask, out Matrix4x4 world, out Bounds bounds)
@@ -65,13 +68,13 @@ internal sealed class DrawList
         return false;
     }
 
-    private static void Fill(ref DrawItem item, MeshRenderer r, Material material, in Matrix4x4 world, float distance)
+    private static ulong StateKey(MeshRenderer r, Material material) => DrawQueue.StateKey(material.ShaderId, material.Id, r.Mesh!.Id);
+
+    private static void Fill(ref DrawItem item, MeshRenderer r, Material material, in Matrix4x4 world)
     {
         item.Renderer = r;
         item.Mesh = r.Mesh!;
         item.Material = material;
         item.World = world;
-        item.Distance = distance;
-        item.Key = ((ulong)(uint)material.ShaderId << 48) | ((ulong)(uint)material.Id & 0xFFFFFF) << 24 | ((ulong)(uint)r.Mesh!.Id & 0xFFFFFF);
     }
 }

@@ -1,15 +1,22 @@
 namespace Engine.Rendering;
 
-/// <summary>A reusable array of draw items sorted by key (state changes) or by distance (farthest first). Grows, never shrinks.</summary>
+/// <summary>
+/// A reusable array of draw items with a sorted order: by state key (shader, material, mesh) or by
+/// distance, farthest first. Sorting packs each item's key and index into one 64-bit number, so the
+/// sort moves numbers rather than items and allocates nothing. Grows, never shrinks; at most 65,536 items.
+/// </summary>
 internal sealed class DrawQueue
 {
+    private const int IndexBits = 16;
+    private const ulong IndexMask = (1UL << IndexBits) - 1;
+
     private DrawItem[] items = new DrawItem[64];
+    private ulong[] order = new ulong[64];
 
     public int Count { get; private set; }
 
-    public ref DrawItem this[int index] => ref items[index];
-
-    public Span<DrawItem> Items => items.AsSpan(0, Count);
+    /// <summary>Item <paramref name="index"/> in sorted order (insertion order before a sort).</summary>
+    public ref DrawItem this[int index] => ref items[(int)(order[index] & IndexMask)];
 
     public void Clear()
     {
@@ -18,24 +25,32 @@ internal sealed class DrawQueue
         Count = 0;
     }
 
-    public ref DrawItem Add()
+    /// <summary>A new item; <paramref name="sortKey"/> uses only its low 48 bits.</summary>
+    public ref DrawItem Add(ulong sortKey)
     {
         if (Count == items.Length)
+        {
+            if (Count > (int)IndexMask)
+                throw new InvalidOperationException($"More than {IndexMask + 1} draws in one pass.");
             Array.Resize(ref items, items.Length * 2);
+            Array.Resize(ref order, order.Length * 2);
+        }
+        order[Count] = (sortKey << IndexBits) | (uint)Count;
         return ref items[Count++];
     }
 
-    public void SortByKey() => Items.Sort(default(ByKey));
+    public void Sort() => order.AsSpan(0, Count).Sort();
 
-    public void SortFarthestFirst() => Items.Sort(default(FarthestFirst));
-
-    private readonly struct ByKey : IComparer<DrawItem>
+    /// <summary>A key that sorts larger distances first (for blended draws).</summary>
+    public static ulong FarthestFirst(float distance)
     {
-        public int Compare(DrawItem a, DrawItem b) => a.Key.CompareTo(b.Key);
+        // Flip the float's bits so unsigned order follows numeric order, then invert for descending.
+        var bits = BitConverter.SingleToUInt32Bits(distance);
+        var ascending = (bits & 0x80000000u) != 0 ? ~bits : bits | 0x80000000u;
+        return ~ascending & 0xFFFFFFFFu;
     }
 
-    private readonly struct FarthestFirst : IComparer<DrawItem>
-    {
-        public int Compare(DrawItem a, DrawItem b) => b.Distance.CompareTo(a.Distance);
-    }
+    /// <summary>A key that groups draws by shader, then material, then mesh (8, 20 and 20 bits).</summary>
+    public static ulong StateKey(int shaderId, int materialId, int meshId) =>
+        ((ulong)(uint)shaderId & 0xFF) << 40 | ((ulong)(uint)materialId & 0xFFFFF) << 20 | ((ulong)(uint)meshId & 0xFFFFF);
 }

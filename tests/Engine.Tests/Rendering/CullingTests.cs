@@ -1,0 +1,144 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Engine.Tests.Rendering;
+
+public class CullingTests
+{
+    private static Camera LookingAtOrigin()
+    {
+        var go = new GameObject("Camera") { Components = { new Camera() } };
+        go.Transform.Position = new Vector3(0f, 10f, -10f);
+        go.Transform.LookAt(Vector3.Zero);
+        return go.GetComponent<Camera>()!;
+    }
+
+    private static MeshRenderer Prop(string name, Vector3 position, Material? material = null, Mesh? mesh = null, int layer = 0)
+    {
+        var go = new GameObject(name) { Layer = layer, Components = { new MeshRenderer { Mesh = mesh ?? Primitives.Box, Material = material } } };
+        go.Transform.Position = position;
+        return go.GetComponent<MeshRenderer>()!;
+    }
+
+    private static List<string> Names(DrawQueue queue)
+    {
+        var names = new List<string>();
+        for (var i = 0; i < queue.Count; i++)
+            names.Add(queue[i].Renderer.Name);
+        return names;
+    }
+
+    private static DrawList Build(Runtime rt, Camera camera, int mask = -1)
+    {
+        var list = new DrawList();
+        list.Build(rt.Rendering, new Frustum(camera.ViewProjectionMatrix), mask, camera.Transform.Position, camera.Transform.Forward, new Material());
+        return list;
+    }
+
+    [Fact]
+    public void Meshes_outside_the_view_or_the_mask_are_left_out()
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        var camera = LookingAtOrigin();
+        Prop("InView", Vector3.Zero);
+        Prop("Behind", new Vector3(0f, 10f, -20f));
+        Prop("FarLeft", new Vector3(-200f, 0f, 0f));
+        Prop("BeyondFar", new Vector3(0f, 0f, 2000f));
+        Prop("OtherLayer", new Vector3(1f, 0f, 0f), layer: 5);
+        // A big floor whose centre is out of view still shows its near part.
+        var floor = Prop("Floor", new Vector3(0f, 0f, 60f), mesh: Primitives.Plane);
+        floor.Transform.LocalScale = new Vector3(200f, 1f, 200f);
+
+        var list = Build(rt, camera, mask: ~(1 << 5));
+
+        Assert.Equal(["Floor", "InView"], Names(list.Opaque).Order());
+        Assert.Equal(3, list.Culled);
+    }
+
+    [Fact]
+    public void Blended_meshes_draw_farthest_first_and_opaque_ones_group_by_material()
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        var camera = LookingAtOrigin();
+        var glass = new Material { Blend = BlendMode.Alpha, Color = Color.White.WithAlpha(0.5f) };
+        var wood = new Material();
+        var steel = new Material();
+        Prop("NearGlass", new Vector3(0f, 0f, -3f), glass);
+        Prop("FarGlass", new Vector3(0f, 0f, 6f), glass);
+        Prop("MidGlass", new Vector3(0f, 0f, 1f), glass);
+        Prop("Wood1", new Vector3(-2f, 0f, 0f), wood);
+        Prop("Steel1", new Vector3(2f, 0f, 0f), steel);
+        Prop("Wood2", new Vector3(-3f, 0f, 1f), wood);
+
+        var list = Build(rt, camera);
+
+        Assert.Equal(["FarGlass", "MidGlass", "NearGlass"], Names(list.Blended));
+        var opaque = Names(list.Opaque);
+        Assert.Equal(1, Math.Abs(opaque.IndexOf("Wood1") - opaque.IndexOf("Wood2")));
+        Assert.Equal(3, opaque.Count);
+    }
+
+    [Fact]
+    public void Shadow_casters_are_opaque_meshes_that_cast_inside_the_light_volume()
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        var camera = LookingAtOrigin();
+        Prop("Crate", Vector3.Zero);
+        Prop("Ghost", new Vector3(1f, 0f, 0f), new Material { Blend = BlendMode.Alpha });
+        Prop("Decal", new Vector3(2f, 0f, 0f)).CastShadows = false;
+        Prop("Distant", new Vector3(400f, 0f, 400f));
+        var fit = ShadowFit.Fit(camera, Vector3.Normalize(new Vector3(-0.5f, -1f, 0.4f)), new ShadowSettings());
+
+        var list = new DrawList();
+        list.BuildCasters(rt.Rendering, new Frustum(fit.ViewProjection), -1, new Material());
+
+        Assert.Equal(["Crate"], Names(list.Casters));
+    }
+
+    [Fact]
+    public void Distance_keys_sort_farthest_first_on_both_sides_of_the_camera()
+    {
+        float[] distances = [-5f, 100f, 0f, -0.5f, 2f, 0.25f];
+        var keys = distances.Select(DrawQueue.FarthestFirst).ToArray();
+
+        Array.Sort(keys, distances);
+
+        Assert.Equal([100f, 2f, 0.25f, 0f, -0.5f, -5f], distances);
+    }
+
+    [Fact]
+    public void Building_the_lists_again_allocates_nothing()
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        var camera = LookingAtOrigin();
+        var glass = new Material { Blend = BlendMode.Alpha };
+        for (var i = 0; i < 150; i++)
+            Prop("Prop", new Vector3(i % 15 - 7f, 0f, i / 15 - 5f), i % 4 == 0 ? glass : null);
+        var list = Build(rt, camera);
+        var frustum = new Frustum(camera.ViewProjectionMatrix);
+        var fallback = new Material();
+        list.BuildCasters(rt.Rendering, frustum, -1, fallback);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            list.Build(rt.Rendering, frustum, -1, camera.Transform.Position, camera.Transform.Forward, fallback);
+            list.BuildCasters(rt.Rendering, frustum, -1, fallback);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(150, list.Opaque.Count + list.Blended.Count + list.Culled);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, true)]
+    [InlineData(0f, 0f, -30f, false)]
+    [InlineData(0f, 0f, 1.2f, true)]
+    public void Frustum_tests_spheres_against_the_view(float x, float y, float z, bool visible)
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        var camera = LookingAtOrigin();
+
+        Assert.Equal(visible, new Frustum(camera.ViewProjectionMatrix).Intersects(new Vector3(x, y, z), 1f));
+    }
+}
