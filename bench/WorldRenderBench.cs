@@ -6,8 +6,6 @@ using Engine;
 using Engine.Raylib;
 using Engine.Rendering;
 using Game.Content;
-using Raylib_cs;
-using Rl = Raylib_cs.Raylib;
 
 namespace Bench;
 
@@ -16,6 +14,7 @@ public class WorldRenderBench
 {
     private const int MeshRenderers = 200;
 
+    private ToolWindow window = null!;
     private Runtime runtime = null!;
     private WorldRenderer renderer = null!;
     private DrawList list = null!;
@@ -32,11 +31,7 @@ public class WorldRenderBench
     [GlobalSetup]
     public void Setup()
     {
-        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (Msaa)
-            Rl.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        Rl.InitWindow(1280, 720, "bench");
-        Rl.SetTargetFPS(0);
+        window = new ToolWindow(1280, 720, Msaa);
         runtime = new Runtime(new RuntimeOptions { Seed = 1 });
         var stage = GalleryStage.Build();
         var crate = new Engine.Rendering.Material { Color = Engine.Color.FromHex("#9A6B3F") };
@@ -65,15 +60,15 @@ public class WorldRenderBench
     {
         renderer.Unload();
         runtime.Dispose();
-        Rl.CloseWindow();
+        window.Dispose();
     }
 
     [Benchmark]
     public void Frame()
     {
-        Rl.BeginDrawing();
+        window.BeginFrame();
         renderer.Draw(runtime);
-        Rl.EndDrawing();
+        window.EndFrame();
     }
 
     [Benchmark]

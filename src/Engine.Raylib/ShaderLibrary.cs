@@ -38,8 +38,6 @@ public sealed class ShaderLibrary
             old.Unload();
     }
 
-    public bool Contains(string name) => sources.ContainsKey(name);
-
     /// <summary>The compiled shader for a material's shader id, falling back to Lit.</summary>
     internal GpuShader Resolve(Material material, Runtime runtime)
     {

@@ -11,9 +11,6 @@ public sealed class MeshRenderer : Component, IRegistered
     public bool CastShadows { get; set; } = true;
     public bool ReceiveShadows { get; set; } = true;
 
-    /// <summary>The box around the mesh in world space, for culling.</summary>
-    public Bounds WorldBounds => Mesh is null ? new Bounds(Transform.Position, default) : Mesh.Bounds.Transformed(Transform.LocalToWorld);
-
     int IRegistered.RegistryIndex { get; set; } = -1;
 
     protected override void OnEnable() => Runtime.Rendering.MeshSet.Add(this);

@@ -15,8 +15,5 @@ public static class ShaderProperty
     private static readonly ConcurrentDictionary<string, int> Ids = new(StringComparer.Ordinal);
     private static int count;
 
-    /// <summary>How many names have ids so far (ids run from 0 to Count - 1).</summary>
-    public static int Count => Volatile.Read(ref count);
-
     public static int ToId(string name) => Ids.GetOrAdd(name, static _ => Interlocked.Increment(ref count) - 1);
 }

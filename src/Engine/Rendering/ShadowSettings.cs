@@ -30,9 +30,6 @@ public sealed record ShadowSettings
     /// <summary>How far toward the light a caster outside the view may stand and still throw its shadow in.</summary>
     public float CasterReach { get; init; } = 30f;
 
-    /// <summary>Taps per pixel.</summary>
-    public int Taps => Kernel * Kernel;
-
     /// <summary>The filter width actually used: odd, 1 to 7.</summary>
     public int Kernel => Math.Clamp(PcfKernel | 1, 1, 7);
 
