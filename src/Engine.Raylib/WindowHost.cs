@@ -35,13 +35,15 @@ public static class WindowHost
             return 1;
         }
         UiRenderer? ui = null;
+        var textures = new GpuTextures();
         try
         {
             // Escape belongs to the game (menus), not to closing the window.
             Rl.SetExitKey(KeyboardKey.Null);
             // Zero or less leaves the frame rate uncapped.
             Rl.SetTargetFPS(Math.Max(0, options.TargetFps));
-            ui = new UiRenderer();
+            ui = new UiRenderer(textures);
+            runtime.Ui.Fonts = ui.Fonts;
 
             var limit = options.Frames ?? int.MaxValue;
             var frames = 0;
@@ -64,6 +66,8 @@ public static class WindowHost
             for (var i = 0; i < worldRenderers.Count; i++)
                 worldRenderers[i].Unload();
             ui?.Dispose();
+            runtime.Ui.Fonts = null;
+            textures.Dispose();
             Rl.CloseWindow();
         }
         return 0;

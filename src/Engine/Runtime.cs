@@ -1,4 +1,5 @@
 using Engine.Diagnostics;
+using Engine.Graphics;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Preferences;
@@ -50,6 +51,9 @@ public sealed partial class Runtime : IDisposable
     public SingletonSlots Singletons { get; } = new();
     public ScreenState Screen { get; } = new();
     public InputState Input { get; } = new();
+
+    /// <summary>Pictures painted by code, by name, made on first request.</summary>
+    public SpriteCache Sprites { get; } = new();
 
     /// <summary>The enabled interface canvases, for renderers.</summary>
     public UiRegistry Ui { get; } = new();

@@ -12,6 +12,9 @@ public sealed class UiRegistry
 
     public int Count => canvases.Count;
 
+    /// <summary>The fonts the window draws texts with, for measuring them (see <see cref="Text.Measure"/>); null headless.</summary>
+    public IFontProvider? Fonts { get; set; }
+
     /// <summary>Enabled canvases, lowest SortOrder first.</summary>
     public IReadOnlyList<Canvas> Canvases
     {

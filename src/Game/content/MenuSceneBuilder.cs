@@ -20,7 +20,7 @@ public static class MenuSceneBuilder
         yield return 0.5f;
 
         var title = UiBuild.Band(canvas, "Title", 0.04f, 0.96f, 0.6f, 400,
-            new Text { Content = "COPS & BANDITS", FontSize = 150, Color = Palette.Title, Alignment = TextAnchor.MiddleCenter, Style = FontStyle.Bold, Wrap = true });
+            new Text { Content = "COPS & BANDITS", FontSize = 150, Color = Palette.Title, Alignment = TextAnchor.MiddleCenter, Style = FontStyle.Bold, Wrap = true, BestFit = true, MinFontSize = 40 });
         title.GetComponent<Text>()!.OutlineColor = Palette.TitleShadow;
         yield return 0.75f;
 
