@@ -157,8 +157,7 @@ internal sealed class ShapeBuilder
             outer[i] = p + miter * 0.5f;
         }
 
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin((int)DrawMode.Triangles);
+        Batch.Begin(DrawMode.Triangles, texture);
         Rlgl.TexCoord2f(0.5f, 0.5f);
         SetColor(color);
         for (var i = 2; i < count; i++)

@@ -195,8 +195,7 @@ public sealed class UiRenderer : IDisposable
     private void DrawSliced(Sprite sprite, Vector2 size, float scale, Matrix3x2 toScreen, Raylib_cs.Color tint, uint texture, Vector2 texel, bool flip)
     {
         var count = NineSlice.Cut(sprite, size, scale, pieces);
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin((int)DrawMode.Quads);
+        Batch.Begin(DrawMode.Quads, texture);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (var i = 0; i < count; i++)
         {
@@ -291,8 +290,7 @@ public sealed class UiRenderer : IDisposable
                             Rlgl.End();
                         face = runFace;
                         texel = new Vector2(1f / face.TextureWidth, 1f / face.TextureHeight);
-                        Rlgl.SetTexture(face.TextureId);
-                        Rlgl.Begin((int)DrawMode.Quads);
+                        Batch.Begin(DrawMode.Quads, face.TextureId);
                     }
                     var c = runColors && run.Color is { } own ? ToRaylib(own, text.Color.A) : color;
                     Rlgl.Color4ub(c.R, c.G, c.B, c.A);

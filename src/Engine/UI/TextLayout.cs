@@ -77,11 +77,19 @@ public sealed class TextLayout
     internal bool IsCurrent(Text text, IFontProvider fonts, float pixelsPerUnit, Vector2 box, bool fitted) =>
         ReferenceEquals(text, builtText) && text.Revision == builtRevision
         && ReferenceEquals(fonts, builtFonts) && fonts.Version == builtFontsVersion
-        && pixelsPerUnit == builtPixelsPerUnit && box == builtBox && fitted == builtFitted;
+        && pixelsPerUnit == builtPixelsPerUnit && Relevant(text, box, fitted) == builtBox && fitted == builtFitted;
+
+    /// <summary>The box with the sides this text's layout ignores set to infinity, so resizing them keeps the layout.</summary>
+    private static Vector2 Relevant(Text text, Vector2 box, bool fitted)
+    {
+        var fits = fitted && (text.BestFit || text.Overflow == TextOverflow.Ellipsis);
+        return new Vector2(text.Wrap || fits ? box.X : float.PositiveInfinity, fits ? box.Y : float.PositiveInfinity);
+    }
 
     /// <summary>As <see cref="Build(Text, IFontProvider, float, Vector2)"/>; unfitted ignores best fit and overflow (natural size).</summary>
     internal void Build(Text text, IFontProvider fonts, float pixelsPerUnit, Vector2 box, bool fitted)
     {
+        box = Relevant(text, box, fitted);
         builtText = text;
         builtRevision = text.Revision;
         builtFonts = fonts;

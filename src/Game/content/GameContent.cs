@@ -1,4 +1,5 @@
 using Engine;
+using Game.Content.Icons;
 
 namespace Game.Content;
 
@@ -10,10 +11,13 @@ public static class GameContent
 
     public const string LoadingScene = "Loading";
     public const string MenuScene = "Menu";
+    public const string PicturesScene = "Pictures";
 
     public static void Register(Runtime runtime)
     {
         runtime.RegisterScene(LoadingScene, LoadingSceneBuilder.Build);
         runtime.RegisterScene(MenuScene, MenuSceneBuilder.Build);
+        runtime.RegisterScene(PicturesScene, _ => GalleryPictures.Build(UiBuild.CanvasWithBackground("PicturesCanvas", Palette.Night)));
+        GameIcons.Register(runtime);
     }
 }

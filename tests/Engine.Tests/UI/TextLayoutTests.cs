@@ -170,7 +170,12 @@ public class TextLayoutTests
         text.Content = "Score " + 10.ToString(CultureInfo.InvariantCulture);
         Assert.True(layout.IsCurrent(text, fonts, 1f, box));
 
+        // Wrapped text ignores its box's height, until best fit needs it.
+        Assert.True(layout.IsCurrent(text, fonts, 1f, box + Vector2.UnitY));
+        Assert.False(layout.IsCurrent(text, fonts, 1f, box + Vector2.UnitX));
         Assert.False(layout.IsCurrent(text, fonts, 2f, box));
+        text.BestFit = true;
+        layout.Build(text, fonts, 1f, box);
         Assert.False(layout.IsCurrent(text, fonts, 1f, box + Vector2.UnitY));
         fonts.Version++;
         Assert.False(layout.IsCurrent(text, fonts, 1f, box));
