@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Graphics;
 
@@ -30,7 +31,8 @@ public readonly struct Paint
         Radial,
     }
 
-    public bool IsSolid => kind == Kind.Solid;
+    /// <summary>True when the colour changes only from row to row (solid, or a gradient straight down or up).</summary>
+    public bool IsRowConstant => kind == Kind.Solid || (kind == Kind.Linear && axis.X == 0f);
 
     public static Paint Solid(Color color) => new(Kind.Solid, color, color, default, default);
 
@@ -51,6 +53,7 @@ public readonly struct Paint
     public static implicit operator Paint(Color color) => Solid(color);
 
     /// <summary>The (straight, not premultiplied) colour at a point.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Color At(Vector2 point)
     {
         switch (kind)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Graphics;
 
@@ -56,6 +57,7 @@ public abstract class PaintShape
 
     private sealed class CircleShape(Vector2 center, float radius) : PaintShape
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p) => Vector2.Distance(p, center) - radius;
 
         public override (Vector2 Min, Vector2 Max) Bounds => Box(center - new Vector2(radius), center + new Vector2(radius));
@@ -63,6 +65,7 @@ public abstract class PaintShape
 
     private sealed class EllipseShape(Vector2 center, Vector2 radii) : PaintShape
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p)
         {
             // The implicit function divided by its gradient: a good distance near the edge, where it matters.
@@ -79,6 +82,7 @@ public abstract class PaintShape
     {
         private readonly float radius = Math.Clamp(radius, 0f, MathF.Min(half.X, half.Y));
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p)
         {
             var q = Vector2.Abs(p - center) - half + new Vector2(radius);
@@ -90,6 +94,7 @@ public abstract class PaintShape
 
     private sealed class PolygonShape(Vector2[] points) : PaintShape
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p)
         {
             var best = float.MaxValue;
@@ -128,6 +133,7 @@ public abstract class PaintShape
 
     private sealed class CapsuleShape(Vector2 a, Vector2 b, float radius) : PaintShape
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p)
         {
             var edge = b - a;
@@ -152,6 +158,7 @@ public abstract class PaintShape
             normal = new Vector2(-d.Y, d.X);
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p) => Vector2.Dot(p - origin, normal);
 
         public override (Vector2 Min, Vector2 Max) Bounds => Box(new Vector2(-Far), new Vector2(Far));
@@ -166,6 +173,7 @@ public abstract class PaintShape
             Subtract,
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p) => op switch
         {
             Op.Union => MathF.Min(a.Distance(p), b.Distance(p)),
@@ -190,6 +198,7 @@ public abstract class PaintShape
 
     private sealed class GrownShape(PaintShape inner, float amount) : PaintShape
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p) => inner.Distance(p) - amount;
 
         public override (Vector2 Min, Vector2 Max) Bounds
@@ -205,6 +214,7 @@ public abstract class PaintShape
 
     private sealed class OutlineShape(PaintShape inner, float halfWidth) : PaintShape
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p) => MathF.Abs(inner.Distance(p)) - halfWidth;
 
         public override (Vector2 Min, Vector2 Max) Bounds
@@ -219,6 +229,7 @@ public abstract class PaintShape
 
     private sealed class MovedShape(PaintShape inner, Vector2 offset) : PaintShape
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p) => inner.Distance(p - offset);
 
         public override (Vector2 Min, Vector2 Max) Bounds
@@ -236,6 +247,7 @@ public abstract class PaintShape
         private readonly Matrix3x2 toInner = Matrix3x2.CreateRotation(-radians, pivot);
         private readonly Matrix3x2 toOuter = Matrix3x2.CreateRotation(radians, pivot);
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p) => inner.Distance(Vector2.Transform(p, toInner));
 
         public override (Vector2 Min, Vector2 Max) Bounds

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Graphics;
 
@@ -10,6 +11,9 @@ namespace Engine.Graphics;
 /// </summary>
 public sealed class PixelPainter
 {
+    // Distances of combined and approximated shapes may run a little ahead of the true one: skip less than they say.
+    private const float SkipSafety = 0.8f;
+
     private readonly uint[] pixels;
     private readonly int stride;
     private readonly int left;
@@ -96,6 +100,8 @@ public sealed class PixelPainter
     public void InnerShadow(PaintShape shape, Vector2 offset, float width, Color color) =>
         Paint(shape, color, Mode.InnerShadow, MathF.Max(width, 1e-3f), offset);
 
+    // Pictures are painted at start-up, before tiered compilation would get round to optimising this loop.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Paint(PaintShape shape, Paint paint, Mode mode, float reach, Vector2 offset)
     {
         var (min, max) = shape.Bounds;
@@ -109,19 +115,49 @@ public sealed class PixelPainter
         var y0 = Math.Max(0, (int)MathF.Floor(MathF.Max(min.Y, -1f)) - 1);
         var x1 = Math.Min(Width, (int)MathF.Ceiling(MathF.Min(max.X, Width + 1f)) + 1);
         var y1 = Math.Min(Height, (int)MathF.Ceiling(MathF.Min(max.Y, Height + 1f)) + 1);
-        var solid = paint.IsSolid ? Premultiply(paint.At(default)) : default;
+        // Where coverage is surely zero or surely full, given how far the edge is: no pixel's distance changes
+        // faster than the step between pixels, so whole stretches of a row can be passed or filled at once.
+        var empty = mode == Mode.Glow ? reach : 0.5f;
+        var full = mode switch
+        {
+            Mode.Glow => 0f,
+            Mode.Fill => -0.5f,
+            _ => float.NegativeInfinity,
+        };
+        var uniform = paint.IsRowConstant;
         for (var y = y0; y < y1; y++)
         {
             var row = (top + y) * stride + left;
-            for (var x = x0; x < x1; x++)
+            var rowColor = uniform ? Premultiply(paint.At(new Vector2(0f, y + 0.5f))) : default;
+            var opaque = uniform && rowColor.W >= 1f;
+            var packed = Pack(rowColor);
+            var x = x0;
+            while (x < x1)
             {
                 var p = new Vector2(x + 0.5f, y + 0.5f);
                 var d = shape.Distance(p);
+                if (d >= empty)
+                {
+                    x += 1 + (int)((d - empty) * SkipSafety);
+                    continue;
+                }
+                if (d <= full)
+                {
+                    var end = Math.Min(x1, x + 1 + (int)((full - d) * SkipSafety));
+                    if (opaque)
+                    {
+                        pixels.AsSpan(row + x, end - x).Fill(packed);
+                        x = end;
+                    }
+                    for (; x < end; x++)
+                        Blend(ref pixels[row + x], uniform ? rowColor : Premultiply(paint.At(new Vector2(x + 0.5f, y + 0.5f))), 1f);
+                    continue;
+                }
                 float coverage;
                 switch (mode)
                 {
                     case Mode.Glow:
-                        var fade = Math.Clamp(1f - d / reach, 0f, 1f);
+                        var fade = 1f - d / reach;
                         coverage = fade * fade;
                         break;
                     case Mode.InnerShadow:
@@ -130,17 +166,18 @@ public sealed class PixelPainter
                         coverage = inside * t * t;
                         break;
                     default:
-                        coverage = Math.Clamp(0.5f - d, 0f, 1f);
+                        coverage = 0.5f - d;
                         break;
                 }
-                if (coverage <= 0f)
-                    continue;
-                var source = paint.IsSolid ? solid : Premultiply(paint.At(p));
-                ref var pixel = ref pixels[row + x];
-                pixel = Pack(source * coverage + Unpack(pixel) * (1f - source.W * coverage));
+                if (coverage > 0f)
+                    Blend(ref pixels[row + x], uniform ? rowColor : Premultiply(paint.At(p)), coverage);
+                x++;
             }
         }
     }
+
+    private static void Blend(ref uint pixel, Vector4 source, float coverage) =>
+        pixel = Pack(source * coverage + Unpack(pixel) * (1f - source.W * coverage));
 
     private static Vector4 Premultiply(Color c)
     {

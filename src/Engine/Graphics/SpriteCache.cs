@@ -38,15 +38,43 @@ public sealed class SpriteCache
     {
         if (made.TryGetValue(name, out var sprite))
             return sprite;
-        if (!recipes.TryGetValue(name, out var recipe))
-            throw new KeyNotFoundException($"No picture is registered as \"{name}\".");
-        sprite = Paint(name, recipe);
+        sprite = Allocate(name, out var recipe);
+        recipe.Paint(Painter(sprite));
+        ((PixelTexture)sprite.Texture).MarkChanged();
         made.Add(name, sprite);
         return sprite;
     }
 
-    private Sprite Paint(string name, Recipe recipe)
+    /// <summary>
+    /// Paints every listed picture not made yet, several at once on worker threads, for a screen about to show
+    /// many of them. Each paint function then runs on some thread with its own region: it must only paint.
+    /// </summary>
+    public void Prepare(IEnumerable<string> names)
     {
+        var jobs = new List<(string Name, Sprite Sprite, Recipe Recipe)>();
+        foreach (var name in names)
+        {
+            if (made.ContainsKey(name) || jobs.Exists(j => j.Name == name))
+                continue;
+            var sprite = Allocate(name, out var recipe);
+            jobs.Add((name, sprite, recipe));
+        }
+        Parallel.ForEach(jobs, job => job.Recipe.Paint(Painter(job.Sprite)));
+        foreach (var (name, sprite, _) in jobs)
+        {
+            ((PixelTexture)sprite.Texture).MarkChanged();
+            made.Add(name, sprite);
+        }
+    }
+
+    private static PixelPainter Painter(Sprite sprite) =>
+        new((PixelTexture)sprite.Texture, sprite.X, sprite.Y, sprite.Width, sprite.Height);
+
+    /// <summary>Finds room for a registered picture, on a page or in a texture of its own.</summary>
+    private Sprite Allocate(string name, out Recipe recipe)
+    {
+        if (!recipes.TryGetValue(name, out recipe))
+            throw new KeyNotFoundException($"No picture is registered as \"{name}\".");
         PixelTexture texture;
         int x, y;
         if (recipe.Width > LargestOnPage || recipe.Height > LargestOnPage)
@@ -58,8 +86,6 @@ public sealed class SpriteCache
         {
             texture = Place(recipe.Width, recipe.Height, out x, out y);
         }
-        recipe.Paint(new PixelPainter(texture, x, y, recipe.Width, recipe.Height));
-        texture.MarkChanged();
         return new Sprite(name, texture, x, y, recipe.Width, recipe.Height) { Border = recipe.Border };
     }
 

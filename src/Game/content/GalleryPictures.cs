@@ -18,6 +18,7 @@ public static class GalleryPictures
     public static void Build(GameObject canvas)
     {
         var sprites = canvas.Runtime.Sprites;
+        sprites.Prepare(GameIcons.Names);
         var icons = GameIcons.Names.Where(n => n.StartsWith("Icon/", StringComparison.Ordinal)).ToList();
         for (var i = 0; i < icons.Count; i++)
         {

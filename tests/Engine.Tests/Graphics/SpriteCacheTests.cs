@@ -26,6 +26,39 @@ public class SpriteCacheTests
     }
 
     [Fact]
+    public void Preparing_paints_each_missing_picture_once_and_matches_painting_one_by_one()
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        using var serial = new Runtime(new RuntimeOptions { Seed = 1 });
+        var paints = 0;
+        var names = new List<string>();
+        for (var i = 0; i < 12; i++)
+        {
+            var radius = 6f + i;
+            var green = (byte)(20 * i);
+            void Paint(PixelPainter p)
+            {
+                Interlocked.Increment(ref paints);
+                p.FillCircle(p.Center, radius, Color.FromBytes(green, 200, 90));
+            }
+            names.Add("c" + i);
+            rt.Sprites.Register("c" + i, 40, 40, Paint);
+            serial.Sprites.Register("c" + i, 40, 40, Paint);
+        }
+        var early = rt.Sprites.Get("c3");
+
+        rt.Sprites.Prepare([.. names, "c5"]);
+
+        Assert.Equal(12, paints);
+        Assert.Same(early, rt.Sprites.Get("c3"));
+        // The same requests one by one, in the same order, give the same places and pixels.
+        serial.Sprites.Get("c3");
+        foreach (var name in names)
+            Assert.Equal((rt.Sprites.Get(name).X, rt.Sprites.Get(name).Y), (serial.Sprites.Get(name).X, serial.Sprites.Get(name).Y));
+        Assert.Equal(((PixelTexture)serial.Sprites.Get("c0").Texture).Pixels, ((PixelTexture)rt.Sprites.Get("c0").Texture).Pixels);
+    }
+
+    [Fact]
     public void An_unregistered_name_is_an_error()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
