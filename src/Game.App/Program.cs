@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Diagnostics;
 using Engine.Hosting;
+using Engine.Input;
 using Engine.Preferences;
 using Engine.Raylib;
 using Game.Content;
@@ -48,6 +49,20 @@ internal static class Program
         }
         runtime.LoadScene(scene);
 
+        ScriptedInput? script = null;
+        if (options.ScriptPath is { } scriptPath)
+        {
+            try
+            {
+                script = new ScriptedInput(InputScript.Load(scriptPath));
+            }
+            catch (Exception e) when (e is FormatException or IOException)
+            {
+                Console.Error.WriteLine($"The input script cannot be used: {e.Message}");
+                return 2;
+            }
+        }
+
         var host = new HostOptions
         {
             Width = options.Width,
@@ -56,6 +71,7 @@ internal static class Program
             Frames = options.Frames,
             FixedFrameTime = options.FixedFrameTime,
             ScreenshotPath = options.ScreenshotPath,
+            InputDevice = script,
         };
         if (options.Headless && options.ScreenshotPath is not null)
             runtime.Log.Write("--screenshot needs the window; no picture is taken headless.");
