@@ -5,6 +5,7 @@ using Engine.Input;
 using Engine.Preferences;
 using Engine.Raylib;
 using Game.Content;
+using Game.Content.Data;
 
 namespace Game.App;
 
@@ -40,7 +41,15 @@ internal static class Program
         if (options.PrefsCommand is { } command)
             return PrefsTool.Run(runtime, command, Console.Out);
 
-        GameContent.Register(runtime);
+        try
+        {
+            GameContent.Register(runtime);
+        }
+        catch (ContentDataException e)
+        {
+            Console.Error.WriteLine($"The game cannot start: a data file is wrong. {e.Message}");
+            return 3;
+        }
         var scene = options.Scene ?? GameContent.LoadingScene;
         if (!runtime.HasScene(scene))
         {
