@@ -53,6 +53,7 @@ public sealed partial class Runtime : IDisposable
     public SingletonSlots Singletons { get; } = new();
     public ScreenState Screen { get; } = new();
     public InputState Input { get; } = new();
+    public DeviceServices Device { get; } = new();
 
     /// <summary>The enabled interface canvases, for renderers.</summary>
     public UiRegistry Ui { get; } = new();

@@ -5,6 +5,7 @@ using Engine.Input;
 using Engine.Preferences;
 using Engine.Raylib;
 using Game.Content;
+using Game.Core;
 using Game.Content.Data;
 
 namespace Game.App;
@@ -41,6 +42,9 @@ internal static class Program
         if (options.PrefsCommand is { } command)
             return PrefsTool.Run(runtime, command, Console.Out);
 
+        runtime.Screen.SafeAreaInsets = options.SafeAreaInsets;
+        runtime.Device.LaunchBrowser = !options.Headless;
+        LaunchSettings.Current = new LaunchSettings { DevSwitches = options.DevSwitches, ShowFps = options.ShowFps };
         try
         {
             GameContent.Register(runtime);

@@ -12,6 +12,7 @@ public static class MenuSceneBuilder
 {
     public static IEnumerable<float> Build(Scene scene)
     {
+        SceneServices.Build();
         var canvas = UiBuild.Canvas("MenuCanvas");
         UiBuild.Stretch(canvas, "Background", new Image { Color = Palette.Night });
         yield return 0.25f;
