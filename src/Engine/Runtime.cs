@@ -28,6 +28,7 @@ public sealed partial class Runtime : IDisposable
         Routines = new RoutineScheduler(this);
         Tweens = new TweenManager(this);
         Templates = new TemplateRegistry(this);
+        Ui = new UiRegistry(this);
         persistentScene = new Scene("DontDestroyOnLoad", activated: true);
         activeScene = new Scene("", activated: true);
         loadedScenes.Add(activeScene);
@@ -51,8 +52,8 @@ public sealed partial class Runtime : IDisposable
     public ScreenState Screen { get; } = new();
     public InputState Input { get; } = new();
 
-    /// <summary>The enabled interface canvases, for renderers.</summary>
-    public UiRegistry Ui { get; } = new();
+    /// <summary>The enabled interface canvases, for renderers, and the pointer's routing to them.</summary>
+    public UiRegistry Ui { get; }
 
     /// <summary>The stored preferences; the host sets the on-disk store, tests keep the in-memory one.</summary>
     public IPreferences Preferences { get; set; } = new MemoryPreferences();
