@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Engine.UI;
 using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
 using UiImage = Engine.UI.Image;
 using UiText = Engine.UI.Text;
 
@@ -9,9 +10,10 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Draws every canvas of a runtime into the current frame: images as filled (rounded) rectangles with
-/// their bar and pie fills, texts through cached layouts. Converts canvas units (origin bottom-left,
-/// y up) to window pixels (origin top-left, y down). Needs an open window; does not clear the frame
-/// or handle input. Nothing is allocated per frame once every text has been laid out.
+/// their bar and pie fills, texts through cached layouts, each faded by its opacity groups and cut to
+/// its clip with the scissor. Converts canvas units (origin bottom-left, y up) to window pixels (origin
+/// top-left, y down). Needs an open window; does not clear the frame or handle input. Nothing is
+/// allocated per frame once every text has been laid out.
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
@@ -20,6 +22,8 @@ public sealed class UiRenderer : IDisposable
         new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
         new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
     ];
+
+    private static readonly (int X, int Y, int Width, int Height) NoScissor = (0, 0, -1, -1);
 
     private readonly List<UiDrawItem> items = new();
     private readonly ShapeBuilder shapes = new();
@@ -39,6 +43,7 @@ public sealed class UiRenderer : IDisposable
         // Mirrored and rotated interface pieces flip their winding; culling must not eat them.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        var scissor = NoScissor;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
@@ -47,22 +52,49 @@ public sealed class UiRenderer : IDisposable
             var size = item.Rect.Size * scale;
             if (size.X < 0f || size.Y < 0f)
                 continue;
+            var wanted = item.IsClipped ? ScissorOf(item.Clip, scale, screenHeight) : NoScissor;
+            if (wanted != scissor)
+            {
+                SetScissor(wanted);
+                scissor = wanted;
+            }
             switch (item.Graphic)
             {
                 case UiImage image:
-                    DrawImage(image, size, scale, toScreen);
+                    DrawImage(image, item.Alpha, size, scale, toScreen);
                     break;
                 case UiText text:
-                    DrawText(text, size, scale, toScreen);
+                    DrawText(text, item.Alpha, size, scale, toScreen);
                     break;
             }
         }
+        if (scissor != NoScissor)
+            SetScissor(NoScissor);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         items.Clear();
     }
 
     public void Dispose() => fonts.Dispose();
+
+    /// <summary>A clip in canvas units as a scissor box in whole window pixels (x, y from the top-left, width, height).</summary>
+    internal static (int X, int Y, int Width, int Height) ScissorOf(Rect clip, float scale, float screenHeight)
+    {
+        var left = (int)MathF.Floor(clip.XMin * scale);
+        var top = (int)MathF.Floor(screenHeight - clip.YMax * scale);
+        var right = (int)MathF.Ceiling(clip.XMax * scale);
+        var bottom = (int)MathF.Ceiling(screenHeight - clip.YMin * scale);
+        return (left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+    }
+
+    private static void SetScissor((int X, int Y, int Width, int Height) box)
+    {
+        // Both calls flush the batch first, so what was queued keeps the clip it was queued with.
+        if (box == NoScissor)
+            Rl.EndScissorMode();
+        else
+            Rl.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
+    }
 
     /// <summary>
     /// From a graphic's local pixel frame (origin at its rectangle's top-left, y down) to window pixels,
@@ -75,9 +107,9 @@ public sealed class UiRenderer : IDisposable
         * Matrix3x2.CreateScale(scale, -scale)
         * Matrix3x2.CreateTranslation(0f, screenHeight);
 
-    private void DrawImage(UiImage image, Vector2 size, float scale, Matrix3x2 toScreen)
+    private void DrawImage(UiImage image, float groupAlpha, Vector2 size, float scale, Matrix3x2 toScreen)
     {
-        var color = ToRaylib(image.Color, 1f);
+        var color = ToRaylib(image.Color, groupAlpha);
         if (color.A == 0 || size.X <= 0f || size.Y <= 0f)
             return;
         var amount = image.FillAmount;
@@ -132,11 +164,11 @@ public sealed class UiRenderer : IDisposable
         shapes.Emit(toScreen, color);
     }
 
-    private void DrawText(UiText text, Vector2 size, float scale, Matrix3x2 toScreen)
+    private void DrawText(UiText text, float groupAlpha, Vector2 size, float scale, Matrix3x2 toScreen)
     {
         var content = text.Content;
         var emPixels = text.FontSize * scale;
-        if (content.Length == 0 || emPixels < 1f || text.Color.A <= 0f)
+        if (content.Length == 0 || emPixels < 1f || text.Color.A * groupAlpha <= 0f)
             return;
         var face = fonts.Get(text.Style, emPixels, out var glyphScale);
         var maxWidth = text.Wrap ? size.X : float.PositiveInfinity;
@@ -148,7 +180,7 @@ public sealed class UiRenderer : IDisposable
         if (!layout.IsCurrent(text.Revision, face, glyphScale, maxWidth))
             layout.Build(content, face, glyphScale, maxWidth, text.LineSpacing, text.Revision);
 
-        var alpha = text.Color.A;
+        var alpha = text.Color.A * groupAlpha;
         if (text.ShadowColor.A > 0f)
         {
             var offset = new Vector2(text.ShadowOffset.X, -text.ShadowOffset.Y) * scale;
@@ -161,7 +193,7 @@ public sealed class UiRenderer : IDisposable
             for (var i = 0; i < OutlineDirections.Length; i++)
                 DrawGlyphs(layout, face, glyphScale, text.Alignment, size, OutlineDirections[i] * width, toScreen, outline);
         }
-        DrawGlyphs(layout, face, glyphScale, text.Alignment, size, Vector2.Zero, toScreen, ToRaylib(text.Color, 1f));
+        DrawGlyphs(layout, face, glyphScale, text.Alignment, size, Vector2.Zero, toScreen, ToRaylib(text.Color, groupAlpha));
     }
 
     private static void DrawGlyphs(

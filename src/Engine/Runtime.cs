@@ -31,6 +31,7 @@ public sealed partial class Runtime : IDisposable
         Tweens = new TweenManager(this);
         Templates = new TemplateRegistry(this);
         Localization = new LocalizationService(preferences, Log);
+        Ui = new UiRegistry(this);
         persistentScene = new Scene("DontDestroyOnLoad", activated: true);
         activeScene = new Scene("", activated: true);
         loadedScenes.Add(activeScene);
@@ -55,8 +56,8 @@ public sealed partial class Runtime : IDisposable
     public InputState Input { get; } = new();
     public DeviceServices Device { get; } = new();
 
-    /// <summary>The enabled interface canvases, for renderers.</summary>
-    public UiRegistry Ui { get; } = new();
+    /// <summary>The enabled interface canvases, for renderers, and the pointer's routing to them.</summary>
+    public UiRegistry Ui { get; }
 
     /// <summary>The stored preferences; the host sets the on-disk store, tests keep the in-memory one.</summary>
     public IPreferences Preferences
