@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Engine.Graphics;
 using Engine.UI;
 using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
 using UiImage = Engine.UI.Image;
 using UiText = Engine.UI.Text;
 
@@ -11,9 +12,10 @@ namespace Engine.Raylib;
 /// <summary>
 /// Draws every canvas of a runtime into the current frame: images as filled (rounded) rectangles with
 /// their bar and pie fills, or as sprites (whole, nine-slice or filled) tinted by their colour; texts through
-/// cached layouts, run by run, cut at their rectangle when truncated. Converts canvas units (origin
-/// bottom-left, y up) to window pixels (origin top-left, y down). Needs an open window; does not clear the
-/// frame or handle input. Nothing is allocated per frame once every text has been laid out.
+/// cached layouts, run by run, cut at their rectangle when truncated. Each is faded by its opacity groups and
+/// cut to its clip with the scissor. Converts canvas units (origin bottom-left, y up) to window pixels (origin
+/// top-left, y down). Needs an open window; does not clear the frame or handle input. Nothing is allocated per
+/// frame once every text has been laid out.
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
@@ -22,6 +24,8 @@ public sealed class UiRenderer : IDisposable
         new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
         new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
     ];
+
+    private static readonly (int X, int Y, int Width, int Height) NoScissor = (0, 0, -1, -1);
 
     private readonly List<UiDrawItem> items = new();
     private readonly ShapeBuilder shapes = new();
@@ -63,6 +67,7 @@ public sealed class UiRenderer : IDisposable
         // Mirrored and rotated interface pieces flip their winding; culling must not eat them.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        var scissor = NoScissor;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
@@ -71,17 +76,25 @@ public sealed class UiRenderer : IDisposable
             var size = item.Rect.Size * scale;
             if (size.X < 0f || size.Y < 0f)
                 continue;
+            var wanted = item.IsClipped ? ScissorOf(item.Clip, scale, screenHeight) : NoScissor;
+            if (wanted != scissor)
+            {
+                SetScissor(wanted);
+                scissor = wanted;
+            }
             switch (item.Graphic)
             {
                 case UiImage image:
-                    DrawImage(image, size, scale, toScreen);
+                    DrawImage(image, item.Alpha, size, scale, toScreen);
                     break;
                 case UiText text:
-                    DrawText(text, size, scale, toScreen);
+                    DrawText(text, item.Alpha, size, scale, toScreen);
                     break;
             }
         }
         SetPremultiplied(false);
+        if (scissor != NoScissor)
+            SetScissor(NoScissor);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         items.Clear();
@@ -92,6 +105,25 @@ public sealed class UiRenderer : IDisposable
         fonts.Dispose();
         if (ownsTextures)
             textures.Dispose();
+    }
+
+    /// <summary>A clip in canvas units as a scissor box in whole window pixels (x, y from the top-left, width, height).</summary>
+    internal static (int X, int Y, int Width, int Height) ScissorOf(Rect clip, float scale, float screenHeight)
+    {
+        var left = (int)MathF.Floor(clip.XMin * scale);
+        var top = (int)MathF.Floor(screenHeight - clip.YMax * scale);
+        var right = (int)MathF.Ceiling(clip.XMax * scale);
+        var bottom = (int)MathF.Ceiling(screenHeight - clip.YMin * scale);
+        return (left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+    }
+
+    private static void SetScissor((int X, int Y, int Width, int Height) box)
+    {
+        // Both calls flush the batch first, so what was queued keeps the clip it was queued with.
+        if (box == NoScissor)
+            Rl.EndScissorMode();
+        else
+            Rl.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
     }
 
     /// <summary>
@@ -105,25 +137,25 @@ public sealed class UiRenderer : IDisposable
         * Matrix3x2.CreateScale(scale, -scale)
         * Matrix3x2.CreateTranslation(0f, screenHeight);
 
-    private void DrawImage(UiImage image, Vector2 size, float scale, Matrix3x2 toScreen)
+    private void DrawImage(UiImage image, float groupAlpha, Vector2 size, float scale, Matrix3x2 toScreen)
     {
-        if (image.Color.A <= 0f || size.X <= 0f || size.Y <= 0f)
+        if (image.Color.A * groupAlpha <= 0f || size.X <= 0f || size.Y <= 0f)
             return;
         if (image.Sprite is { } sprite)
         {
-            DrawSprite(image, sprite, size, scale, toScreen);
+            DrawSprite(image, sprite, groupAlpha, size, scale, toScreen);
             return;
         }
         SetPremultiplied(false);
         shapes.SetRoundedRect(size.X, size.Y, image.CornerRadius * scale);
-        EmitFilled(image, image.FillMethod, size, toScreen, ToRaylib(image.Color, 1f), 0, default, default);
+        EmitFilled(image, image.FillMethod, size, toScreen, ToRaylib(image.Color, groupAlpha), 0, default, default);
     }
 
-    private void DrawSprite(UiImage image, Sprite sprite, Vector2 size, float scale, Matrix3x2 toScreen)
+    private void DrawSprite(UiImage image, Sprite sprite, float groupAlpha, Vector2 size, float scale, Matrix3x2 toScreen)
     {
         // Sprite pixels are premultiplied, so the tint is too and blending adds rather than mixes.
         SetPremultiplied(true);
-        var tint = Premultiplied(image.Color);
+        var tint = Premultiplied(image.Color with { A = image.Color.A * groupAlpha });
         var gpu = textures.Sample(sprite.Texture);
         var texel = new Vector2(1f / gpu.Width, 1f / gpu.Height);
         var flip = GpuTextures.IsUpsideDown(sprite.Texture);
@@ -219,9 +251,9 @@ public sealed class UiRenderer : IDisposable
         Rlgl.SetBlendMode(value ? BlendMode.AlphaPremultiply : BlendMode.Alpha);
     }
 
-    private void DrawText(UiText text, Vector2 size, float scale, Matrix3x2 toScreen)
+    private void DrawText(UiText text, float groupAlpha, Vector2 size, float scale, Matrix3x2 toScreen)
     {
-        if (text.Content.Length == 0 || text.FontSize * scale < 1f || text.Color.A <= 0f)
+        if (text.Content.Length == 0 || text.FontSize * scale < 1f || text.Color.A * groupAlpha <= 0f)
             return;
         if (!layouts.TryGetValue(text, out var layout))
         {
@@ -235,28 +267,28 @@ public sealed class UiRenderer : IDisposable
 
         SetPremultiplied(false);
         var clip = text.Overflow == TextOverflow.Truncate;
-        var alpha = text.Color.A;
+        var alpha = text.Color.A * groupAlpha;
         if (text.ShadowColor.A > 0f)
         {
             var offset = new Vector2(text.ShadowOffset.X, -text.ShadowOffset.Y) * scale;
-            DrawGlyphs(layout, text, size, offset, toScreen, ToRaylib(text.ShadowColor, alpha), runColors: false, clip);
+            DrawGlyphs(layout, text.Alignment, size, offset, toScreen, ToRaylib(text.ShadowColor, alpha), runAlpha: null, clip);
         }
         if (text.OutlineColor.A > 0f && text.OutlineWidth > 0f)
         {
             var width = text.OutlineWidth * scale;
             var outline = ToRaylib(text.OutlineColor, alpha);
             for (var i = 0; i < OutlineDirections.Length; i++)
-                DrawGlyphs(layout, text, size, OutlineDirections[i] * width, toScreen, outline, runColors: false, clip);
+                DrawGlyphs(layout, text.Alignment, size, OutlineDirections[i] * width, toScreen, outline, runAlpha: null, clip);
         }
-        DrawGlyphs(layout, text, size, Vector2.Zero, toScreen, ToRaylib(text.Color, 1f), runColors: true, clip);
+        DrawGlyphs(layout, text.Alignment, size, Vector2.Zero, toScreen, ToRaylib(text.Color, groupAlpha), runAlpha: alpha, clip);
     }
 
     /// <summary>
     /// One pass over the glyphs in <paramref name="color"/>, or in each run's own colour where it has one when
-    /// <paramref name="runColors"/> is set; <paramref name="clip"/> cuts them at the box.
+    /// <paramref name="runAlpha"/> (their fade) is given; <paramref name="clip"/> cuts them at the box.
     /// </summary>
     private static void DrawGlyphs(
-        TextLayout layout, UiText text, Vector2 box, Vector2 offset, Matrix3x2 toScreen, Raylib_cs.Color color, bool runColors, bool clip)
+        TextLayout layout, TextAnchor alignment, Vector2 box, Vector2 offset, Matrix3x2 toScreen, Raylib_cs.Color color, float? runAlpha, bool clip)
     {
         // Unturned, unscaled text snaps each line to whole pixels; at 1:1 glyphs then land on the pixel grid.
         var plain = toScreen.M11 == 1f && toScreen.M12 == 0f && toScreen.M21 == 0f && toScreen.M22 == 1f;
@@ -266,7 +298,7 @@ public sealed class UiRenderer : IDisposable
         for (var line = 0; line < layout.LineCount; line++)
         {
             var info = layout.GetLine(line);
-            var origin = layout.LineOrigin(line, text.Alignment, box) + offset;
+            var origin = layout.LineOrigin(line, alignment, box) + offset;
             var transform = toScreen;
             if (plain)
             {
@@ -292,7 +324,7 @@ public sealed class UiRenderer : IDisposable
                         texel = new Vector2(1f / face.TextureWidth, 1f / face.TextureHeight);
                         Batch.Begin(DrawMode.Quads, face.TextureId);
                     }
-                    var c = runColors && run.Color is { } own ? ToRaylib(own, text.Color.A) : color;
+                    var c = runAlpha is { } fade && run.Color is { } own ? ToRaylib(own, fade) : color;
                     Rlgl.Color4ub(c.R, c.G, c.B, c.A);
                 }
                 var source = face!.Source(glyph.Index);
