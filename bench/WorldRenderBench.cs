@@ -14,7 +14,7 @@ public class WorldRenderBench
 {
     private const int MeshRenderers = 200;
 
-    private ToolWindow window = null!;
+    private HiddenWindow window = null!;
     private Runtime runtime = null!;
     private WorldRenderer renderer = null!;
     private DrawList list = null!;
@@ -31,7 +31,7 @@ public class WorldRenderBench
     [GlobalSetup]
     public void Setup()
     {
-        window = new ToolWindow(1280, 720, Msaa);
+        window = new HiddenWindow(1280, 720, Msaa);
         runtime = new Runtime(new RuntimeOptions { Seed = 1 });
         var stage = GalleryStage.Build();
         var crate = new Engine.Rendering.Material { Color = Engine.Color.FromHex("#9A6B3F") };

@@ -36,21 +36,20 @@ internal sealed class EffectBatch
     /// A vertical gradient over the view, top to bottom, at the far plane with the depth test on:
     /// drawn after the opaque world, it shades only the pixels nothing covered.
     /// </summary>
-    public static void DrawSky(Engine.Color top, Engine.Color bottom, bool upsideDown)
+    public static void DrawSky(Engine.Color top, Engine.Color bottom)
     {
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        var high = upsideDown ? -1f : 1f;
         var t = GlState.ToRaylib(top);
         var b = GlState.ToRaylib(bottom);
         Rlgl.Begin((int)DrawMode.Quads);
-        Vertex(t, -1f, high);
-        Vertex(b, -1f, -high);
-        Vertex(b, 1f, -high);
-        Vertex(t, 1f, high);
+        Vertex(t, -1f, 1f);
+        Vertex(b, -1f, -1f);
+        Vertex(b, 1f, -1f);
+        Vertex(t, 1f, 1f);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
     }

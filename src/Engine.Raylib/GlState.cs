@@ -12,14 +12,14 @@ internal static class GlState
     private const int CullGlBack = 1;
 
     /// <summary>
-    /// Culls the faces we see from behind. Our meshes are clockwise seen from the front, and the
-    /// projection keeps that on screen, where GL counts counter-clockwise as front: so GL's "front"
-    /// is our back. A picture drawn upside down (into a texture) turns the winding round again.
+    /// Culls the faces we see from behind. Our meshes are clockwise seen from the front (left-handed
+    /// axes), and the projection keeps that on screen, where GL counts counter-clockwise as front:
+    /// so GL's "front" is our back.
     /// </summary>
-    public static void CullBackFaces(bool upsideDown)
+    public static void CullBackFaces()
     {
         Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(upsideDown ? CullGlBack : CullGlFront);
+        Rlgl.SetCullFace(CullGlFront);
     }
 
     /// <summary>Culls the faces turned to the viewer (the shadow pass keeps the far sides, so lit faces do not shadow themselves).</summary>

@@ -102,6 +102,12 @@ internal static class Glsl
             return albedo * light;
         }
 
+        // The mesh's texture coordinate (v = 0 at the top), for a texture stored bottom row first when flip is 1.
+        vec2 TexCoord(float flip)
+        {
+            return vec2(fragTexCoord.x, mix(fragTexCoord.y, 1.0 - fragTexCoord.y, flip));
+        }
+
         vec3 Fog(vec3 color, vec3 worldPos)
         {
             float f = clamp((distance(worldPos, cameraPos) - fogParams.x) * fogParams.y, 0.0, 1.0) * fogParams.z;
@@ -113,10 +119,11 @@ internal static class Glsl
     public const string LitFragment = """
         uniform vec4 _BaseColor;
         uniform sampler2D _MainTex;
+        uniform float _MainTex_FlipY;
         uniform vec4 _EmissionColor;
         void main()
         {
-            vec4 base = _BaseColor * texture(_MainTex, fragTexCoord);
+            vec4 base = _BaseColor * texture(_MainTex, TexCoord(_MainTex_FlipY));
             vec3 color = Lighting(base.rgb, fragWorldPos, normalize(fragNormal)) + _EmissionColor.rgb;
             finalColor = vec4(Fog(color, fragWorldPos), base.a);
         }
@@ -125,9 +132,10 @@ internal static class Glsl
     public const string UnlitFragment = """
         uniform vec4 _BaseColor;
         uniform sampler2D _MainTex;
+        uniform float _MainTex_FlipY;
         void main()
         {
-            vec4 base = _BaseColor * texture(_MainTex, fragTexCoord);
+            vec4 base = _BaseColor * texture(_MainTex, TexCoord(_MainTex_FlipY));
             finalColor = vec4(Fog(base.rgb, fragWorldPos), base.a);
         }
         """;

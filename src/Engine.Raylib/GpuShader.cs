@@ -15,6 +15,8 @@ internal sealed unsafe class GpuShader
     /// <summary>Texture unit of the shadow map; material textures take the units below it.</summary>
     public const int ShadowUnit = 7;
 
+    private const string FlipSuffix = "_FlipY";
+
     private GpuShader(Shader shader, Material defaults)
     {
         Program = shader;
@@ -44,10 +46,11 @@ internal sealed unsafe class GpuShader
             var location = Location(p.Name);
             if (location < 0)
                 continue;
-            var slotUnit = p.Kind == PropertyKind.Texture ? unit++ : -1;
-            if (slotUnit >= 0)
+            var isTexture = p.Kind == PropertyKind.Texture;
+            var slotUnit = isTexture ? unit++ : -1;
+            if (isTexture)
                 SetInt(location, slotUnit);
-            slots.Add(new Slot(p, location, slotUnit));
+            slots.Add(new Slot(p, location, slotUnit, isTexture ? Location(p.Name + FlipSuffix) : -1));
         }
         Rlgl.DisableShader();
         Slots = slots.ToArray();
@@ -132,6 +135,9 @@ internal sealed unsafe class GpuShader
 
     private int Location(string name) => Rl.GetShaderLocation(Program, name);
 
-    /// <summary>A material property this shader reads: its default, uniform location and texture unit (-1 for values).</summary>
-    public readonly record struct Slot(Material.Property Default, int Location, int Unit);
+    /// <summary>
+    /// A material property this shader reads: its default, uniform location, and for a texture its
+    /// unit and the float uniform (name + "_FlipY") set to 1 when the texture is stored bottom row first.
+    /// </summary>
+    public readonly record struct Slot(Material.Property Default, int Location, int Unit, int FlipLocation);
 }

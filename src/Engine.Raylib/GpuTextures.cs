@@ -1,95 +1,102 @@
 using Engine.Graphics;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
+using EngineTexture = Engine.Graphics.Texture;
+using EngineRenderTexture = Engine.Graphics.RenderTexture;
 
 namespace Engine.Raylib;
 
 /// <summary>
-/// The GPU side of engine textures, made on first use: code-made pixels uploaded (again whenever
-/// their Version changes) and render textures given a framebuffer. Every texture is stored with its
-/// top row first, render textures included (cameras draw into them upside down for that), so
-/// whoever samples one uses v = 0 at the top. Share one instance between the world and interface
-/// renderers. Needs an open window.
+/// The GPU side of the engine's textures, shared by every renderer of one window: pixels made by code are
+/// uploaded on first use and again only when their Version changes; a render texture gets a target on first
+/// use that a camera draws into (<see cref="Target"/>) and the interface samples (<see cref="Sample"/>).
+/// Both hold premultiplied colour. Everything is freed with the window.
 /// </summary>
-public sealed unsafe class GpuTextures : IDisposable
+internal sealed unsafe class GpuTextures : IDisposable
 {
-    private readonly Dictionary<PixelTexture, (Texture2D Gpu, int Version)> uploaded = new();
-    private readonly Dictionary<RenderTexture, (RenderTexture2D Gpu, int DrawnVersion)> targets = new();
+    private readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
 
-    /// <summary>The GL texture to sample for <paramref name="texture"/>; 0 for none.</summary>
-    public uint GetId(Texture? texture) => texture switch
-    {
-        PixelTexture pixels => Upload(pixels).Id,
-        RenderTexture target => Target(target).Texture.Id,
-        _ => 0,
-    };
+    /// <summary>Render targets are stored bottom row first: samplers must flip them.</summary>
+    public static bool IsUpsideDown(EngineTexture texture) => texture is EngineRenderTexture;
 
-    /// <summary>The pixels a camera drew, packed 0xAABBGGRR from the top row down like <see cref="PixelTexture.Pixels"/>.</summary>
-    public uint[] ReadPixels(RenderTexture texture)
+    /// <summary>The texture to sample for <paramref name="texture"/>, brought up to date first.</summary>
+    public Texture2D Sample(EngineTexture texture)
     {
-        Rlgl.DrawRenderBatchActive();
-        var image = Rl.LoadImageFromTexture(Target(texture).Texture);
-        try
+        switch (texture)
         {
-            var pixels = new uint[image.Width * image.Height];
-            new ReadOnlySpan<uint>(image.Data, pixels.Length).CopyTo(pixels);
-            return pixels;
+            case PixelTexture pixels:
+                return Upload(pixels);
+            case EngineRenderTexture target:
+                return Target(target).Texture;
+            default:
+                throw new NotSupportedException($"No GPU side for {texture.GetType().Name}.");
         }
-        finally
+    }
+
+    /// <summary>
+    /// The render target of <paramref name="texture"/>, made on first use. The camera that fills it draws when
+    /// <paramref name="texture"/>'s Version differs from what it drew last.
+    /// </summary>
+    public RenderTexture2D Target(EngineRenderTexture texture)
+    {
+        if (!entries.TryGetValue(texture, out var entry))
         {
-            Rl.UnloadImage(image);
+            var target = Rl.LoadRenderTexture(texture.Width, texture.Height);
+            Rl.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            Rl.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+            entry = new Entry { Target = target, Texture = target.Texture, IsTarget = true };
+            entries.Add(texture, entry);
         }
+        return entry.Target;
     }
 
     public void Dispose()
     {
-        foreach (var (gpu, _) in uploaded.Values)
-            Rl.UnloadTexture(gpu);
-        foreach (var (gpu, _) in targets.Values)
-            Rl.UnloadRenderTexture(gpu);
-        uploaded.Clear();
-        targets.Clear();
-    }
-
-    internal RenderTexture2D Target(RenderTexture texture)
-    {
-        if (targets.TryGetValue(texture, out var entry))
-            return entry.Gpu;
-        var gpu = Rl.LoadRenderTexture(texture.Width, texture.Height);
-        Rl.SetTextureFilter(gpu.Texture, TextureFilter.Bilinear);
-        // Never drawn yet, whatever the texture's version.
-        targets[texture] = (gpu, texture.Version - 1);
-        return gpu;
-    }
-
-    /// <summary>Whether the texture was invalidated since a camera last drew it.</summary>
-    internal bool IsStale(RenderTexture texture) => !targets.TryGetValue(texture, out var entry) || entry.DrawnVersion != texture.Version;
-
-    internal void MarkDrawn(RenderTexture texture)
-    {
-        if (targets.TryGetValue(texture, out var entry))
-            targets[texture] = (entry.Gpu, texture.Version);
+        foreach (var entry in entries.Values)
+        {
+            if (entry.IsTarget)
+                Rl.UnloadRenderTexture(entry.Target);
+            else
+                Rl.UnloadTexture(entry.Texture);
+        }
+        entries.Clear();
     }
 
     private Texture2D Upload(PixelTexture texture)
     {
-        if (uploaded.TryGetValue(texture, out var entry))
+        if (entries.TryGetValue(texture, out var entry))
         {
             if (entry.Version == texture.Version)
-                return entry.Gpu;
-            fixed (uint* p = texture.Pixels)
-                Rl.UpdateTexture(entry.Gpu, p);
-            uploaded[texture] = (entry.Gpu, texture.Version);
-            return entry.Gpu;
+                return entry.Texture;
+            fixed (uint* data = texture.Pixels)
+                Rl.UpdateTexture(entry.Texture, data);
         }
-        Texture2D gpu;
-        fixed (uint* p = texture.Pixels)
+        else
         {
-            var image = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            gpu = Rl.LoadTextureFromImage(image);
+            uint id;
+            fixed (uint* data = texture.Pixels)
+                id = Rlgl.LoadTexture(data, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+            entry = new Entry
+            {
+                Texture = new Texture2D { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            };
+            entries.Add(texture, entry);
+            Rl.SetTextureWrap(entry.Texture, TextureWrap.Clamp);
         }
-        Rl.SetTextureFilter(gpu, TextureFilter.Bilinear);
-        uploaded[texture] = (gpu, texture.Version);
+        // Mipmaps keep pictures drawn well below their painted size smooth; premultiplied pixels average cleanly.
+        var gpu = entry.Texture;
+        Rl.GenTextureMipmaps(ref gpu);
+        Rl.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        entry.Texture = gpu;
+        entry.Version = texture.Version;
         return gpu;
+    }
+
+    private sealed class Entry
+    {
+        public Texture2D Texture;
+        public RenderTexture2D Target;
+        public bool IsTarget;
+        public int Version;
     }
 }

@@ -9,6 +9,11 @@ public interface IWorldRenderer
 {
     void Draw(Runtime runtime);
 
+    /// <summary>The window's textures, shared with the interface; the host hands them over before the first Draw.</summary>
+    internal void UseTextures(GpuTextures textures)
+    {
+    }
+
     /// <summary>Frees GPU resources; called once, before the window closes.</summary>
     void Unload();
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Engine.Graphics;
 using Engine.Rendering;
 using Raylib_cs;
 using Material = Engine.Rendering.Material;
@@ -12,15 +13,14 @@ namespace Engine.Raylib;
 /// <summary>
 /// Draws a runtime's 3D world through its <see cref="RenderRegistry"/>: for each enabled camera in
 /// order (texture cameras first), an optional shadow pass from the main light fitted to the view,
-/// the sky or clear colour, opaque meshes sorted to share state, blended meshes farthest first,
-/// then lines, trails and particles. Meshes are uploaded once and shared, shaders compiled on first
-/// use. It leaves GL as the interface renderer expects and allocates nothing per frame once every
-/// mesh and shader is loaded. It never searches the scene.
+/// opaque meshes sorted to share state, the sky, blended meshes farthest first, then lines, trails
+/// and particles. Meshes are uploaded once and shared, shaders compiled on first use; render
+/// textures are the window's, shared with the interface (premultiplied, bottom row first). It
+/// leaves GL as the interface renderer expects and allocates nothing per frame once every mesh and
+/// shader is loaded. It never searches the scene.
 /// </summary>
 public sealed class WorldRenderer : IWorldRenderer
 {
-    private static readonly Matrix4x4 FlipY = Matrix4x4.CreateScale(1f, -1f, 1f);
-
     private readonly DrawList drawList = new();
     private readonly Dictionary<Mesh, GpuMesh> meshes = new();
     private readonly ShadowMap shadowMap = new();
@@ -28,7 +28,9 @@ public sealed class WorldRenderer : IWorldRenderer
     private readonly Material fallback = new();
     private readonly Material noDefaults = new();
     private readonly Vector4[] pointLights = new Vector4[2 * MaxPointLights];
-    private readonly bool ownsTextures;
+    private readonly Dictionary<RenderTexture, int> drawnVersions = new(ReferenceEqualityComparer.Instance);
+    private GpuTextures? textures;
+    private bool ownsTextures;
     private GpuShader? depthShader;
     private Pass pass;
     private int passStamp;
@@ -38,16 +40,33 @@ public sealed class WorldRenderer : IWorldRenderer
 
     private const int MaxPointLights = 4;
 
-    /// <param name="textures">Shared with the interface renderer when given; otherwise this renderer keeps its own.</param>
-    public WorldRenderer(GpuTextures? textures = null)
+    public ShaderLibrary Shaders { get; } = new();
+    public RenderStats LastFrame { get; private set; }
+
+    private GpuTextures Textures
     {
-        ownsTextures = textures is null;
-        Textures = textures ?? new GpuTextures();
+        get
+        {
+            if (textures is null)
+            {
+                // Outside the window host (benchmarks, window tests) the renderer keeps textures of its own.
+                textures = new GpuTextures();
+                ownsTextures = true;
+            }
+            return textures;
+        }
     }
 
-    public ShaderLibrary Shaders { get; } = new();
-    public GpuTextures Textures { get; }
-    public RenderStats LastFrame { get; private set; }
+    /// <summary>What a camera last drew into <paramref name="texture"/>, packed 0xAABBGGRR from the top row down like <see cref="PixelTexture.Pixels"/>.</summary>
+    public uint[] ReadPixels(RenderTexture texture) => TextureReadback.Read(Textures.Target(texture).Texture, bottomRowFirst: true);
+
+    void IWorldRenderer.UseTextures(GpuTextures shared)
+    {
+        if (ownsTextures)
+            textures?.Dispose();
+        textures = shared;
+        ownsTextures = false;
+    }
 
     public void Draw(Runtime runtime)
     {
@@ -79,8 +98,11 @@ public sealed class WorldRenderer : IWorldRenderer
         depthShader = null;
         shadowMap.Unload();
         effects.Unload();
+        drawnVersions.Clear();
         if (ownsTextures)
-            Textures.Dispose();
+            textures?.Dispose();
+        textures = null;
+        ownsTextures = false;
     }
 
     private void Load()
@@ -96,13 +118,12 @@ public sealed class WorldRenderer : IWorldRenderer
     {
         var registry = runtime.Rendering;
         var target = camera.TargetTexture;
-        if (target is not null && camera.RenderOnDemand && !Textures.IsStale(target))
+        if (target is not null && camera.RenderOnDemand && drawnVersions.TryGetValue(target, out var drawn) && drawn == target.Version)
             return;
-        var upsideDown = target is not null;
         var viewProjection = camera.ViewProjectionMatrix;
         var frustum = new Frustum(viewProjection);
         passStamp++;
-        PreparePass(runtime, camera, upsideDown ? viewProjection * FlipY : viewProjection);
+        PreparePass(runtime, camera, viewProjection);
         DrawShadows(runtime, camera);
 
         if (target is not null)
@@ -115,27 +136,27 @@ public sealed class WorldRenderer : IWorldRenderer
             Rlgl.DisableFramebuffer();
             Rlgl.Viewport(0, 0, Rl.GetRenderWidth(), Rl.GetRenderHeight());
         }
-        Clear(camera);
+        Clear(camera, premultiply: target is not null);
 
         var transform = camera.Transform;
         drawList.Build(registry, frustum, camera.CullingMask, transform.Position, transform.Forward, fallback);
         culled += drawList.Culled;
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        GlState.CullBackFaces(upsideDown);
+        GlState.CullBackFaces();
         GlState.UseBlend(BlendMode.Opaque);
         DrawMeshes(runtime, drawList.Opaque, blended: false);
         if (camera.ClearMode == CameraClear.Sky)
-            EffectBatch.DrawSky(registry.Settings.SkyTopColor, registry.Settings.SkyHorizonColor, upsideDown);
+            EffectBatch.DrawSky(registry.Settings.SkyTopColor, registry.Settings.SkyHorizonColor);
         Rlgl.DisableDepthMask();
-        GlState.CullBackFaces(upsideDown);
+        GlState.CullBackFaces();
         DrawMeshes(runtime, drawList.Blended, blended: true);
         effects.Draw(registry, camera, pass.Clip, frustum);
 
         if (target is not null)
         {
             Rlgl.DisableFramebuffer();
-            Textures.MarkDrawn(target);
+            drawnVersions[target] = target.Version;
         }
     }
 
@@ -218,8 +239,11 @@ public sealed class WorldRenderer : IWorldRenderer
         pass.ShadowKernel = settings.Kernel / 2;
     }
 
-    /// <summary>Clears depth, and colour unless the camera keeps earlier cameras' picture; the sky comes after the opaque world.</summary>
-    private static void Clear(Camera camera)
+    /// <summary>
+    /// Clears depth, and colour unless the camera keeps earlier cameras' picture; the sky comes after
+    /// the opaque world. Render textures hold premultiplied colour, so their clear colour is too.
+    /// </summary>
+    private static void Clear(Camera camera, bool premultiply)
     {
         switch (camera.ClearMode)
         {
@@ -227,7 +251,8 @@ public sealed class WorldRenderer : IWorldRenderer
                 Rlgl.ClearScreenBuffers();
                 break;
             case CameraClear.Color:
-                var c = GlState.ToRaylib(camera.BackgroundColor);
+                var b = camera.BackgroundColor;
+                var c = GlState.ToRaylib(premultiply ? new Engine.Color(b.R * b.A, b.G * b.A, b.B * b.A, b.A) : b);
                 Rlgl.ClearColor(c.R, c.G, c.B, c.A);
                 Rlgl.ClearScreenBuffers();
                 break;
@@ -326,10 +351,12 @@ public sealed class WorldRenderer : IWorldRenderer
                     GpuShader.SetVector4(slot.Location, value.Value);
                     break;
                 default:
-                    var id = Textures.GetId(value.Texture);
+                    var texture = value.Texture;
                     Rlgl.ActiveTextureSlot(slot.Unit);
-                    Rlgl.EnableTexture(id == 0 ? Rlgl.GetTextureIdDefault() : id);
+                    Rlgl.EnableTexture(texture is null ? Rlgl.GetTextureIdDefault() : Textures.Sample(texture).Id);
                     Rlgl.ActiveTextureSlot(0);
+                    // Render targets are stored bottom row first; meshes use v = 0 at the top.
+                    GpuShader.SetFloat(slot.FlipLocation, texture is not null && GpuTextures.IsUpsideDown(texture) ? 1f : 0f);
                     break;
             }
         }

@@ -13,7 +13,7 @@ public class RenderTextureTests
     public void A_texture_camera_draws_upright_and_unmirrored_and_reads_back_top_row_first()
     {
         GameProcess.RequireDisplay();
-        using var window = new ToolWindow(320, 240, multisample: false);
+        using var window = new HiddenWindow(320, 240);
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         var texture = new RenderTexture("Portrait", 64, 64);
         var camera = new GameObject("Camera")
@@ -39,7 +39,7 @@ public class RenderTextureTests
             window.BeginFrame();
             renderer.Draw(rt);
             window.EndFrame();
-            pixels = renderer.Textures.ReadPixels(texture);
+            pixels = renderer.ReadPixels(texture);
         }
         finally
         {

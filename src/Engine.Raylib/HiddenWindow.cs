@@ -4,20 +4,19 @@ using Rl = Raylib_cs.Raylib;
 namespace Engine.Raylib;
 
 /// <summary>
-/// A window of its own for benchmarks and window tests that draw frames themselves, outside the
-/// host's loop: it opens GL with no frame cap, brackets frames, and closes. Not for the game, which
-/// runs through <see cref="WindowHost"/>. One at a time per process.
+/// A window that is never shown, for drawing frames without a player watching (benchmarks of the renderers).
+/// Frames are not paced; one window at a time, like the real one.
 /// </summary>
-public sealed class ToolWindow : IDisposable
+public sealed class HiddenWindow : IDisposable
 {
-    public ToolWindow(int width, int height, bool multisample)
+    /// <param name="multisample">Ask for 4x multisampling, as the real window does.</param>
+    public HiddenWindow(int width, int height, bool multisample = false)
     {
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        Rl.SetConfigFlags(multisample ? ConfigFlags.Msaa4xHint : 0);
-        Rl.InitWindow(width, height, "tool");
+        Rl.SetConfigFlags(ConfigFlags.HiddenWindow | (multisample ? ConfigFlags.Msaa4xHint : 0));
+        Rl.InitWindow(width, height, "");
         if (!Rl.IsWindowReady())
             throw new InvalidOperationException("No window could be opened: is a display available?");
-        Rl.SetTargetFPS(0);
     }
 
     public void BeginFrame()
