@@ -8,7 +8,7 @@ namespace Engine.Raylib;
 /// size. Atlases nobody drew with lately are unloaded once too many pile up. Falls back to the
 /// built-in bitmap font when no file is found. Needs an open window (atlases are textures).
 /// </summary>
-internal sealed class FontLibrary : IDisposable
+internal sealed class FontLibrary : IFontSource, IDisposable
 {
     private const int MaxFaces = 16;
     private const int SmallestPixels = 6;
@@ -65,6 +65,8 @@ internal sealed class FontLibrary : IDisposable
         face.LastUsedFrame = frame;
         return face;
     }
+
+    IFontFace IFontSource.Face(FontStyle style, float emPixels, out float glyphScale) => Get(style, emPixels, out glyphScale);
 
     /// <summary>Glyph-box pixel size to render an atlas at: exact when small, then in steps of about a twelfth.</summary>
     internal static int Bucket(float boxPixels)

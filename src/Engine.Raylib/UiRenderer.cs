@@ -30,6 +30,9 @@ public sealed class UiRenderer : IDisposable
     private readonly FontLibrary fonts = new();
     private readonly ConditionalWeakTable<UiText, TextLayout> layouts = new();
 
+    /// <summary>The fonts texts are drawn with, for measuring them the same way (layout, carets).</summary>
+    public IFontSource Fonts => fonts;
+
     /// <summary>The font file used for a style, or null when the built-in bitmap font stands in.</summary>
     public string? FontPath(FontStyle style) => fonts.PathOf(style);
 

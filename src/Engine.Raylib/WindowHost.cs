@@ -42,6 +42,7 @@ public static class WindowHost
             // Zero or less leaves the frame rate uncapped.
             Rl.SetTargetFPS(Math.Max(0, options.TargetFps));
             ui = new UiRenderer();
+            runtime.Ui.Fonts = ui.Fonts;
 
             var limit = options.Frames ?? int.MaxValue;
             var frames = 0;
@@ -63,6 +64,8 @@ public static class WindowHost
         {
             for (var i = 0; i < worldRenderers.Count; i++)
                 worldRenderers[i].Unload();
+            if (ui is not null && ReferenceEquals(runtime.Ui.Fonts, ui.Fonts))
+                runtime.Ui.Fonts = null;
             ui?.Dispose();
             Rl.CloseWindow();
         }
