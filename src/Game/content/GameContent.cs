@@ -15,5 +15,6 @@ public static class GameContent
     {
         runtime.RegisterScene(LoadingScene, LoadingSceneBuilder.Build);
         runtime.RegisterScene(MenuScene, MenuSceneBuilder.Build);
+        runtime.RegisterScene("Widgets", (Scene _) => GalleryWidgets.Build(UiBuild.Canvas("WidgetsCanvas", Palette.Night)));
     }
 }
