@@ -1,6 +1,7 @@
 using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Input;
+using Engine.Localization;
 using Engine.Preferences;
 using Engine.Routines;
 using Engine.Tweening;
@@ -19,6 +20,7 @@ public sealed partial class Runtime : IDisposable
     private static Runtime? current;
 
     private readonly List<IFixedStepSystem> fixedSystems = new();
+    private IPreferences preferences = new MemoryPreferences();
 
     public Runtime(RuntimeOptions? options = null)
     {
@@ -28,6 +30,7 @@ public sealed partial class Runtime : IDisposable
         Routines = new RoutineScheduler(this);
         Tweens = new TweenManager(this);
         Templates = new TemplateRegistry(this);
+        Localization = new LocalizationService(preferences, Log);
         Ui = new UiRegistry(this);
         persistentScene = new Scene("DontDestroyOnLoad", activated: true);
         activeScene = new Scene("", activated: true);
@@ -51,12 +54,24 @@ public sealed partial class Runtime : IDisposable
     public SingletonSlots Singletons { get; } = new();
     public ScreenState Screen { get; } = new();
     public InputState Input { get; } = new();
+    public DeviceServices Device { get; } = new();
 
     /// <summary>The enabled interface canvases, for renderers, and the pointer's routing to them.</summary>
     public UiRegistry Ui { get; }
 
     /// <summary>The stored preferences; the host sets the on-disk store, tests keep the in-memory one.</summary>
-    public IPreferences Preferences { get; set; } = new MemoryPreferences();
+    public IPreferences Preferences
+    {
+        get => preferences;
+        set
+        {
+            preferences = value;
+            Localization = new LocalizationService(value, Log);
+        }
+    }
+
+    /// <summary>Texts by key in the current language; made anew when the preferences are replaced.</summary>
+    public LocalizationService Localization { get; private set; }
 
     /// <summary>Whether the application is in the background (window unfocused or minimised).</summary>
     public bool IsApplicationPaused { get; private set; }

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Content.Data;
 
 namespace Game.Content;
 
@@ -11,8 +12,13 @@ public static class GameContent
     public const string LoadingScene = "Loading";
     public const string MenuScene = "Menu";
 
-    public static void Register(Runtime runtime)
+    /// <summary>Loads the authored data (a bad file stops here with its name and field) and registers every scene.</summary>
+    public static void Register(Runtime runtime) => Register(runtime, DataFolder.Default);
+
+    public static void Register(Runtime runtime, string dataFolder)
     {
+        foreach (var table in TextTables.Load(dataFolder))
+            runtime.Localization.Add(table);
         runtime.RegisterScene(LoadingScene, LoadingSceneBuilder.Build);
         runtime.RegisterScene(MenuScene, MenuSceneBuilder.Build);
         runtime.RegisterScene("Widgets", (Scene _) => GalleryWidgets.Build(UiBuild.Canvas("WidgetsCanvas", Palette.Night)));

@@ -17,6 +17,7 @@ public static class LoadingSceneBuilder
     {
         new GameObject("SaveManager").Add(new SaveManager { nameProject = GameContent.ProjectPrefix });
         new GameObject("DataBetweenScenes").Add(new DataBetweenScenes());
+        SceneServices.Build();
 
         var canvas = UiBuild.Canvas("LoadingCanvas");
         UiBuild.Stretch(canvas, "Background", new Image { Color = Palette.Night });
