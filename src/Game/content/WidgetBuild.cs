@@ -32,11 +32,14 @@ public static class WidgetBuild
         return Child(parent, name, [rect, .. components]);
     }
 
-    /// <summary>A one-line text that asks a layout group for its measured size.</summary>
+    /// <summary>
+    /// A one-line text that asks a layout group for its measured size. Named after its text plus "Label"
+    /// without spaces ("MapLabel"), so the widget it names keeps the plain name for scripts to tap.
+    /// </summary>
     public static Text Label(GameObject parent, string text, float fontSize = 40f, FontStyle style = FontStyle.Normal, Color? color = null)
     {
         var label = new Text { Content = text, FontSize = fontSize, Style = style, Color = color ?? Palette.Label, Alignment = TextAnchor.MiddleLeft, Wrap = false, RaycastTarget = false };
-        Child(parent, text, label);
+        Child(parent, text.Replace(" ", "", StringComparison.Ordinal) + "Label", label);
         return label;
     }
 
