@@ -1,7 +1,7 @@
 namespace Engine;
 
 // The frame loop and the component lifecycle, in this order each frame:
-// Start (for components that became live last frame) -> fixed steps -> interface (pointer events) -> Update -> routines -> tweens
+// Start (for components that became live last frame) -> fixed steps -> interface (layouts, pointer events) -> Update -> routines -> tweens
 // -> LateUpdate -> end-of-frame routines -> deferred destroys -> deferred scene load.
 public sealed partial class Runtime
 {

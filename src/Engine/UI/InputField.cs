@@ -13,6 +13,8 @@ namespace Engine.UI;
 /// </summary>
 public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDeselectHandler
 {
+    private static readonly Key[] EditingKeys = [Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Home, Key.End];
+
     private string text = "";
     private int caret;
     private bool focused;
@@ -165,8 +167,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
 
     private void RepeatKeys(InputState input)
     {
-        ReadOnlySpan<Key> editing = [Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Home, Key.End];
-        foreach (var key in editing)
+        foreach (var key in EditingKeys)
         {
             if (!input.GetKeyDown(key))
                 continue;

@@ -7,7 +7,7 @@ namespace Engine.Tests.UI;
 public class InterfaceFrameAllocationTests
 {
     [Fact]
-    public void A_laid_out_screen_costs_no_allocation_a_frame_at_rest_or_under_a_moving_mouse()
+    public void A_laid_out_screen_costs_no_allocation_a_frame_at_rest_or_under_a_moving_mouse_with_a_caret_blinking()
     {
         using var rt = UiTree.NewRuntime(1920, 1080);
         rt.Ui.Fonts = new FixedFonts();
@@ -34,6 +34,9 @@ public class InterfaceFrameAllocationTests
         viewport.Add(new ScrollRect { Content = content.GetComponent<RectTransform>() });
         for (var i = 0; i < 40; i++)
             UiTree.Node(content, "Item", graphic: new Text { Content = "Item", FontSize = 12f });
+        var fieldText = UiTree.Node(UiTree.Node(canvas, "Field", graphic: new Image()), "Text", graphic: new Text { FontSize = 12f });
+        var field = fieldText.Transform.Parent!.GameObject.Add(new InputField { TextComponent = fieldText.GetComponent<Text>(), Text = "typed" });
+        field.ActivateInputField();
         var items = new List<UiDrawItem>();
         // Every pointer and every path seen once before counting.
         for (var x = 0f; x < 1920f; x += 97f)
@@ -56,6 +59,7 @@ public class InterfaceFrameAllocationTests
 
         Assert.Equal(0, allocated);
         Assert.Equal(builds, rt.Ui.Layout.RebuildCount);
+        Assert.True(field.IsFocused);
         Assert.True(items.Count > 100);
     }
 }
