@@ -14,9 +14,9 @@ public class LayoutTests
         var go = UiTree.Node(canvas, "Group", UiTree.Rect(0f, 0f, 0f, 0f, 0f, 0f, 0f, 0f, width, height));
         go.Add(group);
         var list = new List<RectTransform>();
-        foreach (var spec in children.Split(';'))
+        foreach (var sizes in children.Split(';'))
         {
-            var v = spec.Split('/').Select(s => float.Parse(s, CultureInfo.InvariantCulture)).ToArray();
+            var v = sizes.Split('/').Select(s => float.Parse(s, CultureInfo.InvariantCulture)).ToArray();
             var child = UiTree.Node(go, "c" + list.Count, UiTree.Rect(0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0f, 0f, 30f, 30f), new Image());
             child.Add(new LayoutElement { MinWidth = v[0], MinHeight = v[0], PreferredWidth = v[1], PreferredHeight = v[1], FlexibleWidth = v[2], FlexibleHeight = v[2] });
             list.Add(child.GetComponent<RectTransform>()!);
