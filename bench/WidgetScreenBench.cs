@@ -26,7 +26,7 @@ public class WidgetScreenBench
         runtime.Screen.Width = 1920;
         runtime.Screen.Height = 1080;
         runtime.Ui.Fonts = new FixedWidthFonts();
-        var canvas = UiBuild.Canvas("Canvas", Palette.Night);
+        var canvas = UiBuild.CanvasWithBackground("Canvas", Palette.Night);
         var board = WidgetBuild.Fill(canvas, "Board", 20f, new HorizontalLayoutGroup { Spacing = 20f });
         var widgets = 0;
         for (var c = 0; c < 4; c++)

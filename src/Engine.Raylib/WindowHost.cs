@@ -35,13 +35,14 @@ public static class WindowHost
             return 1;
         }
         UiRenderer? ui = null;
+        var textures = new GpuTextures();
         try
         {
             // Escape belongs to the game (menus), not to closing the window.
             Rl.SetExitKey(KeyboardKey.Null);
             // Zero or less leaves the frame rate uncapped.
             Rl.SetTargetFPS(Math.Max(0, options.TargetFps));
-            ui = new UiRenderer();
+            ui = new UiRenderer(textures);
             runtime.Ui.Fonts = ui.Fonts;
             var input = options.InputDevice ?? new RaylibInputDevice();
 
@@ -66,9 +67,9 @@ public static class WindowHost
         {
             for (var i = 0; i < worldRenderers.Count; i++)
                 worldRenderers[i].Unload();
-            if (ui is not null && ReferenceEquals(runtime.Ui.Fonts, ui.Fonts))
-                runtime.Ui.Fonts = null;
             ui?.Dispose();
+            runtime.Ui.Fonts = null;
+            textures.Dispose();
             Rl.CloseWindow();
         }
         return 0;

@@ -1,4 +1,5 @@
 using Engine.Diagnostics;
+using Engine.Graphics;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Localization;
@@ -55,6 +56,9 @@ public sealed partial class Runtime : IDisposable
     public ScreenState Screen { get; } = new();
     public InputState Input { get; } = new();
     public DeviceServices Device { get; } = new();
+
+    /// <summary>Pictures painted by code, by name, made on first request.</summary>
+    public SpriteCache Sprites { get; } = new();
 
     /// <summary>The enabled interface canvases, for renderers, and the pointer's routing to them.</summary>
     public UiRegistry Ui { get; }

@@ -90,7 +90,7 @@ internal static class Program
             runtime.Log.Write("--screenshot needs the window; no picture is taken headless.");
         var exitCode = options.Headless ? HeadlessHost.Run(runtime, host) : WindowHost.Run(runtime, host);
         if (options.DumpPath is { } dump)
-            StateDump.Write(runtime, dump);
+            StateDump.Write(runtime, dump, Druvo.UI.UIManager.WriteViews);
         return exitCode;
     }
 }

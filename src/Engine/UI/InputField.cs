@@ -15,6 +15,8 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
 {
     private static readonly Key[] EditingKeys = [Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Home, Key.End];
 
+    private readonly TextLayout caretLayout = new();
+
     private string text = "";
     private int caret;
     private bool focused;
@@ -47,7 +49,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
     /// <summary>Most characters the text may hold; 0 for no limit.</summary>
     public int CharacterLimit { get; set; }
 
-    /// <summary>Shows the text; its rich text should be off, so a player's typing is shown as typed.</summary>
+    /// <summary>Shows the text, one line, rich text off: a player's typing is shown as typed.</summary>
     public Text? TextComponent { get; set; }
 
     /// <summary>Shown while the text is empty.</summary>
@@ -119,9 +121,9 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         base.Awake();
         if (TextComponent is not null)
         {
-            // One line that slides inside its clip, never wrapped.
+            // One line that slides inside its clip, never wrapped; tags a player types are just characters.
             TextComponent.Wrap = false;
-            // Typed text is shown literally: turn TextComponent.RichText off here once Text has it.
+            TextComponent.RichText = false;
             textHome = TextComponent.GetComponent<RectTransform>()?.AnchoredPosition ?? Vector2.Zero;
             Caret ??= MakeCaret(TextComponent.GameObject);
         }
@@ -298,10 +300,13 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         var textComponent = TextComponent!;
         var box = RectTransform.RectOf(textComponent.GameObject);
         var scale = ScaleFactor();
-        var layout = Runtime.Ui.Measurer.Layout(textComponent, box.Width, scale);
-        if (layout is null)
+        if (Runtime.Ui.Fonts is not { } fonts)
             return (0f, 0f, textComponent.FontSize);
-        var origin = layout.LineOrigin(0, textComponent.Alignment, box.Size * scale);
+        var boxPixels = box.Size * scale;
+        var layout = caretLayout;
+        if (!layout.IsCurrent(textComponent, fonts, scale, boxPixels))
+            layout.Build(textComponent, fonts, scale, boxPixels);
+        var origin = layout.LineOrigin(0, textComponent.Alignment, boxPixels);
         var glyph = GlyphIndex(index);
         var pen = glyph < layout.GlyphCount ? layout.GetGlyph(glyph).X
             : layout.GlyphCount > 0 ? layout.GetGlyph(layout.GlyphCount - 1).X + layout.GetGlyph(layout.GlyphCount - 1).Advance : 0f;

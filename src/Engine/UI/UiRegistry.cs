@@ -5,8 +5,8 @@ namespace Engine.UI;
 
 /// <summary>
 /// The enabled canvases of one runtime, kept in draw order (SortOrder, then registration order), and the
-/// interface services that work across them: the pointer router, layout and text measuring. Canvases
-/// add and remove themselves.
+/// interface services that work across them: the pointer router, layout and the fonts texts are
+/// measured with. Canvases add and remove themselves.
 /// </summary>
 public sealed class UiRegistry
 {
@@ -17,8 +17,7 @@ public sealed class UiRegistry
     internal UiRegistry(Runtime runtime)
     {
         Pointer = new PointerRouter(runtime);
-        Measurer = new TextMeasurer(this);
-        Layout = new LayoutSystem(runtime, Measurer);
+        Layout = new LayoutSystem(runtime, this);
     }
 
     public int Count => canvases.Count;
@@ -26,16 +25,13 @@ public sealed class UiRegistry
     /// <summary>Routes touches and the wheel to interface handlers; the runtime runs it each frame before Update.</summary>
     public PointerRouter Pointer { get; }
 
-    /// <summary>The fonts texts are measured with; the window host sets the renderer's, headless runs may set their own.</summary>
-    public IFontSource? Fonts { get; set; }
-
-    /// <summary>Measures texts as they will be drawn, through <see cref="Fonts"/>.</summary>
-    public TextMeasurer Measurer { get; }
-
     internal LayoutSystem Layout { get; }
 
     /// <summary>Changes whenever an opacity group's flags may have changed, so widgets recheck their disabled look only then.</summary>
     internal int GroupsRevision { get; set; }
+
+    /// <summary>The fonts the window draws texts with, for measuring them (see <see cref="Text.Measure"/>); null headless.</summary>
+    public IFontProvider? Fonts { get; set; }
 
     /// <summary>Enabled canvases, lowest SortOrder first.</summary>
     public IReadOnlyList<Canvas> Canvases

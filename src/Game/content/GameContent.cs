@@ -1,5 +1,6 @@
 using Engine;
 using Game.Content.Data;
+using Game.Content.Icons;
 
 namespace Game.Content;
 
@@ -11,6 +12,7 @@ public static class GameContent
 
     public const string LoadingScene = "Loading";
     public const string MenuScene = "Menu";
+    public const string PicturesScene = "Pictures";
 
     /// <summary>Loads the authored data (a bad file stops here with its name and field) and registers every scene.</summary>
     public static void Register(Runtime runtime) => Register(runtime, DataFolder.Default);
@@ -21,6 +23,8 @@ public static class GameContent
             runtime.Localization.Add(table);
         runtime.RegisterScene(LoadingScene, LoadingSceneBuilder.Build);
         runtime.RegisterScene(MenuScene, MenuSceneBuilder.Build);
-        runtime.RegisterScene("Widgets", (Scene _) => GalleryWidgets.Build(UiBuild.Canvas("WidgetsCanvas", Palette.Night)));
+        runtime.RegisterScene(PicturesScene, _ => GalleryPictures.Build(UiBuild.CanvasWithBackground("PicturesCanvas", Palette.Night)));
+        GameIcons.Register(runtime);
+        runtime.RegisterScene("Widgets", _ => GalleryWidgets.Build(UiBuild.CanvasWithBackground("WidgetsCanvas", Palette.Night)));
     }
 }

@@ -22,7 +22,7 @@ public static class MenuSceneBuilder
         yield return 0.5f;
 
         var title = UiBuild.Band(canvas, "Title", 0.04f, 0.96f, 0.6f, 400,
-            new Text { FontSize = 150, Color = Palette.Title, Alignment = TextAnchor.MiddleCenter, Style = FontStyle.Bold, Wrap = true });
+            new Text { FontSize = 150, Color = Palette.Title, Alignment = TextAnchor.MiddleCenter, Style = FontStyle.Bold, Wrap = true, BestFit = true, MinFontSize = 40 });
         title.GetComponent<Text>()!.OutlineColor = Palette.TitleShadow;
         title.Add(new LocalizedText { Key = "Menu/Title" });
         yield return 0.75f;

@@ -9,8 +9,8 @@ public static class UiBuild
 {
     public static GameObject Canvas(string name) => new(name) { Components = { new Canvas(), new RectTransform() } };
 
-    /// <summary>A canvas with a full-screen background of <paramref name="background"/>.</summary>
-    public static GameObject Canvas(string name, Color background)
+    /// <summary>A canvas filled with <paramref name="background"/> behind everything added later.</summary>
+    public static GameObject CanvasWithBackground(string name, Color background)
     {
         var canvas = Canvas(name);
         Stretch(canvas, "Background", new Image { Color = background });

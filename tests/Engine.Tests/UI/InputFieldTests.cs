@@ -12,16 +12,16 @@ public class InputFieldTests
     /// <summary>A 200 x 60 field at the bottom-left (window pixels x 0..200, y 1020..1080); glyphs 10 units wide.</summary>
     private InputField Field(Runtime rt, int limit = 0)
     {
-        rt.Ui.Fonts = new FixedFonts();
+        rt.Ui.Fonts = new FixedWidthFonts();
         var canvas = UiTree.Canvas("Canvas");
         var go = UiTree.Node(canvas, "Field", UiTree.Rect(0f, 0f, 0f, 0f, 0f, 0f, 0f, 0f, 200f, 60f), new Image());
         var stretched = new RectTransform();
         stretched.Stretch();
         var area = UiTree.Node(go, "Area", stretched);
         area.Add(new RectClip());
-        var text = UiTree.Node(area, "Text", graphic: new Text { FontSize = 12f, Alignment = TextAnchor.MiddleLeft });
+        var text = UiTree.Node(area, "Text", graphic: new Text { FontSize = 10f, Alignment = TextAnchor.MiddleLeft });
         text.GetComponent<RectTransform>()!.Stretch();
-        var placeholder = UiTree.Node(area, "Placeholder", graphic: new Text { Content = "Your name", FontSize = 12f });
+        var placeholder = UiTree.Node(area, "Placeholder", graphic: new Text { Content = "Your name", FontSize = 10f });
         var field = go.Add(new InputField { TextComponent = text.GetComponent<Text>(), Placeholder = placeholder.GetComponent<Text>(), CharacterLimit = limit });
         field.OnValueChanged.AddListener(changes.Add);
         field.OnEndEdit.AddListener(ends.Add);

@@ -10,7 +10,7 @@ public class InterfaceFrameAllocationTests
     public void A_laid_out_screen_costs_no_allocation_a_frame_at_rest_or_under_a_moving_mouse_with_a_caret_blinking()
     {
         using var rt = UiTree.NewRuntime(1920, 1080);
-        rt.Ui.Fonts = new FixedFonts();
+        rt.Ui.Fonts = new FixedWidthFonts();
         var player = new Player(rt);
         var canvas = UiTree.Canvas("Canvas");
         var column = UiTree.Node(canvas, "Column", UiTree.Rect(0f, 0f, 0f, 1f, 0f, 0f, 0f, 0f, 600f, 0f), new Image());
@@ -24,7 +24,7 @@ public class InterfaceFrameAllocationTests
             row.Add(new LayoutElement { PreferredHeight = 40f });
             UiTree.Node(row, "Button", graphic: new Image()).Add(new Button());
             UiTree.Node(row, "Toggle", graphic: new Image()).Add(new Toggle { Group = group });
-            UiTree.Node(row, "Label", graphic: new Text { Content = "Row", FontSize = 12f });
+            UiTree.Node(row, "Label", graphic: new Text { Content = "Row", FontSize = 10f });
         }
         var viewport = UiTree.Node(canvas, "Viewport", UiTree.Rect(1f, 0f, 1f, 1f, 1f, 0f, 0f, 0f, 600f, 0f), new Image());
         viewport.Add(new RectClip());
@@ -33,8 +33,8 @@ public class InterfaceFrameAllocationTests
         content.Add(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
         viewport.Add(new ScrollRect { Content = content.GetComponent<RectTransform>() });
         for (var i = 0; i < 40; i++)
-            UiTree.Node(content, "Item", graphic: new Text { Content = "Item", FontSize = 12f });
-        var fieldText = UiTree.Node(UiTree.Node(canvas, "Field", graphic: new Image()), "Text", graphic: new Text { FontSize = 12f });
+            UiTree.Node(content, "Item", graphic: new Text { Content = "Item", FontSize = 10f });
+        var fieldText = UiTree.Node(UiTree.Node(canvas, "Field", graphic: new Image()), "Text", graphic: new Text { FontSize = 10f });
         var field = fieldText.Transform.Parent!.GameObject.Add(new InputField { TextComponent = fieldText.GetComponent<Text>(), Text = "typed" });
         field.ActivateInputField();
         var items = new List<UiDrawItem>();

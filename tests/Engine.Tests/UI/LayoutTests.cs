@@ -143,12 +143,12 @@ public class LayoutTests
     public void Texts_ask_for_their_measured_size_and_wrap_to_the_width_they_get()
     {
         using var rt = UiTree.NewRuntime(1920, 1080);
-        rt.Ui.Fonts = new FixedFonts();
+        rt.Ui.Fonts = new FixedWidthFonts();
         var canvas = UiTree.Canvas("Canvas");
         var column = UiTree.Node(canvas, "Column", UiTree.Rect(0f, 0f, 0f, 0f, 0f, 0f, 0f, 0f, 100f, 500f));
         column.Add(new VerticalLayoutGroup { ChildForceExpandWidth = false, ChildForceExpandHeight = false });
-        var title = UiTree.Node(column, "Title", graphic: new Text { Content = "Hi", FontSize = 12f, Wrap = false });
-        var body = UiTree.Node(column, "Body", graphic: new Text { Content = "aaaa bbbb cccc", FontSize = 12f });
+        var title = UiTree.Node(column, "Title", graphic: new Text { Content = "Hi", FontSize = 10f, Wrap = false });
+        var body = UiTree.Node(column, "Body", graphic: new Text { Content = "aaaa bbbb cccc", FontSize = 10f });
 
         rt.Step(0.02f);
 

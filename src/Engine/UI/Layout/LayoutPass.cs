@@ -1,10 +1,11 @@
 namespace Engine.UI.Layout;
 
 /// <summary>
-/// What one rebuild shares: the canvas scale texts are measured at and the measurer. It also reads an
-/// object's layout sizes: from its layout group, else its text, then overridden by its layout element.
+/// What one rebuild shares: the canvas scale texts are measured at, through the registry's fonts. It
+/// also reads an object's layout sizes: from its layout group, else its text (nothing without fonts),
+/// then overridden by its layout element.
 /// </summary>
-internal sealed class LayoutPass(TextMeasurer measurer)
+internal sealed class LayoutPass(UiRegistry ui)
 {
     public float PixelsPerUnit { get; set; } = 1f;
 
@@ -34,12 +35,12 @@ internal sealed class LayoutPass(TextMeasurer measurer)
         {
             (min, preferred, flexible) = group.SizesAlong(axis);
         }
-        else if (text is not null)
+        else if (text is not null && ui.Fonts is { } fonts)
         {
             // Unwrapped for the width; for the height, wrapped to the width it was just given.
             preferred = axis == 0
-                ? measurer.PreferredSize(text, float.PositiveInfinity, PixelsPerUnit).X
-                : measurer.PreferredSize(text, RectTransform.RectOf(go).Width, PixelsPerUnit).Y;
+                ? text.Measure(fonts, PixelsPerUnit).X
+                : text.Measure(fonts, PixelsPerUnit, RectTransform.RectOf(go).Width).Y;
         }
         if (element is not null)
         {

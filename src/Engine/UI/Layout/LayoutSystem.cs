@@ -16,10 +16,10 @@ internal sealed class LayoutSystem
     private int screenWidth;
     private int screenHeight;
 
-    public LayoutSystem(Runtime runtime, TextMeasurer measurer)
+    public LayoutSystem(Runtime runtime, UiRegistry ui)
     {
         this.runtime = runtime;
-        pass = new LayoutPass(measurer);
+        pass = new LayoutPass(ui);
     }
 
     /// <summary>How many rebuilds have run, for tests and benchmarks that check nothing is redone.</summary>
