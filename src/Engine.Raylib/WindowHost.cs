@@ -35,6 +35,7 @@ public static class WindowHost
             return 1;
         }
         UiRenderer? ui = null;
+        RaylibAudioDevice? audio = null;
         try
         {
             // Escape belongs to the game (menus), not to closing the window.
@@ -42,6 +43,7 @@ public static class WindowHost
             // Zero or less leaves the frame rate uncapped.
             Rl.SetTargetFPS(Math.Max(0, options.TargetFps));
             ui = new UiRenderer();
+            audio = RaylibAudioDevice.Open(runtime);
 
             var limit = options.Frames ?? int.MaxValue;
             var frames = 0;
@@ -64,6 +66,7 @@ public static class WindowHost
             for (var i = 0; i < worldRenderers.Count; i++)
                 worldRenderers[i].Unload();
             ui?.Dispose();
+            audio?.Dispose();
             Rl.CloseWindow();
         }
         return 0;

@@ -1,7 +1,7 @@
 namespace Engine;
 
 // The frame loop and the component lifecycle, in this order each frame:
-// Start (for components that became live last frame) -> fixed steps -> Update -> routines -> tweens
+// Audio hand-over -> Start (for components that became live last frame) -> fixed steps -> Update -> routines -> tweens
 // -> LateUpdate -> end-of-frame routines -> deferred destroys -> deferred scene load.
 public sealed partial class Runtime
 {
@@ -22,6 +22,7 @@ public sealed partial class Runtime
     {
         current = this;
         Clock.BeginFrame(realDeltaSeconds);
+        Audio.BeginFrame(Clock.RealDeltaTime);
         RunStarts();
         RunFixedSteps();
         RunList(updates, Phase.Update);

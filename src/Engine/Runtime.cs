@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Input;
@@ -28,6 +29,7 @@ public sealed partial class Runtime : IDisposable
         Routines = new RoutineScheduler(this);
         Tweens = new TweenManager(this);
         Templates = new TemplateRegistry(this);
+        Audio = new AudioSystem(Log);
         persistentScene = new Scene("DontDestroyOnLoad", activated: true);
         activeScene = new Scene("", activated: true);
         loadedScenes.Add(activeScene);
@@ -50,6 +52,9 @@ public sealed partial class Runtime : IDisposable
     public SingletonSlots Singletons { get; } = new();
     public ScreenState Screen { get; } = new();
     public InputState Input { get; } = new();
+
+    /// <summary>Mixers, listeners, playing sources and the sound device.</summary>
+    public AudioSystem Audio { get; }
 
     /// <summary>The enabled interface canvases, for renderers.</summary>
     public UiRegistry Ui { get; } = new();
