@@ -1,8 +1,9 @@
 using Engine;
+using Game.Content.Sounds;
 
 namespace Game.Content;
 
-/// <summary>Registers every scene and template of the game with a runtime.</summary>
+/// <summary>Registers every scene, template and sound of the game with a runtime.</summary>
 public static class GameContent
 {
     /// <summary>Put in front of every stored key.</summary>
@@ -15,5 +16,6 @@ public static class GameContent
     {
         runtime.RegisterScene(LoadingScene, LoadingSceneBuilder.Build);
         runtime.RegisterScene(MenuScene, MenuSceneBuilder.Build);
+        GameSounds.Register(runtime);
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Audio.Synthesis;
 
 /// <summary>
@@ -45,6 +47,7 @@ public struct Biquad
         Set(b, -(1f + cos), b, 1f + alpha, -2f * cos, 1f - alpha);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Process(float x)
     {
         var y = b0 * x + z1;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Audio.Synthesis;
 
 /// <summary>
@@ -20,7 +22,10 @@ public sealed class Echo
     public float Wet { get; }
     public float Damping { get; }
 
-    /// <summary>Adds the repeats of <paramref name="input"/> (mono or stereo) into <paramref name="output"/> (same length).</summary>
+    /// <summary>
+    /// Adds the repeats of <paramref name="input"/> (mono or stereo) into <paramref name="output"/> of the
+    /// same length; they may be the same buffer, since each sample is read before it is added to.
+    /// </summary>
     public void Process(SampleBuffer input, SampleBuffer output)
     {
         ArgumentNullException.ThrowIfNull(input);
@@ -43,33 +48,44 @@ public sealed class Echo
         public float DampRight;
     }
 
+    // Runs once at start-up over many samples: compile it optimised at once rather than tier up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Run(SampleBuffer input, SampleBuffer? output, float[] left, float[] right, ref State state, int from)
     {
         var src = input.Samples;
         var dst = output is null ? Span<float>.Empty : output.Samples;
         var stereoIn = input.Channels == 2;
+        var stereoOut = output?.Channels == 2;
+        var keep = 1f - Damping;
+        var feedback = Feedback;
+        var wet = Wet;
+        var length = DelayFrames;
+        var position = state.Position;
+        var dampLeft = state.DampLeft;
+        var dampRight = state.DampRight;
         for (var i = from; i < input.FrameCount; i++)
         {
             var mono = stereoIn ? (src[2 * i] + src[2 * i + 1]) * 0.5f : src[i];
-            var outLeft = left[state.Position];
-            var outRight = right[state.Position];
-            state.DampLeft += (1f - Damping) * (mono + Feedback * outRight - state.DampLeft);
-            state.DampRight += (1f - Damping) * (Feedback * outLeft - state.DampRight);
-            left[state.Position] = state.DampLeft;
-            right[state.Position] = state.DampRight;
-            if (++state.Position == DelayFrames)
-                state.Position = 0;
+            var outLeft = left[position];
+            var outRight = right[position];
+            dampLeft += keep * (mono + feedback * outRight - dampLeft);
+            dampRight += keep * (feedback * outLeft - dampRight);
+            left[position] = dampLeft;
+            right[position] = dampRight;
+            if (++position == length)
+                position = 0;
             if (output is null)
                 continue;
-            if (output.Channels == 2)
+            if (stereoOut)
             {
-                dst[2 * i] += outLeft * Wet;
-                dst[2 * i + 1] += outRight * Wet;
+                dst[2 * i] += outLeft * wet;
+                dst[2 * i + 1] += outRight * wet;
             }
             else
             {
-                dst[i] += (outLeft + outRight) * Wet;
+                dst[i] += (outLeft + outRight) * wet;
             }
         }
+        state = new State { Position = position, DampLeft = dampLeft, DampRight = dampRight };
     }
 }

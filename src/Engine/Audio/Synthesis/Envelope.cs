@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Audio.Synthesis;
 
 /// <summary>
@@ -11,6 +13,7 @@ public readonly record struct Envelope(float Attack, float Decay, float Sustain,
     public static Envelope Struck(float attack, float decay) => new(attack, decay, 0f, 0f);
 
     /// <summary>The level at <paramref name="time"/> seconds for a note held <paramref name="gate"/> seconds.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float At(float time, float gate)
     {
         if (time < 0f)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Audio.Synthesis;
 
 /// <summary>
@@ -10,7 +12,7 @@ public struct Oscillator
     private const int TableSize = 2048;
     private static readonly float[] SineTable = BuildSineTable();
 
-    private double phase;
+    private float phase;
     private uint noise;
 
     public Oscillator(Waveform waveform, uint seed = 0x9E3779B9u)
@@ -25,10 +27,11 @@ public struct Oscillator
     public float PulseWidth { get; set; } = 0.5f;
 
     /// <summary>The next sample, -1 to 1, at <paramref name="frequency"/> Hz.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Next(float frequency)
     {
         var dt = frequency / AudioFormat.SampleRate;
-        var t = (float)phase;
+        var t = phase;
         float value;
         switch (Waveform)
         {
@@ -56,12 +59,13 @@ public struct Oscillator
                 break;
         }
         phase += dt;
-        if (phase >= 1.0)
-            phase -= Math.Floor(phase);
+        if (phase >= 1f)
+            phase -= (int)phase;
         return value;
     }
 
     /// <summary>sin(2π·cycles) for cycles in [0, 1), from the table.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Sine(float cycles)
     {
         var x = cycles * TableSize;

@@ -1,3 +1,6 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
 namespace Engine.Audio.Synthesis;
 
 /// <summary>
@@ -36,46 +39,99 @@ public sealed class SampleBuffer
     /// Adds <paramref name="source"/> from <paramref name="atFrame"/> on. Mono into stereo is panned
     /// (-1 left .. 1 right, equal power, centre at full level on both sides); stereo into mono is folded down.
     /// </summary>
-    public void Mix(SampleBuffer source, int atFrame, float gain = 1f, float pan = 0f)
+    public void Mix(SampleBuffer source, int atFrame, float gain = 1f, float pan = 0f) => Mix(source, atFrame, gain, pan, 0, FrameCount);
+
+    /// <summary>
+    /// As <see cref="Mix(SampleBuffer, int, float, float)"/>, but only the frames that land in
+    /// [<paramref name="windowStart"/>, <paramref name="windowEnd"/>) are written, so threads can fill
+    /// separate windows of one buffer side by side.
+    /// </summary>
+    public void Mix(SampleBuffer source, int atFrame, float gain, float pan, int windowStart, int windowEnd)
     {
         ArgumentNullException.ThrowIfNull(source);
         var angle = (Math.Clamp(pan, -1f, 1f) + 1f) * (MathF.PI / 4f);
         var left = gain * MathF.Sqrt(2f) * MathF.Cos(angle);
         var right = gain * MathF.Sqrt(2f) * MathF.Sin(angle);
-        var src = source.data;
-        for (var i = 0; i < source.FrameCount; i++)
+        windowStart = Math.Max(0, windowStart);
+        windowEnd = Math.Min(FrameCount, windowEnd);
+        var from = 0;
+        var to = atFrame;
+        // In runs of whole frames: up to the end, then (looping) on from the start again.
+        while (from < source.FrameCount && FrameCount > 0)
         {
-            var frame = atFrame + i;
-            if (frame >= FrameCount)
+            if (to < 0)
             {
-                if (!Looping || FrameCount == 0)
-                    return;
-                frame %= FrameCount;
-            }
-            if (frame < 0)
+                var skip = Math.Min(-to, source.FrameCount - from);
+                from += skip;
+                to += skip;
                 continue;
-            if (Channels == 1)
-            {
-                data[frame] += source.Channels == 1 ? src[i] * gain : (src[2 * i] + src[2 * i + 1]) * 0.5f * gain;
             }
-            else if (source.Channels == 1)
+            if (to >= FrameCount)
             {
-                data[2 * frame] += src[i] * left;
-                data[2 * frame + 1] += src[i] * right;
+                if (!Looping)
+                    return;
+                to %= FrameCount;
             }
-            else
-            {
-                data[2 * frame] += src[2 * i] * gain;
-                data[2 * frame + 1] += src[2 * i + 1] * gain;
-            }
+            var count = Math.Min(source.FrameCount - from, FrameCount - to);
+            var start = Math.Max(to, windowStart);
+            var end = Math.Min(to + count, windowEnd);
+            if (start < end)
+                MixRun(source, from + start - to, start, end - start, gain, left, right);
+            from += count;
+            to += count;
         }
     }
 
+    // Runs once at start-up over many samples: compile it optimised at once rather than tier up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void MixRun(SampleBuffer source, int from, int to, int count, float gain, float left, float right)
+    {
+        var src = source.data.AsSpan(from * source.Channels, count * source.Channels);
+        var dst = data.AsSpan(to * Channels, count * Channels);
+        if (Channels == 2 && source.Channels == 1)
+        {
+            for (var i = 0; i < src.Length; i++)
+            {
+                var s = src[i];
+                dst[2 * i] += s * left;
+                dst[2 * i + 1] += s * right;
+            }
+        }
+        else if (Channels == source.Channels)
+        {
+            var i = 0;
+            if (Vector.IsHardwareAccelerated)
+            {
+                var g = new Vector<float>(gain);
+                for (; i <= src.Length - Vector<float>.Count; i += Vector<float>.Count)
+                    (new Vector<float>(dst[i..]) + new Vector<float>(src[i..]) * g).CopyTo(dst[i..]);
+            }
+            for (; i < src.Length; i++)
+                dst[i] += src[i] * gain;
+        }
+        else
+        {
+            for (var i = 0; i < dst.Length; i++)
+                dst[i] += (src[2 * i] + src[2 * i + 1]) * 0.5f * gain;
+        }
+    }
+
+    // Runs once at start-up over many samples: compile it optimised at once rather than tier up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Peak()
     {
         var peak = 0f;
-        foreach (var s in data)
-            peak = MathF.Max(peak, MathF.Abs(s));
+        var i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var peaks = Vector<float>.Zero;
+            for (; i <= data.Length - Vector<float>.Count; i += Vector<float>.Count)
+                peaks = Vector.Max(peaks, Vector.Abs(new Vector<float>(data, i)));
+            for (var k = 0; k < Vector<float>.Count; k++)
+                peak = MathF.Max(peak, peaks[k]);
+        }
+        for (; i < data.Length; i++)
+            peak = MathF.Max(peak, MathF.Abs(data[i]));
         return peak;
     }
 
@@ -88,10 +144,32 @@ public sealed class SampleBuffer
         Scale(Decibels.ToGain(decibels) / peak);
     }
 
+    // Runs once at start-up over many samples: compile it optimised at once rather than tier up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Scale(float gain)
     {
-        for (var i = 0; i < data.Length; i++)
+        var i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var g = new Vector<float>(gain);
+            for (; i <= data.Length - Vector<float>.Count; i += Vector<float>.Count)
+                (new Vector<float>(data, i) * g).CopyTo(data, i);
+        }
+        for (; i < data.Length; i++)
             data[i] *= gain;
+    }
+
+    /// <summary>Fades the last <paramref name="seconds"/> down to silence.</summary>
+    public void FadeOut(float seconds)
+    {
+        var frames = Math.Min(FrameCount, Frames(seconds));
+        for (var i = 0; i < frames; i++)
+        {
+            var gain = (float)i / frames;
+            var frame = FrameCount - 1 - i;
+            for (var c = 0; c < Channels; c++)
+                data[frame * Channels + c] *= gain;
+        }
     }
 
     /// <summary>Passes every channel through its own copy of <paramref name="filter"/>.</summary>

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Audio.Synthesis;
 
 /// <summary>
@@ -45,39 +47,54 @@ public sealed record Tone
     public float Duration => Gate + Envelope.Release;
 
     /// <summary>Renders the note into a new mono buffer of exactly <see cref="Duration"/>.</summary>
+    // Runs once at start-up over many samples: compile it optimised at once rather than tier up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SampleBuffer Render()
     {
         var frames = SampleBuffer.Frames(Duration);
         var buffer = new SampleBuffer(1, frames);
         var samples = buffer.Samples;
         var oscillator = new Oscillator(Wave, Seed) { PulseWidth = PulseWidth };
-        var lowPass = LowPass > 0f ? Biquad.LowPass(LowPass, Resonance) : default;
-        var highPass = HighPass > 0f ? Biquad.HighPass(HighPass) : default;
+        var envelope = Envelope;
+        var gate = Gate;
+        var volume = Volume;
+        var resonance = Resonance;
+        var lowPassOn = LowPass > 0f;
+        var highPassOn = HighPass > 0f;
+        var lowPass = lowPassOn ? Biquad.LowPass(LowPass, resonance) : default;
+        var highPass = highPassOn ? Biquad.HighPass(HighPass) : default;
         var glideFrames = Math.Max(1, SampleBuffer.Frames(GlideSeconds > 0f ? GlideSeconds : Duration));
         var glide = EndFrequency > 0f ? MathF.Pow(EndFrequency / Frequency, 1f / glideFrames) : 1f;
-        var cutoffStep = LowPass > 0f && LowPassEnd > 0f ? MathF.Pow(LowPassEnd / LowPass, (float)FilterBlock / Math.Max(1, frames)) : 1f;
-        var vibrato = MathF.Pow(2f, VibratoDepth / 12f) - 1f;
+        var cutoffStep = lowPassOn && LowPassEnd > 0f ? MathF.Pow(LowPassEnd / LowPass, (float)FilterBlock / Math.Max(1, frames)) : 1f;
+        var vibratoRate = VibratoRate / AudioFormat.SampleRate;
+        var vibratoDepth = MathF.Pow(2f, VibratoDepth / 12f) - 1f;
+        var vibratoPhase = 0f;
         var cutoff = LowPass;
         var frequency = Frequency;
+        const float SecondsPerFrame = 1f / AudioFormat.SampleRate;
         for (var i = 0; i < frames; i++)
         {
-            var time = i / (float)AudioFormat.SampleRate;
             var f = frequency;
-            if (VibratoRate > 0f)
-                f *= 1f + vibrato * Oscillator.Sine(time * VibratoRate % 1f);
-            var s = oscillator.Next(f);
-            if (LowPass > 0f)
+            if (vibratoRate > 0f)
             {
-                if (cutoffStep != 1f && i % FilterBlock == 0 && i > 0)
+                f *= 1f + vibratoDepth * Oscillator.Sine(vibratoPhase);
+                vibratoPhase += vibratoRate;
+                if (vibratoPhase >= 1f)
+                    vibratoPhase -= 1f;
+            }
+            var s = oscillator.Next(f);
+            if (lowPassOn)
+            {
+                if (cutoffStep != 1f && (i & (FilterBlock - 1)) == 0 && i > 0)
                 {
                     cutoff *= cutoffStep;
-                    lowPass.SetLowPass(cutoff, Resonance);
+                    lowPass.SetLowPass(cutoff, resonance);
                 }
                 s = lowPass.Process(s);
             }
-            if (HighPass > 0f)
+            if (highPassOn)
                 s = highPass.Process(s);
-            samples[i] = s * Envelope.At(time, Gate) * Volume;
+            samples[i] = s * envelope.At(i * SecondsPerFrame, gate) * volume;
             if (i < glideFrames)
                 frequency *= glide;
         }
