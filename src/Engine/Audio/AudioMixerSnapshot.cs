@@ -24,8 +24,6 @@ public sealed class AudioMixerSnapshot
         levels[group.Index] = Math.Clamp(decibels, Decibels.Silence, 24f);
     }
 
-    public float GetLevel(AudioMixerGroup group) => Level(group.Index);
-
     /// <summary>Moves the mixer to this snapshot over <paramref name="seconds"/> of real time; 0 switches at once.</summary>
     public void TransitionTo(float seconds) => Mixer.TransitionTo(this, seconds);
 

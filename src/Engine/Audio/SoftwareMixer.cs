@@ -28,9 +28,6 @@ public sealed class SoftwareMixer
     private int consumerList = 2;
     private int stamp;
 
-    /// <summary>The limiter on the sum, for diagnostics.</summary>
-    public SoftLimiter Limiter => limiter;
-
     /// <summary>Fills <paramref name="stereo"/> (left, right, left, ...) with the next frames of the mix.</summary>
     public void Render(Span<float> stereo)
     {

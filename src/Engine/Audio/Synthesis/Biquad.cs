@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 namespace Engine.Audio.Synthesis;
 
 /// <summary>
-/// A two-pole filter (low-pass, high-pass or band-pass) on the usual cookbook formulas. Its
+/// A two-pole filter (low-pass or high-pass) on the usual cookbook formulas. Its
 /// coefficients can be changed while it runs, for sweeps, without resetting its state.
 /// </summary>
 public struct Biquad
@@ -21,15 +21,6 @@ public struct Biquad
     {
         var f = new Biquad();
         f.SetHighPass(cutoff, q);
-        return f;
-    }
-
-    /// <summary>Passes a band around <paramref name="centre"/> at 0 dB; higher q, narrower band.</summary>
-    public static Biquad BandPass(float centre, float q)
-    {
-        var (cos, alpha) = Angles(centre, q);
-        var f = new Biquad();
-        f.Set(alpha, 0f, -alpha, 1f + alpha, -2f * cos, 1f - alpha);
         return f;
     }
 

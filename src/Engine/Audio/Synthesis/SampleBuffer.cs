@@ -172,17 +172,6 @@ public sealed class SampleBuffer
         }
     }
 
-    /// <summary>Passes every channel through its own copy of <paramref name="filter"/>.</summary>
-    public void Filter(Biquad filter)
-    {
-        for (var c = 0; c < Channels; c++)
-        {
-            var f = filter;
-            for (var i = c; i < data.Length; i += Channels)
-                data[i] = f.Process(data[i]);
-        }
-    }
-
     /// <summary>Hands the samples to a new clip; the buffer must not be changed afterwards.</summary>
     public AudioClip ToClip(string name) => new(name, data, Channels);
 }
