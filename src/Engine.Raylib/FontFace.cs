@@ -19,12 +19,13 @@ internal sealed unsafe class FontFace : IFontFace, IDisposable
     private readonly float[] advances;
     private readonly int fallback;
 
-    private FontFace(Font font, bool owned, float lineBoxHeight, float lineHeight, float extraSpacing)
+    private FontFace(Font font, bool owned, float lineBoxHeight, float lineHeight, float ascent, float extraSpacing)
     {
         this.font = font;
         this.owned = owned;
         LineBoxHeight = lineBoxHeight;
         LineHeight = lineHeight;
+        Ascent = ascent;
         var count = font.GlyphCount;
         indexByCodepoint = new Dictionary<int, int>(count);
         sources = new Rectangle[count];
@@ -47,6 +48,7 @@ internal sealed unsafe class FontFace : IFontFace, IDisposable
 
     public float LineBoxHeight { get; }
     public float LineHeight { get; }
+    public float Ascent { get; }
 
     /// <summary>Pixel height of the glyph box the atlas was rendered at.</summary>
     public int PixelHeight => font.BaseSize;
@@ -69,7 +71,8 @@ internal sealed unsafe class FontFace : IFontFace, IDisposable
             return null;
         }
         var lineHeight = pixelHeight * metrics.LinePerEm / metrics.BoxPerEm;
-        return new FontFace(font, owned: true, pixelHeight, lineHeight, extraSpacing: 0f);
+        var ascent = pixelHeight * metrics.Ascender / (float)(metrics.Ascender - metrics.Descender);
+        return new FontFace(font, owned: true, pixelHeight, lineHeight, ascent, extraSpacing: 0f);
     }
 
     /// <summary>The small bitmap font built into the graphics library, for machines without any TrueType font.</summary>
@@ -77,7 +80,8 @@ internal sealed unsafe class FontFace : IFontFace, IDisposable
     {
         var font = Rl.GetFontDefault();
         var size = font.BaseSize;
-        return new FontFace(font, owned: false, size, size * 1.25f, extraSpacing: MathF.Max(1f, size / 10f));
+        // The bitmap font's capitals fill its box down to about a fifth from the bottom.
+        return new FontFace(font, owned: false, size, size * 1.25f, size * 0.8f, extraSpacing: MathF.Max(1f, size / 10f));
     }
 
     public int GlyphIndex(int codepoint) => indexByCodepoint.TryGetValue(codepoint, out var index) ? index : fallback;

@@ -7,8 +7,9 @@ namespace Engine.Raylib;
 /// at pixel sizes rounded to a few buckets, so text is drawn near 1:1 and stays crisp at any window
 /// size. Atlases nobody drew with lately are unloaded once too many pile up. Falls back to the
 /// built-in bitmap font when no file is found. Needs an open window (atlases are textures).
+/// Text layouts hold faces from here; <see cref="Version"/> tells them when one was unloaded.
 /// </summary>
-internal sealed class FontLibrary : IDisposable
+internal sealed class FontLibrary : IFontProvider, IDisposable
 {
     private const int MaxFaces = 16;
     private const int SmallestPixels = 6;
@@ -32,10 +33,17 @@ internal sealed class FontLibrary : IDisposable
             sources[1] = sources[0];
     }
 
+    public int Version { get; private set; }
+
     /// <summary>The file in use for a style, or null for the built-in font.</summary>
     public string? PathOf(FontStyle style) => sources[(int)style].Path;
 
     public void BeginFrame() => frame++;
+
+    IFontFace IFontProvider.Face(FontStyle style, float emPixels, out float scale) => Get(style, emPixels, out scale);
+
+    /// <summary>Marks a face as drawn with this frame, so it is not unloaded while a cached layout still uses it.</summary>
+    public void Touch(FontFace face) => face.LastUsedFrame = frame;
 
     /// <summary>
     /// A face for text of <paramref name="emPixels"/> em; <paramref name="scale"/> is what to multiply
@@ -111,7 +119,10 @@ internal sealed class FontLibrary : IDisposable
             }
         }
         if (oldestKey >= 0 && faces.Remove(oldestKey, out var evicted))
+        {
             evicted.Dispose();
+            Version++;
+        }
     }
 
     private static int[] BuildCodepoints()

@@ -7,8 +7,9 @@ namespace Engine.Raylib;
 /// Fills interface shapes: a rectangle or rounded rectangle in a local pixel frame (x right, y down),
 /// optionally cut by a half-plane (bar fills) or to a pie slice, mapped to the window and sent to the
 /// batch as triangles with a one-pixel feathered rim, so edges look smooth without multisampling.
-/// Shapes are convex, or star-shaped around their first point (pies). Buffers are reused; nothing is
-/// allocated per shape. Textures come later.
+/// Shapes are convex, or star-shaped around their first point (pies). A textured shape maps its box onto a
+/// texture region, its rim fading to transparent black (the premultiplied clear). Buffers are reused; nothing is
+/// allocated per shape.
 /// </summary>
 internal sealed class ShapeBuilder
 {
@@ -109,7 +110,22 @@ internal sealed class ShapeBuilder
     }
 
     /// <summary>Sends the cut, mapped through <paramref name="toScreen"/>, with a feathered one-pixel rim.</summary>
-    public void Emit(Matrix3x2 toScreen, Raylib_cs.Color color)
+    public void Emit(Matrix3x2 toScreen, Raylib_cs.Color color) =>
+        Emit(toScreen, color, new Raylib_cs.Color(color.R, color.G, color.B, (byte)0), Rlgl.GetTextureIdDefault(), textured: false, default, default, default);
+
+    /// <summary>
+    /// Sends the cut textured: the <paramref name="box"/>-sized local frame maps onto texture coordinates
+    /// <paramref name="uvMin"/>..<paramref name="uvMax"/>; <paramref name="color"/> is a premultiplied tint.
+    /// </summary>
+    public void EmitTextured(Matrix3x2 toScreen, Raylib_cs.Color color, uint texture, Vector2 box, Vector2 uvMin, Vector2 uvMax)
+    {
+        if (!Matrix3x2.Invert(toScreen, out var toLocal) || box.X <= 0f || box.Y <= 0f)
+            return;
+        var toUv = toLocal * Matrix3x2.CreateScale((uvMax - uvMin) / box) * Matrix3x2.CreateTranslation(uvMin);
+        Emit(toScreen, color, new Raylib_cs.Color(0, 0, 0, 0), texture, textured: true, toUv, Vector2.Min(uvMin, uvMax), Vector2.Max(uvMin, uvMax));
+    }
+
+    private void Emit(Matrix3x2 toScreen, Raylib_cs.Color color, Raylib_cs.Color clear, uint texture, bool textured, Matrix3x2 toUv, Vector2 uvLow, Vector2 uvHigh)
     {
         var count = ToScreen(toScreen);
         if (count < 3)
@@ -141,29 +157,27 @@ internal sealed class ShapeBuilder
             outer[i] = p + miter * 0.5f;
         }
 
-        var clear = new Raylib_cs.Color(color.R, color.G, color.B, (byte)0);
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin((int)DrawMode.Triangles);
+        Batch.Begin(DrawMode.Triangles, texture);
         Rlgl.TexCoord2f(0.5f, 0.5f);
         SetColor(color);
         for (var i = 2; i < count; i++)
         {
-            Vertex(inner[0]);
-            Vertex(inner[i - 1]);
-            Vertex(inner[i]);
+            Vertex(inner[0], textured, toUv, uvLow, uvHigh);
+            Vertex(inner[i - 1], textured, toUv, uvLow, uvHigh);
+            Vertex(inner[i], textured, toUv, uvLow, uvHigh);
         }
         for (var i = 0; i < count; i++)
         {
             var j = (i + 1) % count;
             SetColor(color);
-            Vertex(inner[i]);
-            Vertex(inner[j]);
+            Vertex(inner[i], textured, toUv, uvLow, uvHigh);
+            Vertex(inner[j], textured, toUv, uvLow, uvHigh);
             SetColor(clear);
-            Vertex(outer[j]);
-            Vertex(outer[j]);
-            Vertex(outer[i]);
+            Vertex(outer[j], textured, toUv, uvLow, uvHigh);
+            Vertex(outer[j], textured, toUv, uvLow, uvHigh);
+            Vertex(outer[i], textured, toUv, uvLow, uvHigh);
             SetColor(color);
-            Vertex(inner[i]);
+            Vertex(inner[i], textured, toUv, uvLow, uvHigh);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -196,7 +210,16 @@ internal sealed class ShapeBuilder
 
     private static void SetColor(Raylib_cs.Color c) => Rlgl.Color4ub(c.R, c.G, c.B, c.A);
 
-    private static void Vertex(Vector2 p) => Rlgl.Vertex2f(p.X, p.Y);
+    private static void Vertex(Vector2 p, bool textured, Matrix3x2 toUv, Vector2 uvLow, Vector2 uvHigh)
+    {
+        if (textured)
+        {
+            // The rim reaches half a pixel past the box; clamping keeps it on the picture's own texels.
+            var uv = Vector2.Clamp(Vector2.Transform(p, toUv), uvLow, uvHigh);
+            Rlgl.TexCoord2f(uv.X, uv.Y);
+        }
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
 
     /// <summary>Degrees clockwise from <paramref name="fromDegrees"/> to the direction of <paramref name="p"/>, in [0, 360).</summary>
     private static float RelativeAngle(Vector2 center, Vector2 p, float fromDegrees)

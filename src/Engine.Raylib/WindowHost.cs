@@ -8,7 +8,7 @@ namespace Engine.Raylib;
 /// Runs a runtime in a real window: keeps runtime.Screen and the background/pause state current,
 /// steps one frame per displayed frame, draws the world renderers and then every canvas, and on the
 /// way out writes the optional screenshot and frees the window's resources. It owns no game rules and
-/// reads no input for the game. Returns 0 after a clean shutdown, 1 when no window could be opened.
+/// polls the input device (the window's own, or a script) before each frame. Returns 0 after a clean shutdown, 1 when no window could be opened.
 /// </summary>
 public static class WindowHost
 {
@@ -36,13 +36,16 @@ public static class WindowHost
         }
         UiRenderer? ui = null;
         RaylibAudioDevice? audio = null;
+        var textures = new GpuTextures();
         try
         {
             // Escape belongs to the game (menus), not to closing the window.
             Rl.SetExitKey(KeyboardKey.Null);
             // Zero or less leaves the frame rate uncapped.
             Rl.SetTargetFPS(Math.Max(0, options.TargetFps));
-            ui = new UiRenderer();
+            ui = new UiRenderer(textures);
+            runtime.Ui.Fonts = ui.Fonts;
+            var input = options.InputDevice ?? new RaylibInputDevice();
             audio = RaylibAudioDevice.Open(runtime);
 
             var limit = options.Frames ?? int.MaxValue;
@@ -51,10 +54,11 @@ public static class WindowHost
             while (frames < limit && !Rl.WindowShouldClose())
             {
                 SyncScreen(runtime);
+                runtime.Input.Poll(runtime, input);
                 runtime.Step(options.FixedFrameTime ?? Rl.GetFrameTime());
                 frames++;
                 var capture = options.ScreenshotPath is not null && frames == limit;
-                DrawFrame(runtime, worldRenderers, ui, capture ? options.ScreenshotPath : null);
+                DrawFrame(runtime, worldRenderers, ui, capture ? options.ScreenshotPath : runtime.Screen.TakeScreenshotRequest());
                 captured |= capture;
             }
             // Closed by the user (or no frames asked for): draw the final state once more for the picture.
@@ -66,6 +70,8 @@ public static class WindowHost
             for (var i = 0; i < worldRenderers.Count; i++)
                 worldRenderers[i].Unload();
             ui?.Dispose();
+            runtime.Ui.Fonts = null;
+            textures.Dispose();
             audio?.Dispose();
             Rl.CloseWindow();
         }

@@ -1,8 +1,8 @@
 namespace Engine;
 
 // The frame loop and the component lifecycle, in this order each frame:
-// Audio hand-over -> Start (for components that became live last frame) -> fixed steps -> Update -> routines -> tweens
-// -> LateUpdate -> end-of-frame routines -> deferred destroys -> deferred scene load.
+// Audio hand-over -> Start (for components that became live last frame) -> fixed steps -> interface (pointer events)
+// -> Update -> routines -> tweens -> LateUpdate -> end-of-frame routines -> deferred destroys -> deferred scene load.
 public sealed partial class Runtime
 {
     private readonly List<Component> pendingStart = new();
@@ -25,6 +25,7 @@ public sealed partial class Runtime
         Audio.BeginFrame(Clock.RealDeltaTime);
         RunStarts();
         RunFixedSteps();
+        Ui.BeginFrame();
         RunList(updates, Phase.Update);
         Routines.RunFrame();
         Tweens.Update(Clock.DeltaTime, Clock.RealDeltaTime);

@@ -1,7 +1,9 @@
 using Engine.Audio;
 using Engine.Diagnostics;
+using Engine.Graphics;
 using Engine.Hosting;
 using Engine.Input;
+using Engine.Localization;
 using Engine.Preferences;
 using Engine.Routines;
 using Engine.Tweening;
@@ -20,6 +22,7 @@ public sealed partial class Runtime : IDisposable
     private static Runtime? current;
 
     private readonly List<IFixedStepSystem> fixedSystems = new();
+    private IPreferences preferences = new MemoryPreferences();
 
     public Runtime(RuntimeOptions? options = null)
     {
@@ -30,6 +33,8 @@ public sealed partial class Runtime : IDisposable
         Tweens = new TweenManager(this);
         Templates = new TemplateRegistry(this);
         Audio = new AudioSystem(Log);
+        Localization = new LocalizationService(preferences, Log);
+        Ui = new UiRegistry(this);
         persistentScene = new Scene("DontDestroyOnLoad", activated: true);
         activeScene = new Scene("", activated: true);
         loadedScenes.Add(activeScene);
@@ -52,15 +57,30 @@ public sealed partial class Runtime : IDisposable
     public SingletonSlots Singletons { get; } = new();
     public ScreenState Screen { get; } = new();
     public InputState Input { get; } = new();
+    public DeviceServices Device { get; } = new();
 
     /// <summary>Mixers, listeners, playing sources and the sound device.</summary>
     public AudioSystem Audio { get; }
 
-    /// <summary>The enabled interface canvases, for renderers.</summary>
-    public UiRegistry Ui { get; } = new();
+    /// <summary>Pictures painted by code, by name, made on first request.</summary>
+    public SpriteCache Sprites { get; } = new();
+
+    /// <summary>The enabled interface canvases, for renderers, and the pointer's routing to them.</summary>
+    public UiRegistry Ui { get; }
 
     /// <summary>The stored preferences; the host sets the on-disk store, tests keep the in-memory one.</summary>
-    public IPreferences Preferences { get; set; } = new MemoryPreferences();
+    public IPreferences Preferences
+    {
+        get => preferences;
+        set
+        {
+            preferences = value;
+            Localization = new LocalizationService(value, Log);
+        }
+    }
+
+    /// <summary>Texts by key in the current language; made anew when the preferences are replaced.</summary>
+    public LocalizationService Localization { get; private set; }
 
     /// <summary>Whether the application is in the background (window unfocused or minimised).</summary>
     public bool IsApplicationPaused { get; private set; }

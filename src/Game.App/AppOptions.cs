@@ -20,5 +20,11 @@ internal sealed record AppOptions
     /// <summary>The stored-preferences tool: get / set / delete and its arguments.</summary>
     public IReadOnlyList<string>? PrefsCommand { get; init; }
 
+    public IReadOnlyList<string> DevSwitches { get; init; } = [];
+    public bool ShowFps { get; init; }
+
+    /// <summary>Pixels cut off each edge to simulate a notch: left, top, right, bottom.</summary>
+    public (int Left, int Top, int Right, int Bottom) SafeAreaInsets { get; init; }
+
     public bool ShowHelp { get; init; }
 }

@@ -21,6 +21,10 @@ internal static class CommandLine
           --dump FILE          write the final state (scene, objects, texts on screen) as JSON
           --offline            never probe the connection; the game is offline
           --probe HOST[:PORT]  the host the connection probe asks
+          --dev A,B,...        developer switches: openAllCharacters, openAllPathOfGloryRewards,
+                               disableTutorialLevel, disableTutorialMenu
+          --fps                show the frame time in the top-left corner
+          --safe-area L,T,R,B  simulate a notch: pixels cut off the left, top, right and bottom
           --prefs get KEY TYPE | set KEY TYPE VALUE | delete KEY
                                read, write or remove a stored key (TYPE: int, float, string)
           --help               show this text
@@ -50,6 +54,9 @@ internal static class CommandLine
                 "--screenshot" => o with { ScreenshotPath = Next() },
                 "--script" => o with { ScriptPath = Next() },
                 "--dump" => o with { DumpPath = Next() },
+                "--dev" => o with { DevSwitches = ParseDevSwitches(Next()) },
+                "--fps" => o with { ShowFps = true },
+                "--safe-area" => o with { SafeAreaInsets = ParseInsets(Next()) },
                 "--offline" => o with { Offline = true },
                 "--probe" => o with { ProbeHost = Next() },
                 "--prefs" => o with { PrefsCommand = TakePrefsCommand(args, ref i) },
@@ -77,6 +84,28 @@ internal static class CommandLine
             taken.Add(args[i + 1 + k]);
         i += count + 1;
         return taken;
+    }
+
+    private static List<string> ParseDevSwitches(string text)
+    {
+        var switches = text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToList();
+        foreach (var name in switches)
+        {
+            if (!Game.Core.DevModeManager.SwitchNames.Contains(name))
+                throw new CommandLineException($"--dev: unknown switch \"{name}\" (known: {string.Join(", ", Game.Core.DevModeManager.SwitchNames)}).");
+        }
+        return switches;
+    }
+
+    private static (int, int, int, int) ParseInsets(string text)
+    {
+        var parts = text.Split(',');
+        if (parts.Length != 4)
+            throw new CommandLineException($"--safe-area takes L,T,R,B in pixels, not \"{text}\".");
+        var v = parts.Select(p => int.TryParse(p, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 0
+            ? n
+            : throw new CommandLineException($"--safe-area takes whole numbers of pixels from 0, not \"{p}\".")).ToArray();
+        return (v[0], v[1], v[2], v[3]);
     }
 
     private static AppOptions ParseSize(AppOptions o, string text)

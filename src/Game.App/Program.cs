@@ -1,9 +1,12 @@
 using Engine;
 using Engine.Diagnostics;
 using Engine.Hosting;
+using Engine.Input;
 using Engine.Preferences;
 using Engine.Raylib;
 using Game.Content;
+using Game.Core;
+using Game.Content.Data;
 
 namespace Game.App;
 
@@ -39,7 +42,18 @@ internal static class Program
         if (options.PrefsCommand is { } command)
             return PrefsTool.Run(runtime, command, Console.Out);
 
-        GameContent.Register(runtime);
+        runtime.Screen.SafeAreaInsets = options.SafeAreaInsets;
+        runtime.Device.LaunchBrowser = !options.Headless;
+        LaunchSettings.Current = new LaunchSettings { DevSwitches = options.DevSwitches, ShowFps = options.ShowFps };
+        try
+        {
+            GameContent.Register(runtime);
+        }
+        catch (ContentDataException e)
+        {
+            Console.Error.WriteLine($"The game cannot start: a data file is wrong. {e.Message}");
+            return 3;
+        }
         var scene = options.Scene ?? GameContent.LoadingScene;
         if (!runtime.HasScene(scene))
         {
@@ -47,6 +61,20 @@ internal static class Program
             return 2;
         }
         runtime.LoadScene(scene);
+
+        ScriptedInput? script = null;
+        if (options.ScriptPath is { } scriptPath)
+        {
+            try
+            {
+                script = new ScriptedInput(InputScript.Load(scriptPath));
+            }
+            catch (Exception e) when (e is FormatException or IOException)
+            {
+                Console.Error.WriteLine($"The input script cannot be used: {e.Message}");
+                return 2;
+            }
+        }
 
         var host = new HostOptions
         {
@@ -56,12 +84,13 @@ internal static class Program
             Frames = options.Frames,
             FixedFrameTime = options.FixedFrameTime,
             ScreenshotPath = options.ScreenshotPath,
+            InputDevice = script,
         };
         if (options.Headless && options.ScreenshotPath is not null)
             runtime.Log.Write("--screenshot needs the window; no picture is taken headless.");
         var exitCode = options.Headless ? HeadlessHost.Run(runtime, host) : WindowHost.Run(runtime, host);
         if (options.DumpPath is { } dump)
-            StateDump.Write(runtime, dump);
+            StateDump.Write(runtime, dump, Druvo.UI.UIManager.WriteViews);
         return exitCode;
     }
 }

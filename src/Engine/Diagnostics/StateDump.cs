@@ -9,7 +9,8 @@ namespace Engine.Diagnostics;
 /// </summary>
 public static class StateDump
 {
-    public static void Write(Runtime runtime, string path)
+    /// <param name="extra">Writes further properties of the game's own (screens, windows) into the root object.</param>
+    public static void Write(Runtime runtime, string path, Action<Utf8JsonWriter>? extra = null)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder))
@@ -20,6 +21,7 @@ public static class StateDump
         json.WriteString("scene", runtime.ActiveScene.Name);
         json.WriteNumber("frame", runtime.Clock.FrameCount);
         json.WriteNumber("gameTime", runtime.Clock.GameTime);
+        extra?.Invoke(json);
 
         json.WriteStartArray("texts");
         var items = new List<UiDrawItem>();

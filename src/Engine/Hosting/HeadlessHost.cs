@@ -19,7 +19,10 @@ public static class HeadlessHost
         {
             if (stop?.Invoke() == true)
                 break;
+            runtime.Input.Poll(runtime, options.InputDevice);
             runtime.Step(frameTime);
+            if (runtime.Screen.TakeScreenshotRequest() is { } path)
+                runtime.Log.Write($"No screenshot headless: {path}");
         }
         return 0;
     }

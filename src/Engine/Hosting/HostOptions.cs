@@ -17,4 +17,7 @@ public sealed record HostOptions
     public string? ScreenshotPath { get; init; }
 
     public int TargetFps { get; init; } = 60;
+
+    /// <summary>Where input comes from; null means the window's own devices (and none headless).</summary>
+    public Input.IInputDevice? InputDevice { get; init; }
 }

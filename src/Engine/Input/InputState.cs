@@ -34,6 +34,14 @@ public sealed class InputState
     /// <summary>Last known pointer position (finger 0), even when nothing is pressed.</summary>
     public Vector2 PointerPosition { get; private set; }
 
+    /// <summary>One frame of input: clear the last frame's edges, let the device write, close the touches.</summary>
+    public void Poll(Runtime runtime, IInputDevice? device)
+    {
+        BeginFrame();
+        device?.Poll(runtime, this);
+        EndFingers();
+    }
+
     /// <summary>Starts a new frame of input: clears the this-frame edges and ends finished touches.</summary>
     public void BeginFrame()
     {

@@ -6,20 +6,17 @@ using Microsoft.Data.Sqlite;
 
 namespace Engine.Preferences;
 
-public sealed class SqlitePreferences : IPreferences
+public sealed class SqlitePreferences : CachedPreferences
 {
     private const int SqliteBusy = 5;
     private const int SqliteLocked = 6;
 
-    private readonly Lock gate = new();
-    private readonly PreferenceCache cache = new();
     // Keys whose last change did not reach the disk; retried with every later write.
     private readonly HashSet<string> unsaved = new(StringComparer.Ordinal);
     private readonly Action<string>? log;
     // Null when the file could not be used at all: changes then live in memory for this session.
     private readonly PreferencesDatabase? database;
     private bool failing;
-    private bool disposed;
 
     /// <param name="path">The preferences file, e.g. DIR/prefs.db; a missing folder is created.</param>
     /// <param name="log">Gets one line for each problem with the file: recovery, lost writes.</param>
@@ -39,106 +36,21 @@ public sealed class SqlitePreferences : IPreferences
 
     public string FilePath { get; }
 
-    public bool HasKey(string key)
+    protected override void OnChanged(string key, bool changed)
     {
-        ArgumentNullException.ThrowIfNull(key);
-        lock (gate)
-        {
-            ObjectDisposedException.ThrowIf(disposed, this);
-            return cache.HasKey(key);
-        }
+        // Games often write the same setting every frame; an unchanged value costs no disk write.
+        if (changed || unsaved.Contains(key))
+            Persist(key);
     }
 
-    public int GetInt(string key, int defaultValue)
+    protected override void OnDispose()
     {
-        ArgumentNullException.ThrowIfNull(key);
-        lock (gate)
-        {
-            ObjectDisposedException.ThrowIf(disposed, this);
-            return cache.GetInt(key, defaultValue);
-        }
-    }
-
-    public float GetFloat(string key, float defaultValue)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        lock (gate)
-        {
-            ObjectDisposedException.ThrowIf(disposed, this);
-            return cache.GetFloat(key, defaultValue);
-        }
-    }
-
-    public string GetString(string key, string defaultValue)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        lock (gate)
-        {
-            ObjectDisposedException.ThrowIf(disposed, this);
-            return cache.GetString(key, defaultValue);
-        }
-    }
-
-    public void SetInt(string key, int value) => Set(key, PreferenceValue.FromInt(value));
-
-    public void SetFloat(string key, float value) => Set(key, PreferenceValue.FromFloat(value));
-
-    public void SetString(string key, string value)
-    {
-        ArgumentNullException.ThrowIfNull(value);
-        Set(key, PreferenceValue.FromString(value));
-    }
-
-    public void DeleteKey(string key)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        lock (gate)
-        {
-            ObjectDisposedException.ThrowIf(disposed, this);
-            if (cache.Remove(key) || unsaved.Contains(key))
-            {
-                Persist(key);
-            }
-        }
-    }
-
-    public void Dispose()
-    {
-        lock (gate)
-        {
-            if (disposed)
-            {
-                return;
-            }
-
-            disposed = true;
-            if (database is null)
-            {
-                return;
-            }
-
-            FlushUnsaved();
-            if (unsaved.Count > 0)
-            {
-                Log($"Preferences: {unsaved.Count} change(s) could not be saved to {FilePath} and are lost.");
-            }
-
-            database.Dispose();
-        }
-    }
-
-    private void Set(string key, PreferenceValue value)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        lock (gate)
-        {
-            ObjectDisposedException.ThrowIf(disposed, this);
-            // Games often write the same setting every frame; an unchanged value costs no disk write.
-            if (cache.Set(key, value) || unsaved.Contains(key))
-            {
-                Persist(key);
-            }
-        }
+        if (database is null)
+            return;
+        FlushUnsaved();
+        if (unsaved.Count > 0)
+            Log($"Preferences: {unsaved.Count} change(s) could not be saved to {FilePath} and are lost.");
+        database.Dispose();
     }
 
     // Writes the key's current state (value or absence) and then anything an earlier failure left behind.
@@ -186,7 +98,7 @@ public sealed class SqlitePreferences : IPreferences
     {
         try
         {
-            if (cache.TryGet(key, out var value))
+            if (Cache.TryGet(key, out var value))
             {
                 target.Upsert(key, value);
             }
@@ -236,7 +148,7 @@ public sealed class SqlitePreferences : IPreferences
             }
             catch (Exception e) when (e is SqliteException or InvalidDataException)
             {
-                cache.Clear();
+                Cache.Clear();
                 if (!MoveAside(time, OneLine(e.Message)))
                 {
                     return null;
@@ -271,7 +183,7 @@ public sealed class SqlitePreferences : IPreferences
         var entries = PreferencesDatabase.ReadExisting(FilePath, out var skipped);
         foreach (var (key, value) in entries)
         {
-            cache.Set(key, value);
+            Cache.Set(key, value);
         }
 
         if (skipped > 0)

@@ -95,60 +95,121 @@ public sealed class Canvas : Component
 
     /// <summary>
     /// Appends this canvas's enabled graphics in draw order: depth first, parent before children,
-    /// siblings in order. Inactive objects and nested canvases (drawn in their own turn) are skipped.
+    /// siblings in order. Inactive objects, nested canvases (drawn in their own turn), graphics faded to
+    /// nothing by their opacity groups and graphics wholly outside their clip are skipped.
     /// </summary>
-    public void AppendDrawItems(List<UiDrawItem> items)
-    {
-        if (!IsActiveAndEnabled)
-            return;
-        Rect rect;
-        Matrix3x2 matrix;
-        if (IsRootCanvas)
-        {
-            var size = Size;
-            rect = new Rect(0f, 0f, size.X, size.Y);
-            matrix = Matrix3x2.Identity;
-        }
-        else
-        {
-            rect = RectTransform.RectOf(GameObject);
-            matrix = RectTransform.DisplayMatrixOf(GameObject);
-        }
-        AppendGraphics(GameObject, rect, matrix, items);
-        var t = Transform;
-        for (var i = 0; i < t.ChildCount; i++)
-            Walk(t.GetChild(i).GameObject, rect, matrix, items);
-    }
+    public void AppendDrawItems(List<UiDrawItem> items) => Append(items, forPointer: false);
+
+    /// <summary>As <see cref="AppendDrawItems"/>, but the graphics the pointer can hit: raycast targets not let through by a group, faded or not.</summary>
+    internal void AppendPointerTargets(List<UiDrawItem> items) => Append(items, forPointer: true);
 
     protected override void OnEnable() => Runtime.Ui.Add(this);
 
     protected override void OnDisable() => Runtime.Ui.Remove(this);
 
-    private void Walk(GameObject go, Rect parentRect, Matrix3x2 parentMatrix, List<UiDrawItem> items)
+    private void Append(List<UiDrawItem> items, bool forPointer)
+    {
+        if (!IsActiveAndEnabled)
+            return;
+        Branch branch;
+        if (IsRootCanvas)
+        {
+            var size = Size;
+            branch = new Branch(new Rect(0f, 0f, size.X, size.Y), Matrix3x2.Identity);
+        }
+        else
+        {
+            branch = new Branch(RectTransform.RectOf(GameObject), RectTransform.DisplayMatrixOf(GameObject));
+            // A nested canvas still fades and locks with the groups around it; clips stay behind.
+            (branch.Alpha, branch.Interactable, branch.BlocksRaycasts) = CanvasGroup.Fold(Transform.Parent);
+        }
+        Visit(GameObject, branch, items, forPointer);
+    }
+
+    private void Walk(GameObject go, Branch parent, List<UiDrawItem> items, bool forPointer)
     {
         if (!go.ActiveInHierarchy || go.GetComponent<Canvas>() is not null)
             return;
-        var rect = parentRect;
-        var matrix = parentMatrix;
+        var branch = parent;
         var rt = go.GetComponent<RectTransform>();
         if (rt is not null)
         {
-            rect = rt.ComputeRect(parentRect);
-            matrix = rt.LocalDisplayMatrix(rect) * parentMatrix;
+            branch.Rect = rt.ComputeRect(parent.Rect);
+            branch.Matrix = rt.LocalDisplayMatrix(branch.Rect) * parent.Matrix;
         }
-        AppendGraphics(go, rect, matrix, items);
-        var t = go.Transform;
-        for (var i = 0; i < t.ChildCount; i++)
-            Walk(t.GetChild(i).GameObject, rect, matrix, items);
+        Visit(go, branch, items, forPointer);
     }
 
-    private void AppendGraphics(GameObject go, Rect rect, Matrix3x2 matrix, List<UiDrawItem> items)
+    private void Visit(GameObject go, Branch branch, List<UiDrawItem> items, bool forPointer)
     {
+        var clips = ApplyGroups(go, ref branch);
+        AppendGraphics(go, branch, items, forPointer);
+        if (clips)
+        {
+            var bounds = branch.Rect.TransformBounds(branch.Matrix);
+            branch.Clip = branch.IsClipped ? Rect.Intersect(branch.Clip, bounds) : bounds;
+            branch.IsClipped = true;
+        }
+        var t = go.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+            Walk(t.GetChild(i).GameObject, branch, items, forPointer);
+    }
+
+    /// <summary>Folds the object's opacity groups into the branch; true when the object clips its children.</summary>
+    private static bool ApplyGroups(GameObject go, ref Branch branch)
+    {
+        var clips = false;
         var count = go.ComponentCount;
         for (var i = 0; i < count; i++)
         {
-            if (go.GetComponentAt(i) is Graphic g && g.IsActiveAndEnabled)
-                items.Add(new UiDrawItem(this, g, rect, matrix));
+            switch (go.GetComponentAt(i))
+            {
+                case CanvasGroup { IsActiveAndEnabled: true } group:
+                    if (group.IgnoreParentGroups)
+                    {
+                        branch.Alpha = group.Alpha;
+                        branch.Interactable = group.Interactable;
+                        branch.BlocksRaycasts = group.BlocksRaycasts;
+                    }
+                    else
+                    {
+                        branch.Alpha *= group.Alpha;
+                        branch.Interactable &= group.Interactable;
+                        branch.BlocksRaycasts &= group.BlocksRaycasts;
+                    }
+                    break;
+                case RectClip { IsActiveAndEnabled: true }:
+                    clips = true;
+                    break;
+            }
         }
+        return clips;
+    }
+
+    private void AppendGraphics(GameObject go, in Branch branch, List<UiDrawItem> items, bool forPointer)
+    {
+        if (forPointer ? !branch.BlocksRaycasts : branch.Alpha <= 0f)
+            return;
+        var count = go.ComponentCount;
+        for (var i = 0; i < count; i++)
+        {
+            if (go.GetComponentAt(i) is not Graphic { IsActiveAndEnabled: true } g || (forPointer && !g.RaycastTarget))
+                continue;
+            if (branch.IsClipped && !branch.Clip.Overlaps(branch.Rect.TransformBounds(branch.Matrix)))
+                continue;
+            items.Add(new UiDrawItem(this, g, branch.Rect, branch.Matrix, branch.Alpha, branch.Clip, branch.IsClipped, branch.Interactable));
+        }
+    }
+
+    /// <summary>What flows down the tree during a walk: the rectangle, the display matrix, the groups' sums and the clip.</summary>
+    private struct Branch(Rect rect, Matrix3x2 matrix)
+    {
+        public Rect Rect = rect;
+        public Matrix3x2 Matrix = matrix;
+        public float Alpha = 1f;
+        public bool Interactable = true;
+        public bool BlocksRaycasts = true;
+        public Rect Clip;
+        public bool IsClipped;
     }
 }

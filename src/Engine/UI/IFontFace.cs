@@ -17,4 +17,7 @@ public interface IFontFace
 
     /// <summary>Distance from one line's top to the next, in pixels.</summary>
     float LineHeight { get; }
+
+    /// <summary>From the glyph box's top to the baseline, in pixels; runs of different sizes line up on it.</summary>
+    float Ascent { get; }
 }

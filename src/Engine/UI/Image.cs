@@ -1,15 +1,27 @@
+using Engine.Graphics;
+
 namespace Engine.UI;
 
 /// <summary>
-/// A filled rectangle, optionally with rounded corners, that can show only part of itself
-/// (a bar filling sideways or upwards, or a pie for cooldowns). There is no picture yet: when sprites
-/// arrive they become one more property here, drawn tinted by Color inside the same shape and fill.
+/// A rectangle, optionally with rounded corners, filled with a colour or a sprite tinted by Color. Without a
+/// sprite it can show only part of itself (a bar filling sideways or upwards, or a pie for cooldowns) whatever
+/// its Type; with one, Type chooses between the whole sprite, nine-slice and the same fills.
 /// </summary>
 public class Image : Graphic
 {
     private float fillAmount = 1f;
     private float cornerRadius;
 
+    /// <summary>The picture to show; null for a plain colour shape.</summary>
+    public Sprite? Sprite { get; set; }
+
+    /// <summary>How the sprite is drawn; plain colour shapes ignore it.</summary>
+    public ImageType Type { get; set; } = ImageType.Simple;
+
+    /// <summary>Simple and filled sprites keep their shape, centred in the rectangle, instead of stretching.</summary>
+    public bool PreserveAspect { get; set; }
+
+    /// <summary>Applies to plain colour shapes and to sprites of type Filled.</summary>
     public FillMethod FillMethod { get; set; } = FillMethod.None;
 
     /// <summary>Fraction shown, 0 to 1; ignored when FillMethod is None.</summary>

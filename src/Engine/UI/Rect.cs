@@ -24,4 +24,27 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 
     /// <summary>The point at a normalised position (0,0 bottom-left .. 1,1 top-right).</summary>
     public Vector2 PointAt(Vector2 normalized) => new(X + Width * normalized.X, Y + Height * normalized.Y);
+
+    /// <summary>True when the two share some area (touching edges do not count).</summary>
+    public bool Overlaps(Rect other) => other.X < X + Width && X < other.X + other.Width && other.Y < Y + Height && Y < other.Y + other.Height;
+
+    /// <summary>The common part of two rectangles; empty (zero size) when they do not meet.</summary>
+    public static Rect Intersect(Rect a, Rect b)
+    {
+        var min = Vector2.Max(a.Min, b.Min);
+        var max = Vector2.Max(min, Vector2.Min(a.Max, b.Max));
+        return FromMinMax(min, max);
+    }
+
+    /// <summary>The axis-aligned bounds of this rectangle after <paramref name="matrix"/>.</summary>
+    public Rect TransformBounds(Matrix3x2 matrix)
+    {
+        if (matrix.IsIdentity)
+            return this;
+        var a = Vector2.Transform(Min, matrix);
+        var b = Vector2.Transform(Max, matrix);
+        var c = Vector2.Transform(new Vector2(X, Y + Height), matrix);
+        var d = Vector2.Transform(new Vector2(X + Width, Y), matrix);
+        return FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+    }
 }

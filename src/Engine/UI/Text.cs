@@ -3,10 +3,12 @@ using System.Numerics;
 namespace Engine.UI;
 
 /// <summary>
-/// A block of plain text in its rectangle: aligned, wrapped at word boundaries when Wrap is set,
-/// broken at '\n'. FontSize is the em size in canvas units. An outline and a drop shadow (off while
-/// their colour is clear) keep it readable over busy backgrounds. Revision changes whenever something
-/// that moves glyphs changes, so renderers can keep their layout until then. No rich text yet.
+/// A block of text in its rectangle: aligned, wrapped at word boundaries when Wrap is set, broken at '\n'.
+/// FontSize is the em size in canvas units. With RichText on, colour and size tags in the content style
+/// parts of it (see <see cref="RichTextParser"/>); leave it off for anything a player typed, so their text
+/// is shown as typed. Best fit shrinks the text to its rectangle; Overflow says what happens to the rest.
+/// An outline and a drop shadow (off while their colour is clear) keep it readable over busy backgrounds.
+/// Revision changes whenever something that moves glyphs changes, so renderers can keep their layout until then.
 /// </summary>
 public class Text : Graphic
 {
@@ -15,6 +17,11 @@ public class Text : Graphic
     private bool wrap = true;
     private FontStyle style = FontStyle.Normal;
     private float lineSpacing = 1f;
+    private bool richText;
+    private TextOverflow overflow = TextOverflow.Overflow;
+    private bool bestFit;
+    private float minFontSize = 10f;
+    private TextLayout? measured;
 
     public string Content
     {
@@ -83,6 +90,61 @@ public class Text : Graphic
         }
     }
 
+    /// <summary>Reads colour and size tags in the content; off, the content is shown exactly as it is.</summary>
+    public bool RichText
+    {
+        get => richText;
+        set
+        {
+            if (richText == value)
+                return;
+            richText = value;
+            Revision++;
+        }
+    }
+
+    public TextOverflow Overflow
+    {
+        get => overflow;
+        set
+        {
+            if (overflow == value)
+                return;
+            overflow = value;
+            Revision++;
+        }
+    }
+
+    /// <summary>
+    /// Shrinks the text (tagged sizes too) to the largest size from MinFontSize up to FontSize at which it fits the
+    /// rectangle with no word cut; a word is cut only if it cannot fit even at MinFontSize.
+    /// </summary>
+    public bool BestFit
+    {
+        get => bestFit;
+        set
+        {
+            if (bestFit == value)
+                return;
+            bestFit = value;
+            Revision++;
+        }
+    }
+
+    /// <summary>The smallest size best fit may shrink to, in canvas units (at least 1).</summary>
+    public float MinFontSize
+    {
+        get => minFontSize;
+        set
+        {
+            value = MathF.Max(1f, value);
+            if (minFontSize == value)
+                return;
+            minFontSize = value;
+            Revision++;
+        }
+    }
+
     /// <summary>Outline around every glyph; clear for none.</summary>
     public Color OutlineColor { get; set; } = Color.Clear;
 
@@ -95,6 +157,20 @@ public class Text : Graphic
     /// <summary>Shadow offset in canvas units (y up, so negative y falls below).</summary>
     public Vector2 ShadowOffset { get; set; } = new(3f, -3f);
 
-    /// <summary>Changes whenever the glyph layout may change (content, size, wrap, style, spacing).</summary>
+    /// <summary>Changes whenever the glyph layout may change (content, size, wrap, style, spacing, tags, fitting).</summary>
     public int Revision { get; private set; }
+
+    /// <summary>
+    /// The size the text wants, in canvas units, at FontSize (best fit and overflow aside): unwrapped when
+    /// <paramref name="maxWidth"/> is infinite or Wrap is off, else wrapped to that width. Remembered until
+    /// something changes, so layout code may ask every frame.
+    /// </summary>
+    public Vector2 Measure(IFontProvider fonts, float pixelsPerUnit, float maxWidth = float.PositiveInfinity)
+    {
+        measured ??= new TextLayout();
+        var box = new Vector2(maxWidth * pixelsPerUnit, float.PositiveInfinity);
+        if (!measured.IsCurrent(this, fonts, pixelsPerUnit, box, fitted: false))
+            measured.Build(this, fonts, pixelsPerUnit, box, fitted: false);
+        return new Vector2(measured.Width, measured.Height) / pixelsPerUnit;
+    }
 }

@@ -1,8 +1,10 @@
+using Engine.UI.Events;
+
 namespace Engine.UI;
 
 /// <summary>
-/// The enabled canvases of one runtime, kept in draw order (SortOrder, then registration order).
-/// Canvases add and remove themselves; the registry only lists and orders them.
+/// The enabled canvases of one runtime, kept in draw order (SortOrder, then registration order), and the
+/// interface services that work across them: the pointer router. Canvases add and remove themselves.
 /// </summary>
 public sealed class UiRegistry
 {
@@ -10,7 +12,18 @@ public sealed class UiRegistry
     private long nextSequence;
     private bool orderDirty;
 
+    internal UiRegistry(Runtime runtime) => Pointer = new PointerRouter(runtime);
+
     public int Count => canvases.Count;
+
+    /// <summary>Routes touches and the wheel to interface handlers; the runtime runs it each frame before Update.</summary>
+    public PointerRouter Pointer { get; }
+
+    /// <summary>Changes whenever an opacity group's flags may have changed, so widgets recheck their disabled look only then.</summary>
+    internal int GroupsRevision { get; set; }
+
+    /// <summary>The fonts the window draws texts with, for measuring them (see <see cref="Text.Measure"/>); null headless.</summary>
+    public IFontProvider? Fonts { get; set; }
 
     /// <summary>Enabled canvases, lowest SortOrder first.</summary>
     public IReadOnlyList<Canvas> Canvases
@@ -30,6 +43,9 @@ public sealed class UiRegistry
         for (var i = 0; i < canvases.Count; i++)
             canvases[i].AppendDrawItems(items);
     }
+
+    /// <summary>The interface's share of a frame, before Update: the pointer's events.</summary>
+    internal void BeginFrame() => Pointer.Process();
 
     internal void Add(Canvas canvas)
     {

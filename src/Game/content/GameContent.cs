@@ -1,4 +1,6 @@
 using Engine;
+using Game.Content.Data;
+using Game.Content.Icons;
 using Game.Content.Sounds;
 
 namespace Game.Content;
@@ -11,11 +13,19 @@ public static class GameContent
 
     public const string LoadingScene = "Loading";
     public const string MenuScene = "Menu";
+    public const string PicturesScene = "Pictures";
 
-    public static void Register(Runtime runtime)
+    /// <summary>Loads the authored data (a bad file stops here with its name and field) and registers every scene.</summary>
+    public static void Register(Runtime runtime) => Register(runtime, DataFolder.Default);
+
+    public static void Register(Runtime runtime, string dataFolder)
     {
+        foreach (var table in TextTables.Load(dataFolder))
+            runtime.Localization.Add(table);
         runtime.RegisterScene(LoadingScene, LoadingSceneBuilder.Build);
         runtime.RegisterScene(MenuScene, MenuSceneBuilder.Build);
+        runtime.RegisterScene(PicturesScene, _ => GalleryPictures.Build(UiBuild.CanvasWithBackground("PicturesCanvas", Palette.Night)));
+        GameIcons.Register(runtime);
         GameSounds.Register(runtime);
     }
 }

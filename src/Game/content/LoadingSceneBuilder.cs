@@ -17,13 +17,14 @@ public static class LoadingSceneBuilder
     {
         new GameObject("SaveManager").Add(new SaveManager { nameProject = GameContent.ProjectPrefix });
         new GameObject("DataBetweenScenes").Add(new DataBetweenScenes());
+        SceneServices.Build();
 
         var canvas = UiBuild.Canvas("LoadingCanvas");
         UiBuild.Stretch(canvas, "Background", new Image { Color = Palette.Night });
         UiBuild.Stretch(canvas, "Glow", new Image { Color = Palette.NightGlow, FillMethod = FillMethod.Vertical, FillAmount = 0.45f });
 
         var title = UiBuild.Band(canvas, "Title", 0.04f, 0.96f, 0.64f, 360,
-            new Text { Content = "COPS & BANDITS", FontSize = 132, Color = Palette.Title, Alignment = TextAnchor.MiddleCenter, Style = FontStyle.Bold, Wrap = true });
+            new Text { Content = "COPS & BANDITS", FontSize = 132, Color = Palette.Title, Alignment = TextAnchor.MiddleCenter, Style = FontStyle.Bold, Wrap = true, BestFit = true, MinFontSize = 40 });
         title.GetComponent<Text>()!.OutlineColor = Palette.TitleShadow;
 
         var barFrame = UiBuild.Band(canvas, "BarFrame", 0.22f, 0.78f, 0.3f, 44,

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Localization;
 using Engine.UI;
 
 namespace Game.Content;
@@ -11,6 +12,7 @@ public static class MenuSceneBuilder
 {
     public static IEnumerable<float> Build(Scene scene)
     {
+        SceneServices.Build();
         var canvas = UiBuild.Canvas("MenuCanvas");
         UiBuild.Stretch(canvas, "Background", new Image { Color = Palette.Night });
         yield return 0.25f;
@@ -20,12 +22,13 @@ public static class MenuSceneBuilder
         yield return 0.5f;
 
         var title = UiBuild.Band(canvas, "Title", 0.04f, 0.96f, 0.6f, 400,
-            new Text { Content = "COPS & BANDITS", FontSize = 150, Color = Palette.Title, Alignment = TextAnchor.MiddleCenter, Style = FontStyle.Bold, Wrap = true });
+            new Text { FontSize = 150, Color = Palette.Title, Alignment = TextAnchor.MiddleCenter, Style = FontStyle.Bold, Wrap = true, BestFit = true, MinFontSize = 40 });
         title.GetComponent<Text>()!.OutlineColor = Palette.TitleShadow;
+        title.Add(new LocalizedText { Key = "Menu/Title" });
         yield return 0.75f;
 
         UiBuild.Band(canvas, "Subtitle", 0.04f, 0.96f, 0.36f, 160,
-            new Text { Content = "The menu opens here soon", FontSize = 52, Color = Palette.Label, Alignment = TextAnchor.MiddleCenter, Wrap = true });
+            new Text { FontSize = 52, Color = Palette.Label, Alignment = TextAnchor.MiddleCenter, Wrap = true }).Add(new LocalizedText { Key = "Menu/ComingSoon" });
         yield return 1f;
     }
 }

@@ -9,6 +9,14 @@ public static class UiBuild
 {
     public static GameObject Canvas(string name) => new(name) { Components = { new Canvas(), new RectTransform() } };
 
+    /// <summary>A canvas filled with <paramref name="background"/> behind everything added later.</summary>
+    public static GameObject CanvasWithBackground(string name, Color background)
+    {
+        var canvas = Canvas(name);
+        Stretch(canvas, "Background", new Image { Color = background });
+        return canvas;
+    }
+
     /// <summary>A child filling its parent, carrying <paramref name="graphic"/>.</summary>
     public static GameObject Stretch(GameObject parent, string name, Component graphic)
     {

@@ -133,10 +133,10 @@ public sealed class AudioManager : Singleton<AudioManager>
 
     /// <summary>The common playback: no clip for the key means no player, no callback and no error.</summary>
     public AudioSource? PlayLocal(string key, GameObject? spatialObject, EnAudioType type, bool isLoop, Action? funcAfterFinish) =>
-        Start(key, GetClip(key), spatialObject, type, isLoop, funcAfterFinish);
+        StartPlayer(key, GetClip(key), spatialObject, type, isLoop, funcAfterFinish);
 
     /// <summary>One of the twelve fixed interface sounds, 2D, once, on the sound mixer.</summary>
-    public AudioSource? PlayDefaultLocal(string key) => Start(key, GetClipDefault(key), null, EnAudioType.SOUND, false, null);
+    public AudioSource? PlayDefaultLocal(string key) => StartPlayer(key, GetClipDefault(key), null, EnAudioType.SOUND, false, null);
 
     /// <summary>The first entry of <see cref="sounds"/> with this key, else the first group member whose key + index is it.</summary>
     public AudioClip? GetClip(string key)
@@ -241,7 +241,7 @@ public sealed class AudioManager : Singleton<AudioManager>
         return PlayLocal(GroupKey(keyGroup, index), spatialObject, type, isLoop, callback);
     }
 
-    private AudioSource? Start(string key, AudioClip? clip, GameObject? spatialObject, EnAudioType type, bool isLoop, Action? funcAfterFinish)
+    private AudioSource? StartPlayer(string key, AudioClip? clip, GameObject? spatialObject, EnAudioType type, bool isLoop, Action? funcAfterFinish)
     {
         var player = ClipToSource(clip, spatialObject, type, isLoop);
         if (player is null)

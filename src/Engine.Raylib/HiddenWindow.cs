@@ -1,0 +1,30 @@
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// A window that is never shown, for drawing frames without a player watching (benchmarks of the renderers).
+/// Frames are not paced; one window at a time, like the real one.
+/// </summary>
+public sealed class HiddenWindow : IDisposable
+{
+    public HiddenWindow(int width, int height)
+    {
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Rl.InitWindow(width, height, "");
+        if (!Rl.IsWindowReady())
+            throw new InvalidOperationException("No window could be opened: is a display available?");
+    }
+
+    public void BeginFrame()
+    {
+        Rl.BeginDrawing();
+        Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+    }
+
+    public void EndFrame() => Rl.EndDrawing();
+
+    public void Dispose() => Rl.CloseWindow();
+}

@@ -1,0 +1,147 @@
+namespace Engine.Animation;
+
+/// <summary>
+/// Plays an <see cref="AnimatorController"/> on its object: named bool, float and trigger parameters
+/// choose the state, the state's clip poses the object every frame and sends its events. Runs in game
+/// time, or real time for interface animations that must play while the game is paused.
+/// </summary>
+public sealed class Animator : Component
+{
+    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
+    private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
+    private readonly List<IAnimationEventReceiver> receivers = new();
+    private AnimatorController.State? state;
+    private float previousTime;
+
+    public AnimatorController? Controller { get; set; }
+
+    /// <summary>Plays in real time (ignores the time scale).</summary>
+    public bool UseRealTime { get; set; }
+
+    /// <summary>Overall playback speed.</summary>
+    public float Speed { get; set; } = 1f;
+
+    public string CurrentState => state?.Name ?? "";
+
+    /// <summary>How far the current clip has played: 0 at its start, 1 at its end (beyond for loops).</summary>
+    public float NormalizedTime { get; private set; }
+
+    public void SetFloat(string name, float value) => floats[name] = value;
+    public float GetFloat(string name) => floats.TryGetValue(name, out var v) ? v : 0f;
+    public void SetBool(string name, bool value) => bools[name] = value;
+    public bool GetBool(string name) => bools.TryGetValue(name, out var v) && v;
+    public void SetTrigger(string name) => triggers.Add(name);
+    public void ResetTrigger(string name) => triggers.Remove(name);
+
+    /// <summary>Jumps to a state at once, from its start.</summary>
+    public void Play(string stateName)
+    {
+        var next = Controller?.FindState(stateName);
+        if (next is not null)
+            Enter(next);
+    }
+
+    protected override void Start()
+    {
+        if (state is null && Controller is not null)
+            Play(Controller.DefaultState);
+    }
+
+    protected override void Update()
+    {
+        var controller = Controller;
+        if (controller is null)
+            return;
+        if (state is null)
+            Play(controller.DefaultState);
+        if (state is null)
+            return;
+        TakeTransition(controller);
+        var dt = UseRealTime ? Runtime.Clock.RealDeltaTime : Runtime.Clock.DeltaTime;
+        var speed = Speed * (state.SpeedParameter is { } p ? GetFloat(p) : 1f);
+        Advance(dt * speed / state.Clip.Length);
+    }
+
+    private void TakeTransition(AnimatorController controller)
+    {
+        foreach (var t in controller.Transitions)
+        {
+            if (t.From is not null && t.From != state!.Name)
+                continue;
+            if (t.From is null && t.To == state!.Name)
+                continue;
+            if (t.AtEnd && NormalizedTime < 1f)
+                continue;
+            if (!Holds(t.Conditions))
+                continue;
+            foreach (var c in t.Conditions)
+            {
+                if (c.Kind == AnimatorController.ConditionKind.Trigger)
+                    triggers.Remove(c.Parameter);
+            }
+            var next = controller.FindState(t.To);
+            if (next is not null)
+                Enter(next);
+            return;
+        }
+    }
+
+    private bool Holds(AnimatorController.Condition[] conditions)
+    {
+        foreach (var c in conditions)
+        {
+            var ok = c.Kind switch
+            {
+                AnimatorController.ConditionKind.Trigger => triggers.Contains(c.Parameter),
+                AnimatorController.ConditionKind.BoolTrue => GetBool(c.Parameter),
+                AnimatorController.ConditionKind.BoolFalse => !GetBool(c.Parameter),
+                AnimatorController.ConditionKind.FloatGreater => GetFloat(c.Parameter) > c.Threshold,
+                _ => GetFloat(c.Parameter) < c.Threshold,
+            };
+            if (!ok)
+                return false;
+        }
+        return true;
+    }
+
+    private void Enter(AnimatorController.State next)
+    {
+        state = next;
+        NormalizedTime = 0f;
+        previousTime = 0f;
+        next.Clip.Pose?.Invoke(GameObject, 0f);
+    }
+
+    private void Advance(float step)
+    {
+        var clip = state!.Clip;
+        previousTime = NormalizedTime;
+        NormalizedTime = clip.Loop ? NormalizedTime + step : MathF.Min(1f, NormalizedTime + step);
+        clip.Pose?.Invoke(GameObject, clip.Loop ? NormalizedTime % 1f : NormalizedTime);
+        SendEvents(clip);
+    }
+
+    private void SendEvents(AnimationClip clip)
+    {
+        if (clip.Events.Count == 0 || NormalizedTime == previousTime)
+            return;
+        var current = state;
+        foreach (var (at, name) in clip.Events)
+        {
+            // An event fires when the playhead passes it, once per loop.
+            var passed = clip.Loop
+                ? Math.Floor(NormalizedTime - at) > Math.Floor(previousTime - at) || (previousTime == 0f && at == 0f)
+                : previousTime < at && NormalizedTime >= at || (at == 0f && previousTime == 0f);
+            if (!passed)
+                continue;
+            receivers.Clear();
+            GameObject.GetComponents(receivers);
+            foreach (var r in receivers)
+                r.OnAnimationEvent(name);
+            // A receiver may have switched the state; the old clip's later events no longer apply.
+            if (state != current)
+                return;
+        }
+    }
+}
