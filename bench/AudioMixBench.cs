@@ -1,5 +1,5 @@
 // The software mixer filling one 1,024-frame buffer (23 ms of sound) from 32 playing sources, half of
-// them 3D and half at an off-unity pitch: what the audio thread pays per device period.
+// them 3D and half at a pitch other than 1: what the audio thread pays per device period.
 using BenchmarkDotNet.Attributes;
 using Engine;
 using Engine.Audio;
