@@ -35,6 +35,7 @@ public static class WindowHost
             return 1;
         }
         UiRenderer? ui = null;
+        RaylibAudioDevice? audio = null;
         var textures = new GpuTextures();
         try
         {
@@ -45,6 +46,7 @@ public static class WindowHost
             ui = new UiRenderer(textures);
             runtime.Ui.Fonts = ui.Fonts;
             var input = options.InputDevice ?? new RaylibInputDevice();
+            audio = RaylibAudioDevice.Open(runtime);
 
             var limit = options.Frames ?? int.MaxValue;
             var frames = 0;
@@ -70,6 +72,7 @@ public static class WindowHost
             ui?.Dispose();
             runtime.Ui.Fonts = null;
             textures.Dispose();
+            audio?.Dispose();
             Rl.CloseWindow();
         }
         return 0;
