@@ -35,6 +35,7 @@ public static class WindowHost
             return 1;
         }
         UiRenderer? ui = null;
+        RaylibAudioDevice? audio = null;
         var textures = new GpuTextures();
         try
         {
@@ -47,6 +48,7 @@ public static class WindowHost
                 worldRenderers[i].UseTextures(textures);
             runtime.Ui.Fonts = ui.Fonts;
             var input = options.InputDevice ?? new RaylibInputDevice();
+            audio = RaylibAudioDevice.Open(runtime);
 
             var limit = options.Frames ?? int.MaxValue;
             var frames = 0;
@@ -72,6 +74,7 @@ public static class WindowHost
             ui?.Dispose();
             runtime.Ui.Fonts = null;
             textures.Dispose();
+            audio?.Dispose();
             Rl.CloseWindow();
         }
         return 0;

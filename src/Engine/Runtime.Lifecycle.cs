@@ -1,8 +1,9 @@
 namespace Engine;
 
 // The frame loop and the component lifecycle, in this order each frame:
-// Start (for components that became live last frame) -> fixed steps -> interface (pointer events) -> Update -> routines -> tweens
-// -> LateUpdate -> end-of-frame routines -> deferred destroys -> deferred scene load.
+// Audio hand-over -> Start (for components that became live last frame) -> fixed steps -> interface (layouts,
+// pointer events) -> Update -> routines -> tweens -> LateUpdate -> end-of-frame routines -> deferred destroys
+// -> deferred scene load.
 public sealed partial class Runtime
 {
     private readonly List<Component> pendingStart = new();
@@ -22,6 +23,7 @@ public sealed partial class Runtime
     {
         current = this;
         Clock.BeginFrame(realDeltaSeconds);
+        Audio.BeginFrame(Clock.RealDeltaTime);
         RunStarts();
         RunFixedSteps();
         Ui.BeginFrame();

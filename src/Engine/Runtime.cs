@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Diagnostics;
 using Engine.Graphics;
 using Engine.Hosting;
@@ -32,6 +33,7 @@ public sealed partial class Runtime : IDisposable
         Routines = new RoutineScheduler(this);
         Tweens = new TweenManager(this);
         Templates = new TemplateRegistry(this);
+        Audio = new AudioSystem(Log);
         Localization = new LocalizationService(preferences, Log);
         Ui = new UiRegistry(this);
         persistentScene = new Scene("DontDestroyOnLoad", activated: true);
@@ -57,6 +59,9 @@ public sealed partial class Runtime : IDisposable
     public ScreenState Screen { get; } = new();
     public InputState Input { get; } = new();
     public DeviceServices Device { get; } = new();
+
+    /// <summary>Mixers, listeners, playing sources and the sound device.</summary>
+    public AudioSystem Audio { get; }
 
     /// <summary>Pictures painted by code, by name, made on first request.</summary>
     public SpriteCache Sprites { get; } = new();

@@ -11,7 +11,7 @@ namespace Engine.Input;
 /// 2.0  pointer down 960 540  # canvas units: x right, y up from the bottom-left of a 1080-high canvas
 /// 2.1  pointer move 1000 540
 /// 2.2  pointer up
-/// 3.0  tap MenuCanvas/Panel/Play   # press and release on the centre of that interface object
+/// 3.0  tap MenuCanvas/Panel/Play   # press and release on the centre of that interface object (the rest of the line)
 /// 4.0  screenshot shots/menu.png   # the window saves the frame (ignored headless)
 /// </code>
 /// Blank lines and text after '#' are ignored. A bad line stops with its line number and the reason.
@@ -90,14 +90,18 @@ public sealed class InputScript
                     "up" => new Event(time, EventKind.PointerUp),
                     var other => throw new FormatException($"pointer takes down, move or up, not \"{other}\"."),
                 };
+            // Names and paths may hold spaces: they take the rest of the line.
             case "tap":
-                return new Event(time, EventKind.Tap, Text: Word(2));
+                return new Event(time, EventKind.Tap, Text: Rest(w, 2));
             case "screenshot":
-                return new Event(time, EventKind.Screenshot, Text: Word(2));
+                return new Event(time, EventKind.Screenshot, Text: Rest(w, 2));
             default:
                 throw new FormatException($"\"{verb}\" is not an event (key, pointer, tap, screenshot).");
         }
     }
+
+    private static string Rest(string[] words, int from) =>
+        words.Length > from ? string.Join(' ', words[from..]) : throw new FormatException($"\"{string.Join(' ', words)}\" is missing a word.");
 
     private static Vector2 ParsePoint(string x, string y)
     {

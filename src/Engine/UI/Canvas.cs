@@ -6,7 +6,7 @@ namespace Engine.UI;
 /// Root of an interface tree. Canvas units follow the window's height: the canvas is always
 /// ReferenceResolution.Y units high and as wide as the window's aspect allows. While enabled it is
 /// listed in the runtime's <see cref="UiRegistry"/>, so a renderer finds it without searching.
-/// It draws nothing itself and routes no input. A canvas inside another canvas keeps the outer
+/// It draws nothing itself; the pointer router hit-tests its graphics. A canvas inside another canvas keeps the outer
 /// canvas's scale but is drawn in its own turn, by its own SortOrder.
 /// </summary>
 public sealed class Canvas : Component

@@ -2,7 +2,7 @@ namespace Engine.UI;
 
 /// <summary>
 /// Something an interface renderer draws in its object's rectangle, tinted by Color. It holds the
-/// data only: drawing belongs to the renderer, hit testing to a later pointer system (RaycastTarget
+/// data only: drawing belongs to the renderer, hit testing to the pointer router (RaycastTarget
 /// says whether it should catch the pointer).
 /// </summary>
 public abstract class Graphic : Component

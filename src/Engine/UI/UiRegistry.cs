@@ -1,10 +1,12 @@
 using Engine.UI.Events;
+using Engine.UI.Layout;
 
 namespace Engine.UI;
 
 /// <summary>
 /// The enabled canvases of one runtime, kept in draw order (SortOrder, then registration order), and the
-/// interface services that work across them: the pointer router. Canvases add and remove themselves.
+/// interface services that work across them: the pointer router, layout and the fonts texts are
+/// measured with. Canvases add and remove themselves.
 /// </summary>
 public sealed class UiRegistry
 {
@@ -12,12 +14,18 @@ public sealed class UiRegistry
     private long nextSequence;
     private bool orderDirty;
 
-    internal UiRegistry(Runtime runtime) => Pointer = new PointerRouter(runtime);
+    internal UiRegistry(Runtime runtime)
+    {
+        Pointer = new PointerRouter(runtime);
+        Layout = new LayoutSystem(runtime, this);
+    }
 
     public int Count => canvases.Count;
 
     /// <summary>Routes touches and the wheel to interface handlers; the runtime runs it each frame before Update.</summary>
     public PointerRouter Pointer { get; }
+
+    internal LayoutSystem Layout { get; }
 
     /// <summary>Changes whenever an opacity group's flags may have changed, so widgets recheck their disabled look only then.</summary>
     internal int GroupsRevision { get; set; }
@@ -35,17 +43,22 @@ public sealed class UiRegistry
         }
     }
 
-    /// <summary>Fills <paramref name="items"/> (cleared first) with every graphic to draw this frame, in order.</summary>
+    /// <summary>Fills <paramref name="items"/> (cleared first) with every graphic to draw this frame, in order, after rebuilding the layouts that changed.</summary>
     public void CollectDrawItems(List<UiDrawItem> items)
     {
         items.Clear();
+        Layout.Update();
         SortIfNeeded();
         for (var i = 0; i < canvases.Count; i++)
             canvases[i].AppendDrawItems(items);
     }
 
-    /// <summary>The interface's share of a frame, before Update: the pointer's events.</summary>
-    internal void BeginFrame() => Pointer.Process();
+    /// <summary>The interface's share of a frame, before Update: layouts that changed, then the pointer's events.</summary>
+    internal void BeginFrame()
+    {
+        Layout.Update();
+        Pointer.Process();
+    }
 
     internal void Add(Canvas canvas)
     {

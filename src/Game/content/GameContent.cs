@@ -1,10 +1,11 @@
 using Engine;
 using Game.Content.Data;
 using Game.Content.Icons;
+using Game.Content.Sounds;
 
 namespace Game.Content;
 
-/// <summary>Registers every scene and template of the game with a runtime.</summary>
+/// <summary>Registers every scene, template and sound of the game with a runtime.</summary>
 public static class GameContent
 {
     /// <summary>Put in front of every stored key.</summary>
@@ -27,5 +28,7 @@ public static class GameContent
         runtime.RegisterScene(PicturesScene, _ => GalleryPictures.Build(UiBuild.CanvasWithBackground("PicturesCanvas", Palette.Night)));
         runtime.RegisterScene(StageScene, _ => GalleryStage.Build());
         GameIcons.Register(runtime);
+        runtime.RegisterScene("Widgets", _ => GalleryWidgets.Build(UiBuild.CanvasWithBackground("WidgetsCanvas", Palette.Night)));
+        GameSounds.Register(runtime);
     }
 }

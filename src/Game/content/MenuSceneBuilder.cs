@@ -1,7 +1,9 @@
 using System.Numerics;
+using Druvo.Audio;
 using Engine;
 using Engine.Localization;
 using Engine.UI;
+using Game.Content.Sounds;
 
 namespace Game.Content;
 
@@ -13,6 +15,7 @@ public static class MenuSceneBuilder
     public static IEnumerable<float> Build(Scene scene)
     {
         SceneServices.Build();
+        GameSounds.CreateManager().Add(new PlayingAmbient());
         var canvas = UiBuild.Canvas("MenuCanvas");
         UiBuild.Stretch(canvas, "Background", new Image { Color = Palette.Night });
         yield return 0.25f;

@@ -14,4 +14,10 @@ public static class Palette
     public static readonly Color BarFill = Color.FromHex("#3FD16B");
     public static readonly Color CopsBlue = Color.FromHex("#1F4FA8");
     public static readonly Color BanditsRed = Color.FromHex("#A8322B");
+    public static readonly Color Panel = Color.FromHex("#25324F");
+    public static readonly Color Row = Color.FromHex("#2E3D5E");
+    public static readonly Color RowAlt = Color.FromHex("#34466B");
+    public static readonly Color Field = Color.FromHex("#F2F4FA");
+    public static readonly Color FieldText = Color.FromHex("#1A2133");
+    public static readonly Color Hint = Color.FromHex("#8A93A8");
 }

@@ -1,0 +1,33 @@
+namespace Engine.Audio;
+
+/// <summary>
+/// The device when there is no sound card (tests, CI, headless): renders as much of the mix as real time
+/// passed and throws it away, so players still run and end on time. Frames are rounded to the nearest,
+/// carrying the remainder, so a run of fixed steps never drifts.
+/// </summary>
+public sealed class SilentAudioDevice : IAudioDevice
+{
+    private const int ChunkFrames = 1024;
+
+    private readonly float[] scratch = new float[ChunkFrames * AudioFormat.OutputChannels];
+    private double owedFrames;
+
+    /// <summary>Receives each rendered chunk before it is dropped; tests record the mix with it.</summary>
+    public Action<ReadOnlySpan<float>>? Sink { get; set; }
+
+    public void Pump(SoftwareMixer mixer, float realDeltaSeconds)
+    {
+        ArgumentNullException.ThrowIfNull(mixer);
+        owedFrames += Math.Max(0f, realDeltaSeconds) * (double)AudioFormat.SampleRate;
+        var frames = (long)Math.Round(owedFrames);
+        owedFrames -= frames;
+        while (frames > 0)
+        {
+            var n = (int)Math.Min(frames, ChunkFrames);
+            var chunk = scratch.AsSpan(0, n * AudioFormat.OutputChannels);
+            mixer.Render(chunk);
+            Sink?.Invoke(chunk);
+            frames -= n;
+        }
+    }
+}

@@ -1,0 +1,4 @@
+namespace Engine.UI.Layout;
+
+/// <summary>Lines its children up left to right.</summary>
+public sealed class HorizontalLayoutGroup() : HorizontalOrVerticalLayoutGroup(mainAxis: 0);
