@@ -28,6 +28,7 @@ public static class GameContent
         runtime.RegisterScene(PicturesScene, _ => GalleryPictures.Build(UiBuild.CanvasWithBackground("PicturesCanvas", Palette.Night)));
         runtime.RegisterScene(StageScene, _ => GalleryStage.Build());
         GameIcons.Register(runtime);
+        runtime.RegisterScene(UiGallerySceneBuilder.SceneName, UiGallerySceneBuilder.Build);
         runtime.RegisterScene("Widgets", _ => GalleryWidgets.Build(UiBuild.CanvasWithBackground("WidgetsCanvas", Palette.Night)));
         GameSounds.Register(runtime);
     }
