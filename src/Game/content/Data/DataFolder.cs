@@ -32,4 +32,22 @@ public static class DataFolder
             throw new ContentDataException(file, fieldPath, "must be a non-empty text");
         return value.GetString()!;
     }
+
+    /// <summary>A required text that must be one of <paramref name="choices"/>.</summary>
+    public static string RequireChoice(JsonElement element, string property, IReadOnlyCollection<string> choices, string file, string fieldPath)
+    {
+        var value = RequireString(element, property, file, fieldPath);
+        return choices.Contains(value)
+            ? value
+            : throw new ContentDataException(file, fieldPath, $"\"{value}\" is not one of {string.Join(", ", choices)}");
+    }
+
+    /// <summary>A required colour written "#RRGGBB" or "#RRGGBBAA".</summary>
+    public static Engine.Color RequireColor(JsonElement element, string property, string file, string fieldPath)
+    {
+        var text = RequireString(element, property, file, fieldPath);
+        return Engine.Color.TryParseHex(text, out var color)
+            ? color
+            : throw new ContentDataException(file, fieldPath, $"\"{text}\" is not a colour #RRGGBB or #RRGGBBAA");
+    }
 }
