@@ -49,6 +49,9 @@ public sealed partial class CharacterStats : Component, IHealth
 
     public DamageData? LastDamageData { get; private set; }
 
+    /// <summary>The fighter's bomb carrier, set by the spawner; none outside bomb levels.</summary>
+    public IBombHolder? BombCarrier { get; internal set; }
+
     /// <summary>Health as a whole percent of the maximum, truncated (999 of 1000 reads 99).</summary>
     public int HealthPercent => maxHealth == 0 ? 0 : (int)((float)health / maxHealth * 100f);
 
