@@ -113,8 +113,9 @@ public class PlaybackTests
             go.Transform.Position = new Vector3(i - 16, 0f, 3f);
             go.Add(new AudioSource { Clip = clip, Loop = i % 2 == 0, SpatialBlend = i % 3 == 0 ? 0f : 1f, OutputAudioMixerGroup = mixer.Master, Pitch = 1f + i * 0.01f }).Play();
         }
-        for (var i = 0; i < 5; i++)
-            rt.Step(0.02f);
+        // Warm up on the same frame time as the measured frames, so every path has run once.
+        for (var i = 0; i < 30; i++)
+            rt.Step(1f / 60f);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 50; i++)
