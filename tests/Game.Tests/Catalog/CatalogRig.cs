@@ -16,6 +16,7 @@ internal static class CatalogRig
         var tables = TextTables.Load(dataFolder);
         foreach (var table in tables)
             rt.Localization.Add(table);
+        Game.Content.Icons.GameIcons.Register(rt);
         CatalogLoader.Load(dataFolder, tables[0].Texts.Keys.ToHashSet()).Register(rt);
         rt.RegisterScene("Menu", scene =>
         {
