@@ -1,9 +1,11 @@
+using Engine.Graphics;
 using Game.Content.Looks;
+using Game.Match;
 
 namespace Game.Catalog;
 
 /// <summary>One playable character (or the bots' plain body): identity, displayed name, rarity, how it is won, body and ability.</summary>
-public sealed class CharacterData
+public sealed class CharacterData : ISpawnRecord
 {
     /// <summary>How a locked character is obtained (shown on its lock).</summary>
     public enum EnTypeLock
@@ -41,6 +43,14 @@ public sealed class CharacterData
     public FighterLook look = new();
 
     public AbilityData? ability;
+
+    string ISpawnRecord.SavePrefix => savePrefix;
+
+    Sprite? ISpawnRecord.Icon => icon.Sprite;
+
+    string ISpawnRecord.View => view;
+
+    object? ISpawnRecord.Ability => ability;
 
     public override string ToString() => savePrefix;
 }

@@ -1,6 +1,7 @@
 using Druvo.Save;
 using Engine;
 using Game.Core;
+using Game.Match;
 
 namespace Game.Catalog;
 
@@ -10,7 +11,7 @@ namespace Game.Catalog;
 /// scene loads) and unlocks the first cop and the first bandit every time it starts. Left empty by a scene,
 /// it takes the records loaded at start-up.
 /// </summary>
-public sealed class CharactersDataBase : Singleton<CharactersDataBase>
+public sealed class CharactersDataBase : Singleton<CharactersDataBase>, ISpawnCatalog
 {
     public enum EnCharacterType
     {
@@ -117,6 +118,14 @@ public sealed class CharactersDataBase : Singleton<CharactersDataBase>
     public SpriteRef GetCharacterTypeIcon(string prefix) => GetCharacterType(prefix) == EnCharacterType.BANDIT ? banditIcon : copIcon;
 
     public CharacterData? GetBotCharacter() => bot;
+
+    ISpawnRecord? ISpawnCatalog.GetCharacterBySavePrefix(string savePrefix) => GetCharacterBySavePrefix(savePrefix);
+
+    CharacterSpawner.EnCharacterType ISpawnCatalog.GetCharacterType(string savePrefix) => (CharacterSpawner.EnCharacterType)GetCharacterType(savePrefix);
+
+    ISpawnRecord ISpawnCatalog.GetRandomCharacterByType(CharacterSpawner.EnCharacterType type) => GetRandomCharacterByType((EnCharacterType)type);
+
+    ISpawnRecord ISpawnCatalog.GetBotCharacter() => bot ?? throw new InvalidOperationException("the catalog has no bot record");
 
     private static bool IsOpen(CharacterData character) => SaveManager.GetKey(character.savePrefix + CharacterData.OpenKey, false);
 

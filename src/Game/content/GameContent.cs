@@ -25,6 +25,7 @@ public static class GameContent
         foreach (var table in tables)
             runtime.Localization.Add(table);
         CatalogLoader.Load(dataFolder, tables[0].Texts.Keys.ToHashSet(StringComparer.Ordinal)).Register(runtime);
+        NicknameGroups.Register(runtime, dataFolder);
         runtime.RegisterScene(LoadingScene, LoadingSceneBuilder.Build);
         runtime.RegisterScene(MenuScene, MenuSceneBuilder.Build);
         runtime.RegisterScene(PicturesScene, _ => GalleryPictures.Build(UiBuild.CanvasWithBackground("PicturesCanvas", Palette.Night)));
