@@ -21,8 +21,10 @@ public static class GameContent
 
     public static void Register(Runtime runtime, string dataFolder)
     {
-        foreach (var table in TextTables.Load(dataFolder))
+        var tables = TextTables.Load(dataFolder);
+        foreach (var table in tables)
             runtime.Localization.Add(table);
+        CatalogLoader.Load(dataFolder, tables[0].Texts.Keys.ToHashSet(StringComparer.Ordinal)).Register(runtime);
         NicknameGroups.Register(runtime, dataFolder);
         runtime.RegisterScene(LoadingScene, LoadingSceneBuilder.Build);
         runtime.RegisterScene(MenuScene, MenuSceneBuilder.Build);
