@@ -75,9 +75,11 @@ public static partial class LevelBuilder
     {
         var camera = new GameObject("Camera") { Components = { new Camera { FieldOfView = 50f, FarClip = 300f } } };
         root.Children.Add(camera);
-        var distance = MathF.Max(floor.Size.Y * 1.15f, floor.Size.X * 0.9f);
+        var distance = MathF.Max(floor.Size.Y * 1.22f, floor.Size.X * 0.72f);
         var back = EulerMath.FromEuler(CameraPitch, 0f, 0f);
-        camera.Transform.Position = -Vector3.Transform(Vector3.UnitZ, back) * distance;
+        // Aimed a little south of the centre: the near edge is what a tilted view cuts off first.
+        var target = new Vector3(0f, 0f, -floor.Size.Y * 0.05f);
+        camera.Transform.Position = target - Vector3.Transform(Vector3.UnitZ, back) * distance;
         camera.Transform.EulerAngles = new Vector3(CameraPitch, 0f, 0f);
     }
 
