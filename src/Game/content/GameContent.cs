@@ -1,6 +1,7 @@
 using Engine;
 using Game.Content.Data;
 using Game.Content.Icons;
+using Game.Content.Maps;
 using Game.Content.Sounds;
 
 namespace Game.Content;
@@ -34,5 +35,7 @@ public static class GameContent
         runtime.RegisterScene(UiGallerySceneBuilder.SceneName, UiGallerySceneBuilder.Build);
         runtime.RegisterScene("Widgets", _ => GalleryWidgets.Build(UiBuild.CanvasWithBackground("WidgetsCanvas", Palette.Night)));
         GameSounds.Register(runtime);
+        foreach (var map in MapLoader.LoadAll(dataFolder))
+            runtime.RegisterScene(map.Name, _ => LevelBuilder.Build(map));
     }
 }

@@ -1,0 +1,31 @@
+using Game.Content.Maps;
+
+namespace Game.E2E;
+
+/// <summary>Every level scene in the real window: the map fills the picture, lit, with its own colours.</summary>
+public class MapSceneTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+
+    private static string ScreenshotFolder => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots")).FullName;
+
+    public static TheoryData<string> Maps => new(MapLoader.Names);
+
+    [SkippableTheory]
+    [MemberData(nameof(Maps))]
+    public void The_map_is_drawn_lit_and_not_blank(string name)
+    {
+        GameProcess.RequireDisplay();
+        using var temp = new TempFolder();
+        var path = Path.Combine(ScreenshotFolder, $"map-{name}.png");
+        var run = GameProcess.Run(Timeout, "--profile", temp.Path, "--scene", name, "--frames", "60", "--fixed-dt", "0.016666", "--screenshot", path);
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var picture = PngPicture.Load(path);
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+        Assert.True(picture.DistinctSampledColours() > 40, $"{name} looks blank");
+        Assert.InRange(picture.MeanBrightness(), 50, 220);
+        // The floor's centre lies in the middle of the overview, lit rather than black or sky.
+        var (r, g, b) = picture[640, 360];
+        Assert.True(r + g + b > 150, $"{name}: the middle of the picture is dark ({r}, {g}, {b})");
+    }
+}
