@@ -1,6 +1,7 @@
 using Engine;
 using Game.Content.Data;
 using Game.Content.Icons;
+using Game.Content.Looks;
 using Game.Content.Sounds;
 
 namespace Game.Content;
@@ -31,5 +32,7 @@ public static class GameContent
         runtime.RegisterScene(UiGallerySceneBuilder.SceneName, UiGallerySceneBuilder.Build);
         runtime.RegisterScene("Widgets", _ => GalleryWidgets.Build(UiBuild.CanvasWithBackground("WidgetsCanvas", Palette.Night)));
         GameSounds.Register(runtime);
+        LookTemplates.Register(runtime, ShowroomSceneBuilder.SampleFighters, ShowroomSceneBuilder.SampleWeapons);
+        runtime.RegisterScene(ShowroomSceneBuilder.SceneName, ShowroomSceneBuilder.Build);
     }
 }
