@@ -10,14 +10,13 @@ public class GalleryStageTests
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
 
-    private static string ScreenshotFolder => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots")).FullName;
 
     [SkippableFact]
     public void The_stage_is_lit_shadowed_and_not_mirrored()
     {
         GameProcess.RequireDisplay();
         using var temp = new TempFolder();
-        var path = Path.Combine(ScreenshotFolder, "gallery-stage.png");
+        var path = Path.Combine(GameProcess.ScreenshotFolder, "gallery-stage.png");
         var run = GameProcess.Run(Timeout, "--profile", temp.Path, "--scene", GameContent.StageScene, "--frames", "60",
             "--fixed-dt", "0.016666", "--screenshot", path);
         Assert.True(run.ExitCode == 0, run.Errors);

@@ -7,22 +7,21 @@ public class GalleryTests
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
 
-    private static string Shots => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots")).FullName;
 
     private static string Script(TempFolder temp) =>
         $"""
         0.5 tap Gallery/Tabs/Widgets
-        1.2 screenshot {Shots}/gallery-widgets.png
+        1.2 screenshot {GameProcess.ScreenshotFolder}/gallery-widgets.png
         1.5 tap Gallery/Tabs/Pictures
-        2.2 screenshot {Shots}/gallery-pictures.png
+        2.2 screenshot {GameProcess.ScreenshotFolder}/gallery-pictures.png
         2.5 tap Gallery/Tabs/Open window
         3.0 tap Gallery/Window/Open another
-        3.6 screenshot {Shots}/gallery-two-windows.png
+        3.6 screenshot {GameProcess.ScreenshotFolder}/gallery-two-windows.png
         4.0 pointer down 60 60   # the dimmed backdrop, outside both windows
         4.05 pointer up
         4.6 tap Gallery/Tabs/Notify   # under the backdrop: closes the first window
         5.0 tap Gallery/Tabs/Notify
-        5.3 screenshot {Shots}/gallery-notification.png
+        5.3 screenshot {GameProcess.ScreenshotFolder}/gallery-notification.png
         """;
 
     private static JsonElement RunUntil(TempFolder temp, double seconds, string name)
@@ -53,11 +52,11 @@ public class GalleryTests
         Assert.Empty(Windows(end));
         Assert.Contains("A notification", end.GetProperty("texts").EnumerateArray().Select(t => t.GetString()));
 
-        var pictures = PngPicture.Load(Path.Combine(Shots, "gallery-pictures.png"));
-        var dimmed = PngPicture.Load(Path.Combine(Shots, "gallery-two-windows.png"));
+        var pictures = PngPicture.Load(Path.Combine(GameProcess.ScreenshotFolder, "gallery-pictures.png"));
+        var dimmed = PngPicture.Load(Path.Combine(GameProcess.ScreenshotFolder, "gallery-two-windows.png"));
         Assert.True(pictures.DistinctSampledColours() > 20);
         Assert.True(dimmed.MeanBrightness() < pictures.MeanBrightness() * 0.8, "an open window should dim what is behind it");
-        Assert.True(PngPicture.Load(Path.Combine(Shots, "gallery-widgets.png")).DistinctSampledColours() > 20);
-        Assert.True(PngPicture.Load(Path.Combine(Shots, "gallery-notification.png")).DistinctSampledColours() > 20);
+        Assert.True(PngPicture.Load(Path.Combine(GameProcess.ScreenshotFolder, "gallery-widgets.png")).DistinctSampledColours() > 20);
+        Assert.True(PngPicture.Load(Path.Combine(GameProcess.ScreenshotFolder, "gallery-notification.png")).DistinctSampledColours() > 20);
     }
 }

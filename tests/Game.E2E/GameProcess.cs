@@ -12,6 +12,9 @@ internal sealed class GameProcess
     public string Output { get; private init; } = "";
     public string Errors { get; private init; } = "";
 
+    /// <summary>Where window tests keep their pictures (beside the test build), so they can be looked at after a run.</summary>
+    public static string ScreenshotFolder => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots")).FullName;
+
     /// <summary>Skips the calling test when there is no display to open a window on.</summary>
     public static void RequireDisplay() =>
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),

@@ -5,14 +5,13 @@ public class PicturesTests
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
 
-    private static string ScreenshotFolder => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots")).FullName;
 
     [SkippableFact]
     public void Gallery_shows_a_gold_coin_among_its_pictures()
     {
         GameProcess.RequireDisplay();
         using var temp = new TempFolder();
-        var path = Path.Combine(ScreenshotFolder, "pictures.png");
+        var path = Path.Combine(GameProcess.ScreenshotFolder, "pictures.png");
         var run = GameProcess.Run(Timeout, "--profile", temp.Path, "--scene", "Pictures", "--frames", "5", "--fixed-dt", "0.016666",
             "--screenshot", path);
         Assert.True(run.ExitCode == 0, run.Errors);

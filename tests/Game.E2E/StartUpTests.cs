@@ -7,16 +7,14 @@ public class StartUpTests
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
 
-    /// <summary>Kept after the run so the pictures can be looked at.</summary>
-    private static string ScreenshotFolder => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots")).FullName;
 
     [SkippableFact]
     public void Window_shows_the_loading_bar_then_the_menu()
     {
         GameProcess.RequireDisplay();
         using var temp = new TempFolder();
-        var loading = Path.Combine(ScreenshotFolder, "startup-loading.png");
-        var menu = Path.Combine(ScreenshotFolder, "startup-menu.png");
+        var loading = Path.Combine(GameProcess.ScreenshotFolder, "startup-loading.png");
+        var menu = Path.Combine(GameProcess.ScreenshotFolder, "startup-menu.png");
 
         var early = GameProcess.Run(Timeout, "--profile", temp.Path, "--frames", "2", "--fixed-dt", "0.016666",
             "--screenshot", loading, "--dump", temp.File("early.json"));
@@ -51,7 +49,7 @@ public class StartUpTests
     {
         GameProcess.RequireDisplay();
         using var temp = new TempFolder();
-        var path = Path.Combine(ScreenshotFolder, "startup-portrait.png");
+        var path = Path.Combine(GameProcess.ScreenshotFolder, "startup-portrait.png");
         var run = GameProcess.Run(Timeout, "--profile", temp.Path, "--frames", "60", "--fixed-dt", "0.016666",
             "--size", "540x960", "--screenshot", path);
         Assert.True(run.ExitCode == 0, run.Errors);

@@ -7,14 +7,13 @@ public class WidgetGalleryTests
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
 
-    private static string ScreenshotFolder => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots")).FullName;
 
     [SkippableFact]
     public void The_gallery_shows_its_widgets_laid_out()
     {
         GameProcess.RequireDisplay();
         using var temp = new TempFolder();
-        var path = Path.Combine(ScreenshotFolder, "widgets.png");
+        var path = Path.Combine(GameProcess.ScreenshotFolder, "widgets.png");
 
         var run = GameProcess.Run(Timeout, "--profile", temp.Path, "--scene", "Widgets", "--frames", "10", "--fixed-dt", "0.016666",
             "--screenshot", path, "--dump", temp.File("widgets.json"));

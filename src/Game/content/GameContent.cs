@@ -24,6 +24,7 @@ public static class GameContent
     {
         foreach (var table in TextTables.Load(dataFolder))
             runtime.Localization.Add(table);
+        NicknameGroups.Register(runtime, dataFolder);
         runtime.RegisterScene(LoadingScene, LoadingSceneBuilder.Build);
         runtime.RegisterScene(MenuScene, MenuSceneBuilder.Build);
         runtime.RegisterScene(PicturesScene, _ => GalleryPictures.Build(UiBuild.CanvasWithBackground("PicturesCanvas", Palette.Night)));

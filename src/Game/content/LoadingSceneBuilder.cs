@@ -2,6 +2,7 @@ using System.Numerics;
 using Druvo.Save;
 using Engine;
 using Engine.UI;
+using Game.Bots;
 using Game.Core;
 using Game.Match;
 
@@ -17,6 +18,7 @@ public static class LoadingSceneBuilder
     {
         new GameObject("SaveManager").Add(new SaveManager { nameProject = GameContent.ProjectPrefix });
         new GameObject("DataBetweenScenes").Add(new DataBetweenScenes());
+        new GameObject("NickGenerator").Add(new NickGenerator { groups = Resources.LoadAll<NamesData>(NicknameGroups.Folder) });
         SceneServices.Build();
 
         var canvas = UiBuild.Canvas("LoadingCanvas");

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.Match;
+
+public sealed partial class CharacterSpawner
+{
+    /// <summary>One team: which characters it takes, where they stand, who was spawned and how many live.</summary>
+    public sealed class Fractions
+    {
+        public EnCharacterType charactersTypes;
+
+        /// <summary>One fighter per point; the first is the player's when the player is in this fraction.</summary>
+        public List<Transform> spawnPoints = new();
+
+        public List<ISpawnRecord> SpawnedCharactersData { get; } = new();
+
+        public List<CharacterStats> SpawnedCharacters { get; } = new();
+
+        public int charactersAlive;
+
+        private Action? updateCharactersAlive;
+
+        public int GetCharactersAliveNumber() => charactersAlive;
+
+        public void UpdateCharactersAlive()
+        {
+            var alive = 0;
+            foreach (var fighter in SpawnedCharacters)
+            {
+                if (fighter.IsAlive)
+                    alive++;
+            }
+            charactersAlive = alive;
+        }
+
+        /// <summary>Builds one fighter from <paramref name="behaviour"/> with the record's body and joins it to this fraction.</summary>
+        public CharacterStats SpawnCharacter(string behaviour, ISpawnRecord character, string nick, EnCharacterType type, Vector3 position, Quaternion rotation, int fractionIndex, string? spawnEffect)
+        {
+            var fighter = Templates.Instantiate(behaviour, position, rotation);
+            var stats = fighter.GetComponent<CharacterStats>()!;
+            if (spawnEffect is not null)
+                EngineObject.Destroy(Templates.Instantiate(spawnEffect, position, rotation), SpawnEffectLifetime);
+            stats.nick = nick;
+            stats.icon = character.Icon;
+            stats.type = type;
+
+            var body = Templates.Instantiate(character.View, fighter.Transform);
+            body.Transform.SetPositionAndRotation(position, rotation);
+            var view = body.GetComponent<CharacterView>();
+            var parts = new List<IFighterPart>();
+            fighter.GetComponents(parts);
+            foreach (var part in parts)
+            {
+                part.SetWeaponParent(view?.weaponParent);
+                part.SetBombParent(view?.bombParent);
+                part.SetAbility(character.Ability);
+            }
+            stats.BombCarrier = fighter.GetComponent<IBombHolder>();
+
+            stats.FractionIndex = fractionIndex;
+            updateCharactersAlive ??= UpdateCharactersAlive;
+            stats.OnHealthIsZero += updateCharactersAlive;
+            stats.OnRespawn += updateCharactersAlive;
+
+            SpawnedCharactersData.Add(character);
+            SpawnedCharacters.Add(stats);
+            return stats;
+        }
+    }
+}

@@ -1,0 +1,27 @@
+using Engine;
+
+namespace Game.Match;
+
+/// <summary>
+/// A part of a fighter template that the spawner sets up once the body is in place: the attack takes the
+/// weapon mount, a bomb carrier the bomb mount, the health bar its colours, the ability its record.
+/// Each part overrides only what concerns it.
+/// </summary>
+public interface IFighterPart
+{
+    void SetWeaponParent(Transform? weaponParent)
+    {
+    }
+
+    void SetBombParent(Transform? bombParent)
+    {
+    }
+
+    void SetBarColor(CharacterSpawner.BarColor color)
+    {
+    }
+
+    void SetAbility(object? ability)
+    {
+    }
+}
