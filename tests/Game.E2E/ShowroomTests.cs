@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
+using Game.Catalog;
 using Game.Content;
 using Game.Content.Looks;
 
@@ -34,11 +35,14 @@ public class ShowroomTests
 
         // Over every head, the portrait's backdrop in the side's colour: the studio painted it in the window.
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
-        LookTemplates.Register(rt, ShowroomSceneBuilder.SampleFighters, ShowroomSceneBuilder.SampleWeapons);
-        var room = ShowroomSceneBuilder.Build(ShowroomSceneBuilder.SampleFighters, ShowroomSceneBuilder.SampleWeapons);
+        GameContent.Register(rt);
+        var catalog = GameCatalog.Find(rt)!;
+        var fighters = LookTemplates.FightersOf(catalog);
+        Assert.Equal(11, fighters.Count);
+        var room = ShowroomSceneBuilder.Build(fighters, LookTemplates.WeaponsOf(catalog));
         var camera = Camera.Main!;
         var scale = picture.Height / 1080f;
-        foreach (var (savePrefix, _) in ShowroomSceneBuilder.SampleFighters)
+        foreach (var (savePrefix, _) in fighters)
         {
             var label = camera.WorldToScreenPoint(room.Transform.Find(savePrefix)!.Position + new Vector3(0f, new WorldLabel().Height, 0f));
             var (r, _, b) = picture[(int)(label.X - 20f * scale), (int)(label.Y - 64f * scale)];

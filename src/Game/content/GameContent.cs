@@ -22,9 +22,12 @@ public static class GameContent
 
     public static void Register(Runtime runtime, string dataFolder)
     {
-        foreach (var table in TextTables.Load(dataFolder))
+        var tables = TextTables.Load(dataFolder);
+        foreach (var table in tables)
             runtime.Localization.Add(table);
         NicknameGroups.Register(runtime, dataFolder);
+        var catalog = CatalogLoader.Load(dataFolder, tables[0].Texts.Keys.ToHashSet(StringComparer.Ordinal));
+        catalog.Register(runtime);
         runtime.RegisterScene(LoadingScene, LoadingSceneBuilder.Build);
         runtime.RegisterScene(MenuScene, MenuSceneBuilder.Build);
         runtime.RegisterScene(PicturesScene, _ => GalleryPictures.Build(UiBuild.CanvasWithBackground("PicturesCanvas", Palette.Night)));
@@ -33,7 +36,7 @@ public static class GameContent
         runtime.RegisterScene(UiGallerySceneBuilder.SceneName, UiGallerySceneBuilder.Build);
         runtime.RegisterScene("Widgets", _ => GalleryWidgets.Build(UiBuild.CanvasWithBackground("WidgetsCanvas", Palette.Night)));
         GameSounds.Register(runtime);
-        LookTemplates.Register(runtime, ShowroomSceneBuilder.SampleFighters, ShowroomSceneBuilder.SampleWeapons);
+        LookTemplates.Register(runtime, LookTemplates.FightersOf(catalog), LookTemplates.WeaponsOf(catalog));
         runtime.RegisterScene(ShowroomSceneBuilder.SceneName, ShowroomSceneBuilder.Build);
     }
 }

@@ -3,6 +3,7 @@ using Druvo.Audio;
 using Engine;
 using Engine.Localization;
 using Engine.UI;
+using Game.Catalog;
 using Game.Content.Sounds;
 
 namespace Game.Content;
@@ -15,6 +16,10 @@ public static class MenuSceneBuilder
     public static IEnumerable<float> Build(Scene scene)
     {
         SceneServices.Build();
+        // The two run-long catalogs keep their own objects: a reloaded menu's copies remove only themselves.
+        new GameObject("CharactersDataBase").Add(new CharactersDataBase());
+        new GameObject("RarityWeapons").Add(new RarityWeapons());
+        _ = new GameObject("Catalogs") { Components = { new RarityCharacters(), new WeaponDataBase(), new LevelsUIData() } };
         GameSounds.CreateManager().Add(new PlayingAmbient());
         var canvas = UiBuild.Canvas("MenuCanvas");
         UiBuild.Stretch(canvas, "Background", new Image { Color = Palette.Night });

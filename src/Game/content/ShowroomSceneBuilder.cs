@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Catalog;
 using Game.Content.Looks;
 
 namespace Game.Content;
@@ -22,26 +23,12 @@ public static class ShowroomSceneBuilder
     private static readonly Color BanditLabel = Color.FromHex("#D23A2E");
     private static readonly Color BotLabel = Color.FromHex("#4C5260");
 
-    /// <summary>Stand-in looks of the ten characters and the bot until the character catalog supplies them.</summary>
-    public static readonly IReadOnlyList<(string SavePrefix, FighterLook Look)> SampleFighters =
-    [
-        ("CopRookie", Look("regular", "#F1C9A5", "#3B74E0", "#1C2C57", "cap", "#1E3D8F", "none", "none")),
-        ("CopSheriff", Look("heavy", "#D9A47A", "#C9A46A", "#5A3B1E", "cowboyHat", "#6E4525", "sunglasses", "vest")),
-        ("CopSwat", Look("heavy", "#C98E66", "#24324D", "#10151F", "helmet", "#1B2438", "visor", "shoulderPads")),
-        ("CopDetective", Look("slim", "#F3D2B5", "#8E8A7C", "#2E3B66", "beret", "#2A3A78", "none", "backpack")),
-        ("CopRanger", Look("regular", "#B67B56", "#4F7D3C", "#2E4A22", "peakedCap", "#2C4FA8", "none", "cape")),
-        ("BanditThug", Look("heavy", "#E2B08B", "#5C5F66", "#D9472E", "beanie", "#D9472E", "balaclava", "none")),
-        ("BanditBiker", Look("regular", "#D7A17B", "#2B2B2E", "#B8B8C0", "bandana", "#C4281F", "sunglasses", "shoulderPads")),
-        ("BanditSafecracker", Look("slim", "#F0C7A3", "#6B3C8E", "#241A2E", "hood", "#3B2450", "mask", "backpack")),
-        ("BanditBoss", Look("heavy", "#C48A62", "#7A1E22", "#F2C230", "none", "#2A1E16", "sunglasses", "chain")),
-        ("BanditCowboy", Look("regular", "#D59A6E", "#B5652E", "#4A2A14", "cowboyHat", "#3A2614", "mask", "vest")),
-        ("Bot", Look("regular", "#C7CDD6", "#9AA3B2", "#F2A22C", "mohawk", "#F2A22C", "visor", "none")),
-    ];
-
-    /// <summary>Stand-in models of the six families at levels 0 to 4 ("RifleWeapon0".."DiscWeapon4").</summary>
-    public static readonly IReadOnlyList<(string AssetName, WeaponLook Model)> SampleWeapons = SampleWeaponList();
-
-    public static void Build(Scene scene) => Build(SampleFighters, SampleWeapons);
+    /// <summary>The showroom of the runtime's catalog.</summary>
+    public static void Build(Scene scene)
+    {
+        var catalog = GameCatalog.Find(Runtime.Current) ?? throw new InvalidOperationException("The showroom needs the catalog loaded.");
+        Build(LookTemplates.FightersOf(catalog), LookTemplates.WeaponsOf(catalog));
+    }
 
     /// <summary>The showroom of the given characters and weapons, whose templates must be registered.</summary>
     public static GameObject Build(IReadOnlyList<(string SavePrefix, FighterLook Look)> fighters, IReadOnlyList<(string AssetName, WeaponLook Model)> weapons)
@@ -143,37 +130,5 @@ public static class ShowroomSceneBuilder
             gun.Transform.LocalPosition = new Vector3(-4.6f + column * 1.75f, 0.6f, -0.85f + WeaponModelBuilder.LevelOf(name) * 0.42f);
             gun.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
         }
-    }
-
-    private static FighterLook Look(string build, string skin, string body, string trim, string headgear, string headgearColor, string face, string extra) => new()
-    {
-        Build = build,
-        Skin = Color.FromHex(skin),
-        Body = Color.FromHex(body),
-        Trim = Color.FromHex(trim),
-        Headgear = headgear,
-        HeadgearColor = Color.FromHex(headgearColor),
-        Face = face,
-        Extra = extra,
-    };
-
-    private static List<(string, WeaponLook)> SampleWeaponList()
-    {
-        (string Family, string Color, string Accent)[] families =
-        [
-            ("Rifle", "#4A5260", "#E0A030"),
-            ("Shotgun", "#6B4A32", "#C8C8D0"),
-            ("Sniper", "#3E4D3A", "#3FB6FF"),
-            ("Smg", "#33363D", "#E8503A"),
-            ("Launcher", "#56663E", "#F0C030"),
-            ("Disc", "#3A3F55", "#7CF0D0"),
-        ];
-        var list = new List<(string, WeaponLook)>();
-        foreach (var (family, color, accent) in families)
-        {
-            for (var level = 0; level <= WeaponModelBuilder.MaxLevel; level++)
-                list.Add((family + "Weapon" + level, new WeaponLook { Family = family, Color = Color.FromHex(color), Accent = Color.FromHex(accent) }));
-        }
-        return list;
     }
 }

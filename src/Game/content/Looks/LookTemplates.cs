@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Graphics;
+using Game.Catalog;
 
 namespace Game.Content.Looks;
 
@@ -31,6 +32,23 @@ public static class LookTemplates
             runtime.Templates.Register(WeaponModelPrefix + assetName, () => WeaponModelBuilder.Build(assetName, model, level));
         }
         PortraitStudio.Open(runtime, sittings);
+    }
+
+    /// <summary>Every character of the catalog, cops first, then bandits, then the bot.</summary>
+    public static List<(string SavePrefix, FighterLook Look)> FightersOf(GameCatalog catalog)
+    {
+        var fighters = new List<(string, FighterLook)>();
+        foreach (var character in catalog.cops.Concat(catalog.bandits).Append(catalog.bot))
+            fighters.Add((character.savePrefix, character.look));
+        return fighters;
+    }
+
+    public static List<(string AssetName, WeaponLook Model)> WeaponsOf(GameCatalog catalog)
+    {
+        var weapons = new List<(string, WeaponLook)>();
+        foreach (var weapon in catalog.weapons)
+            weapons.Add((weapon.name, weapon.model));
+        return weapons;
     }
 
     /// <summary>The side a savePrefix belongs to: cops' prefixes start "Cop", bandits' "Bandit"; anyone else is the bot.</summary>

@@ -1,0 +1,34 @@
+using Engine;
+using Game.Catalog;
+using Game.Content;
+using Game.Content.Data;
+
+namespace Game.Tests.Catalog;
+
+/// <summary>A runtime holding the authored catalog, and a menu scene with the catalog components in it.</summary>
+internal static class CatalogRig
+{
+    public static Runtime WithCatalog(string dataFolder, Engine.Preferences.IPreferences? preferences = null)
+    {
+        var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        if (preferences is not null)
+            rt.Preferences = preferences;
+        var tables = TextTables.Load(dataFolder);
+        foreach (var table in tables)
+            rt.Localization.Add(table);
+        Game.Content.Icons.GameIcons.Register(rt);
+        CatalogLoader.Load(dataFolder, tables[0].Texts.Keys.ToHashSet()).Register(rt);
+        rt.RegisterScene("Menu", scene =>
+        {
+            new GameObject("CharactersDataBase").Add(new CharactersDataBase());
+            new GameObject("RarityWeapons").Add(new RarityWeapons());
+            _ = new GameObject("Catalogs") { Components = { new RarityCharacters(), new WeaponDataBase(), new LevelsUIData() } };
+        });
+        rt.LoadScene("Menu");
+        rt.Step(0.02f);
+        rt.Step(0.02f);
+        return rt;
+    }
+
+    public static Runtime WithCatalog() => WithCatalog(DataFolder.Default);
+}
