@@ -31,7 +31,18 @@ public sealed class SpriteCache
         made.Remove(name);
     }
 
-    public bool Contains(string name) => recipes.ContainsKey(name);
+    /// <summary>
+    /// Registers a picture made elsewhere, such as a <see cref="RenderTexture"/> a camera draws a portrait into;
+    /// it is handed out as it is. Registering a name again replaces it.
+    /// </summary>
+    public void Add(Sprite sprite)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        recipes.Remove(sprite.Name);
+        made[sprite.Name] = sprite;
+    }
+
+    public bool Contains(string name) => recipes.ContainsKey(name) || made.ContainsKey(name);
 
     /// <summary>The picture called <paramref name="name"/>, painted now if this is the first request.</summary>
     public Sprite Get(string name)

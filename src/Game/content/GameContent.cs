@@ -1,6 +1,7 @@
 using Engine;
 using Game.Content.Data;
 using Game.Content.Icons;
+using Game.Content.Looks;
 using Game.Content.Maps;
 using Game.Content.Sounds;
 
@@ -25,8 +26,9 @@ public static class GameContent
         var tables = TextTables.Load(dataFolder);
         foreach (var table in tables)
             runtime.Localization.Add(table);
-        CatalogLoader.Load(dataFolder, tables[0].Texts.Keys.ToHashSet(StringComparer.Ordinal)).Register(runtime);
         NicknameGroups.Register(runtime, dataFolder);
+        var catalog = CatalogLoader.Load(dataFolder, tables[0].Texts.Keys.ToHashSet(StringComparer.Ordinal));
+        catalog.Register(runtime);
         runtime.RegisterScene(LoadingScene, LoadingSceneBuilder.Build);
         runtime.RegisterScene(MenuScene, MenuSceneBuilder.Build);
         runtime.RegisterScene(PicturesScene, _ => GalleryPictures.Build(UiBuild.CanvasWithBackground("PicturesCanvas", Palette.Night)));
@@ -37,5 +39,7 @@ public static class GameContent
         GameSounds.Register(runtime);
         foreach (var map in MapLoader.LoadAll(dataFolder))
             runtime.RegisterScene(map.Name, _ => LevelBuilder.Build(map));
+        LookTemplates.Register(runtime, LookTemplates.FightersOf(catalog), LookTemplates.WeaponsOf(catalog));
+        runtime.RegisterScene(ShowroomSceneBuilder.SceneName, ShowroomSceneBuilder.Build);
     }
 }
