@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Localization;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Catalog;
@@ -80,6 +81,21 @@ public static class ShowroomSceneBuilder
         }
     }
 
+    /// <summary>The localisation key of the character's displayed name, when the catalog has the character.</summary>
+    private static string? NameKey(Runtime runtime, string savePrefix)
+    {
+        var catalog = GameCatalog.Find(runtime);
+        if (catalog is null)
+            return null;
+        foreach (var list in new[] { catalog.cops, catalog.bandits, [catalog.bot] })
+        {
+            var found = list.Find(c => c.savePrefix == savePrefix);
+            if (found is not null && found.characterName.Length > 0)
+                return found.characterName;
+        }
+        return null;
+    }
+
     /// <summary>A name tag in the side's colour with the character's portrait above it.</summary>
     private static void Label(GameObject labels, GameObject fighter, string savePrefix, EnFighterMark mark)
     {
@@ -93,7 +109,9 @@ public static class ShowroomSceneBuilder
             },
         };
         labels.Children.Add(tag);
-        UiBuild.Stretch(tag, "Name", new Text { Content = savePrefix, FontSize = 18, Style = FontStyle.Bold, Color = Color.White, Alignment = TextAnchor.MiddleCenter, BestFit = true, MinFontSize = 12 });
+        var name = UiBuild.Stretch(tag, "Name", new Text { Content = savePrefix, FontSize = 18, Style = FontStyle.Bold, Color = Color.White, Alignment = TextAnchor.MiddleCenter, BestFit = true, MinFontSize = 12 });
+        if (NameKey(fighter.Runtime, savePrefix) is { } key)
+            name.Add(new LocalizedText { Key = key });
         var sprites = fighter.Runtime.Sprites;
         var portrait = LookTemplates.PortraitPrefix + savePrefix;
         if (!sprites.Contains(portrait))

@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Graphics;
 
+using Game.Catalog;
+
 namespace Game.Match;
 
 /// <summary>
@@ -13,10 +15,10 @@ namespace Game.Match;
 public sealed partial class CharacterStats : Component, IHealth
 {
     /// <summary>The last hit taken: who dealt it, the weapon's rarity record and its icon.</summary>
-    public sealed class DamageData(CharacterStats? dealer, object? damageRarity, Sprite? damageIcon)
+    public sealed class DamageData(CharacterStats? dealer, RarityWeapons.Rarity? damageRarity, Sprite? damageIcon)
     {
         public readonly CharacterStats? dealer = dealer;
-        public readonly object? damageRarity = damageRarity;
+        public readonly RarityWeapons.Rarity? damageRarity = damageRarity;
         public readonly Sprite? damageIcon = damageIcon;
     }
 
@@ -80,7 +82,7 @@ public sealed partial class CharacterStats : Component, IHealth
 
     public int GetMaxHealth() => MaxHealthAsInt;
 
-    public void TakeDamage(uint damage, CharacterStats? damageDealer, object? damageRarity, Sprite? damageIcon)
+    public void TakeDamage(uint damage, CharacterStats? damageDealer, RarityWeapons.Rarity? damageRarity, Sprite? damageIcon)
     {
         LastDamageData = new DamageData(damageDealer, damageRarity, damageIcon);
         // Worked in 64 bits: a huge hit floors at zero instead of wrapping round to full health.

@@ -1,5 +1,7 @@
 using Engine.Graphics;
 
+using Game.Catalog;
+
 namespace Game.Match;
 
 /// <summary>
@@ -22,7 +24,7 @@ public interface IHealth
 
     bool IsAlive { get; set; }
 
-    void TakeDamage(uint damage, CharacterStats? damageDealer, object? damageRarity, Sprite? damageIcon);
+    void TakeDamage(uint damage, CharacterStats? damageDealer, RarityWeapons.Rarity? damageRarity, Sprite? damageIcon);
 
     void Heal(uint health);
 }

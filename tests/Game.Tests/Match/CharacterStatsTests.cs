@@ -70,13 +70,14 @@ public class CharacterStatsTests
         var seen = new List<int>();
         stats.OnHealthChange += seen.Add;
 
-        stats.TakeDamage(500, dealer, "rare", null);
+        var rare = new Game.Catalog.RarityWeapons.Rarity();
+        stats.TakeDamage(500, dealer, rare, null);
         stats.Heal(10);
 
         Assert.Equal(new[] { 100, 100 }, seen);
         Assert.True(stats.IsAlive);
         Assert.Same(dealer, stats.LastDamageData!.dealer);
-        Assert.Equal("rare", stats.LastDamageData.damageRarity);
+        Assert.Same(rare, stats.LastDamageData.damageRarity);
     }
 
     [Fact]
