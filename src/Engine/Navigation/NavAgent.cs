@@ -27,6 +27,10 @@ public sealed class NavAgent : Component
     private int nextCorner;
     private int avoidancePriority = 50;
 
+    // The velocity the path asked for last, before giving way: others plan against it, so two equals
+    // each take half of the swerve instead of the later one counting on the earlier one's.
+    private Vector3 preferred;
+
     /// <summary>Top speed, world units per second.</summary>
     public float Speed { get; set; } = 3.5f;
 
@@ -126,6 +130,7 @@ public sealed class NavAgent : Component
     {
         Runtime.Navigation.Remove(this);
         Velocity = Vector3.Zero;
+        preferred = Vector3.Zero;
         ResetPath();
     }
 
@@ -136,6 +141,7 @@ public sealed class NavAgent : Component
             return;
         var position = Transform.Position;
         var wanted = IsStopped ? Vector3.Zero : Steer(position, dt);
+        preferred = wanted;
         wanted += Avoid(position, wanted);
         var wantedSpeed = MathF.Min(wanted.Length(), Speed);
         var speed = Velocity.Length();
@@ -190,7 +196,7 @@ public sealed class NavAgent : Component
                 continue;
             var offset = Flat(other.Transform.Position - position);
             var gap = Radius + other.Radius + AvoidanceMargin;
-            var closing = Flat(other.Velocity - wanted);
+            var closing = Flat(other.preferred - wanted);
             if (offset.LengthSquared() > Square(gap + closing.Length() * AvoidanceHorizon))
                 continue;
             // Where the other will be, relative to this one, when the two come closest within the horizon.
