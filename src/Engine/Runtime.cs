@@ -4,6 +4,7 @@ using Engine.Graphics;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Localization;
+using Engine.Navigation;
 using Engine.Preferences;
 using Engine.Rendering;
 using Engine.Routines;
@@ -71,6 +72,9 @@ public sealed partial class Runtime : IDisposable
 
     /// <summary>The enabled cameras, lights and renderers, for world renderers.</summary>
     public RenderRegistry Rendering { get; } = new();
+
+    /// <summary>The current level's walkable grid and the enabled navigation agents.</summary>
+    public NavigationRegistry Navigation { get; } = new();
 
     /// <summary>The stored preferences; the host sets the on-disk store, tests keep the in-memory one.</summary>
     public IPreferences Preferences

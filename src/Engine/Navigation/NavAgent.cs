@@ -1,0 +1,284 @@
+using System.Numerics;
+
+namespace Engine.Navigation;
+
+/// <summary>
+/// Walks its object over the runtime's walkable grid toward a destination, each frame in game time: along
+/// the smoothed path, speeding up and braking with <see cref="Acceleration"/>, stopping within
+/// <see cref="StoppingDistance"/>, never stepping onto a blocked cell. It steps aside for more important
+/// agents (lower <see cref="AvoidancePriority"/>), shares the way with equal ones and ignores less important
+/// ones. It knows nothing of physics: the ground plane is all it walks on.
+/// </summary>
+public sealed class NavAgent : Component
+{
+    /// <summary>Seconds ahead an agent looks for someone it is about to walk into.</summary>
+    private const float AvoidanceHorizon = 1f;
+
+    /// <summary>Room kept between two agents beyond their radii, world units.</summary>
+    private const float AvoidanceMargin = 0.15f;
+
+    /// <summary>A corner counts as passed this close, world units.</summary>
+    private const float CornerReach = 0.1f;
+
+    /// <summary>How far Warp may move a point onto walkable ground, world units.</summary>
+    private const float WarpSnap = 1f;
+
+    private readonly List<Vector3> corners = new(32);
+    private int nextCorner;
+    private int avoidancePriority = 50;
+
+    // The velocity the path asked for last, before giving way: others plan against it, so two equals
+    // each take half of the swerve instead of the later one counting on the earlier one's.
+    private Vector3 preferred;
+
+    /// <summary>Top speed, world units per second.</summary>
+    public float Speed { get; set; } = 3.5f;
+
+    /// <summary>How fast the speed changes, world units per second squared.</summary>
+    public float Acceleration { get; set; } = 8f;
+
+    /// <summary>Turn rate of the body when <see cref="UpdateRotation"/> is on, degrees per second.</summary>
+    public float AngularSpeed { get; set; } = 360f;
+
+    /// <summary>The agent stops this far short of its destination, world units.</summary>
+    public float StoppingDistance { get; set; }
+
+    /// <summary>The body's radius for avoidance, world units (the grid is grown by its own baked radius).</summary>
+    public float Radius { get; set; } = 0.5f;
+
+    /// <summary>The navigation areas the agent may walk on.</summary>
+    public int AreaMask { get; set; } = NavGrid.AllAreas;
+
+    /// <summary>Whether the agent turns its body to face the way it moves.</summary>
+    public bool UpdateRotation { get; set; } = true;
+
+    /// <summary>0..99; lower is more important: others step aside for it.</summary>
+    public int AvoidancePriority
+    {
+        get => avoidancePriority;
+        set => avoidancePriority = Math.Clamp(value, 0, 99);
+    }
+
+    /// <summary>Holds the agent where it is without dropping its path.</summary>
+    public bool IsStopped { get; set; }
+
+    /// <summary>Current velocity on the ground plane, world units per second.</summary>
+    public Vector3 Velocity { get; set; }
+
+    /// <summary>The end of the current path (on walkable ground), or where the agent stands without one.</summary>
+    public Vector3 Destination { get; private set; }
+
+    public bool HasPath => corners.Count > 0;
+
+    /// <summary>The corners of the current path: start, turns, end.</summary>
+    public IReadOnlyList<Vector3> Corners => corners;
+
+    /// <summary>Distance left along the path, world units; 0 without one.</summary>
+    public float RemainingDistance
+    {
+        get
+        {
+            if (corners.Count == 0)
+                return 0f;
+            var p = Transform.Position;
+            var total = Flat(corners[nextCorner] - p).Length();
+            for (var i = nextCorner + 1; i < corners.Count; i++)
+                total += Flat(corners[i] - corners[i - 1]).Length();
+            return total;
+        }
+    }
+
+    internal int RegistryIndex { get; set; } = -1;
+
+    /// <summary>Plans a path to <paramref name="target"/>; false (and no path) when there is none or the agent is off.</summary>
+    public bool SetDestination(Vector3 target)
+    {
+        var grid = Runtime.Navigation.Grid;
+        if (!IsActiveAndEnabled || grid is null || !grid.FindPath(Transform.Position, target, corners, AreaMask))
+        {
+            ResetPath();
+            return false;
+        }
+        nextCorner = corners.Count > 1 ? 1 : 0;
+        Destination = corners[^1];
+        return true;
+    }
+
+    /// <summary>Drops the path; the agent brakes to a stop.</summary>
+    public void ResetPath()
+    {
+        corners.Clear();
+        nextCorner = 0;
+        Destination = Transform.Position;
+    }
+
+    /// <summary>Puts the agent at the walkable point nearest to <paramref name="position"/>, without a path or speed.</summary>
+    public bool Warp(Vector3 position)
+    {
+        var grid = Runtime.Navigation.Grid;
+        if (grid is not null && !grid.SamplePosition(position, WarpSnap, AreaMask, out position))
+            return false;
+        Transform.Position = position;
+        Velocity = Vector3.Zero;
+        ResetPath();
+        return true;
+    }
+
+    protected override void OnEnable() => Runtime.Navigation.Add(this);
+
+    protected override void OnDisable()
+    {
+        Runtime.Navigation.Remove(this);
+        Velocity = Vector3.Zero;
+        preferred = Vector3.Zero;
+        ResetPath();
+    }
+
+    protected override void Update()
+    {
+        var dt = Runtime.Clock.DeltaTime;
+        if (dt <= 0f)
+            return;
+        var position = Transform.Position;
+        var wanted = IsStopped ? Vector3.Zero : Steer(position, dt);
+        preferred = wanted;
+        wanted += Avoid(position, wanted);
+        var wantedSpeed = MathF.Min(wanted.Length(), Speed);
+        var speed = Velocity.Length();
+        speed += Math.Clamp(wantedSpeed - speed, -Acceleration * dt, Acceleration * dt);
+        // The direction follows at once, only the speed ramps: a path corner is turned on the spot, not drifted round.
+        var direction = wantedSpeed > 1e-4f ? Vector3.Normalize(wanted) : speed > 1e-4f ? Vector3.Normalize(Velocity) : Vector3.Zero;
+        if (wantedSpeed > 1e-4f && HasPath && !IsStopped)
+            speed = MathF.Min(speed, LastStretch(position) / dt);
+        Velocity = direction * speed;
+        Move(position, dt);
+        if (UpdateRotation)
+            Turn(dt);
+    }
+
+    /// <summary>The velocity the path asks for: toward the next corner, braking so it halts at the stopping distance.</summary>
+    private Vector3 Steer(Vector3 position, float dt)
+    {
+        if (corners.Count == 0)
+            return Vector3.Zero;
+        var reach = MathF.Max(CornerReach, Speed * dt);
+        while (nextCorner < corners.Count - 1 && Flat(corners[nextCorner] - position).Length() <= reach)
+            nextCorner++;
+        var left = RemainingDistance - StoppingDistance;
+        var toCorner = Flat(corners[nextCorner] - position);
+        var distance = toCorner.Length();
+        if (left <= 1e-3f || distance <= 1e-5f)
+            return Vector3.Zero;
+        var speed = MathF.Min(Speed, MathF.Sqrt(2f * Acceleration * left));
+        return toCorner / distance * speed;
+    }
+
+    /// <summary>How far the agent may still go this frame without passing its stopping point.</summary>
+    private float LastStretch(Vector3 position)
+    {
+        if (nextCorner < corners.Count - 1)
+            return float.MaxValue;
+        return MathF.Max(0f, Flat(corners[^1] - position).Length() - StoppingDistance);
+    }
+
+    /// <summary>A push away from the agents this one is about to meet and must give way to.</summary>
+    private Vector3 Avoid(Vector3 position, Vector3 wanted)
+    {
+        var push = Vector3.Zero;
+        var agents = Runtime.Navigation.Agents;
+        for (var i = 0; i < agents.Count; i++)
+        {
+            var other = agents[i];
+            if (other == this)
+                continue;
+            var share = Share(other);
+            if (share <= 0f)
+                continue;
+            var offset = Flat(other.Transform.Position - position);
+            var gap = Radius + other.Radius + AvoidanceMargin;
+            var closing = Flat(other.preferred - wanted);
+            if (offset.LengthSquared() > Square(gap + closing.Length() * AvoidanceHorizon))
+                continue;
+            // Where the other will be, relative to this one, when the two come closest within the horizon.
+            var speed2 = closing.LengthSquared();
+            var t = speed2 > 1e-6f ? Math.Clamp(-Vector3.Dot(offset, closing) / speed2, 0f, AvoidanceHorizon) : 0f;
+            var nearest = offset + closing * t;
+            var miss = nearest.Length();
+            if (miss >= gap)
+                continue;
+            // Dead ahead there is no side to prefer: keep right of the way this one walks (or of the other).
+            var away = miss > 1e-3f ? -nearest / miss : Right(wanted.LengthSquared() > 1e-6f ? wanted : offset);
+            var urgency = 1f - t / (AvoidanceHorizon * 1.5f);
+            push += away * ((gap - miss) / gap * urgency * share * Speed * 2f);
+        }
+        return push;
+    }
+
+    /// <summary>How much of the giving way falls to this agent: all for a more important other, half between equals.</summary>
+    private float Share(NavAgent other) =>
+        other.avoidancePriority < avoidancePriority ? 1f : other.avoidancePriority == avoidancePriority ? 0.5f : 0f;
+
+    /// <summary>Moves by the velocity, sliding along blocked cells instead of entering them.</summary>
+    private void Move(Vector3 position, float dt)
+    {
+        var next = position + Velocity * dt;
+        next = PushApart(next);
+        var grid = Runtime.Navigation.Grid;
+        // An agent put on blocked ground may walk off it; it may never walk onto it.
+        if (grid is not null && grid.IsWalkable(position, AreaMask) && !grid.IsWalkable(next, AreaMask))
+        {
+            var alongX = new Vector3(next.X, position.Y, position.Z);
+            var alongZ = new Vector3(position.X, position.Y, next.Z);
+            next = grid.IsWalkable(alongX, AreaMask) ? alongX : grid.IsWalkable(alongZ, AreaMask) ? alongZ : position;
+            Velocity = (next - position) / dt;
+        }
+        Transform.Position = next;
+    }
+
+    /// <summary>Where two agents already overlap, this one moves out by its share of the overlap.</summary>
+    private Vector3 PushApart(Vector3 next)
+    {
+        var agents = Runtime.Navigation.Agents;
+        for (var i = 0; i < agents.Count; i++)
+        {
+            var other = agents[i];
+            if (other == this)
+                continue;
+            var share = Share(other);
+            if (share <= 0f)
+                continue;
+            var offset = Flat(next - other.Transform.Position);
+            var overlap = Radius + other.Radius - offset.Length();
+            if (overlap <= 0f)
+                continue;
+            // Two agents on the very same spot part along x, each to its own side.
+            var away = offset.LengthSquared() > 1e-8f ? Vector3.Normalize(offset) : RegistryIndex < other.RegistryIndex ? -Vector3.UnitX : Vector3.UnitX;
+            next += away * (overlap * share);
+        }
+        return next;
+    }
+
+    private void Turn(float dt)
+    {
+        var flat = Flat(Velocity);
+        if (flat.LengthSquared() < 1e-6f)
+            return;
+        var target = MathF.Atan2(flat.X, flat.Z) * (180f / MathF.PI);
+        var current = Transform.EulerAngles.Y;
+        var delta = ((target - current) % 360f + 540f) % 360f - 180f;
+        var step = AngularSpeed * dt;
+        Transform.Rotation = EulerMath.FromEuler(0f, current + Math.Clamp(delta, -step, step), 0f);
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    private static Vector3 Right(Vector3 v)
+    {
+        if (Flat(v).LengthSquared() < 1e-8f)
+            return Vector3.UnitX;
+        var flat = Vector3.Normalize(Flat(v));
+        return new Vector3(flat.Z, 0f, -flat.X);
+    }
+
+    private static float Square(float v) => v * v;
+}
