@@ -38,7 +38,7 @@ public static class GameContent
         runtime.RegisterScene("Widgets", _ => GalleryWidgets.Build(UiBuild.CanvasWithBackground("WidgetsCanvas", Palette.Night)));
         GameSounds.Register(runtime);
         foreach (var map in MapLoader.LoadAll(dataFolder))
-            runtime.RegisterScene(map.Name, _ => LevelBuilder.Build(map));
+            runtime.RegisterScene(map.Name, _ => WalkableLevel.Add(LevelBuilder.Build(map), map));
         LookTemplates.Register(runtime, LookTemplates.FightersOf(catalog), LookTemplates.WeaponsOf(catalog));
         runtime.RegisterScene(ShowroomSceneBuilder.SceneName, ShowroomSceneBuilder.Build);
     }
