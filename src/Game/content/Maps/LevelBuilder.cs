@@ -7,8 +7,8 @@ namespace Game.Content.Maps;
 /// <summary>
 /// Turns a map file into its level scene: a merged floor, walls, cover and decoration merged by
 /// material, props and doors as objects of their own, empty objects for spawn points, waypoints, roads,
-/// bomb spawners, hosts and triggers, the sun, the sky and fog, and an overview camera. It adds no
-/// colliders and no match logic; those read the footprints kept on the objects and in the file.
+/// bomb spawners, hosts and triggers, the sun, the sky and fog, an overview camera and the walkable
+/// grid. It adds no colliders and no match logic; those read the footprints kept on the objects and in the file.
 /// </summary>
 public static partial class LevelBuilder
 {
@@ -44,6 +44,7 @@ public static partial class LevelBuilder
 
         BuildFractions(root, map.Fractions);
         BuildMarkers(root, map, materials);
+        BuildNavigation(root, map);
         return root;
     }
 
