@@ -35,6 +35,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             return null;
         try
         {
+            AlsaQuiet.Apply();
             Rl.InitAudioDevice();
             if (!Rl.IsAudioDeviceReady())
             {
