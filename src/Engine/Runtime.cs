@@ -5,6 +5,7 @@ using Engine.Hosting;
 using Engine.Input;
 using Engine.Localization;
 using Engine.Navigation;
+using Engine.Physics;
 using Engine.Preferences;
 using Engine.Rendering;
 using Engine.Routines;
@@ -37,6 +38,8 @@ public sealed partial class Runtime : IDisposable
         Audio = new AudioSystem(Log);
         Localization = new LocalizationService(preferences, Log);
         Ui = new UiRegistry(this);
+        Physics = new PhysicsWorld(this);
+        AddFixedStepSystem(Physics);
         persistentScene = new Scene("DontDestroyOnLoad", activated: true);
         activeScene = new Scene("", activated: true);
         loadedScenes.Add(activeScene);
@@ -69,6 +72,9 @@ public sealed partial class Runtime : IDisposable
 
     /// <summary>The enabled interface canvases, for renderers, and the pointer's routing to them.</summary>
     public UiRegistry Ui { get; }
+
+    /// <summary>Bodies, colliders and queries on the ground plane, stepped on the fixed steps.</summary>
+    public PhysicsWorld Physics { get; }
 
     /// <summary>The enabled cameras, lights and renderers, for world renderers.</summary>
     public RenderRegistry Rendering { get; } = new();

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Engine;
+using Engine.Physics;
 using Engine.Rendering;
 using Game.Content;
 using Game.Content.Data;
@@ -75,6 +77,33 @@ public class LevelBuilderTests
             rt.Step(1 / 60f);
             Assert.NotNull(Camera.Main);
             Assert.Equal(name, rt.ActiveScene.Name);
+        }
+    }
+
+    [Theory]
+    [InlineData("Docks")]
+    [InlineData("Factory")]
+    [InlineData("Tutorial")]
+    public void Walls_cover_solid_decoration_and_props_block_and_are_found(string name)
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        var map = MapLoader.Load(DataFolder.Default, name);
+        var level = LevelBuilder.Build(map);
+        rt.Step(0.02f);
+
+        var solidDecor = map.Decor.Count(d => d.Solid);
+        Assert.Equal(map.Walls.Count + solidDecor, level.Transform.Find("Colliders")!.ChildCount);
+        var results = new Collider[16];
+        foreach (var wall in map.Walls)
+        {
+            var centre = new Vector3(wall.Footprint.Position.X, 0f, wall.Footprint.Position.Y);
+            var count = rt.Physics.OverlapSphere(centre, 0.01f, results);
+            Assert.Contains(results.Take(count), c => c is BoxCollider && c.GameObject.Name.StartsWith(wall.Kind, StringComparison.Ordinal));
+        }
+        foreach (var prop in Components<MapProp>(level).Where(p => p.Kind != MapPiece.Door))
+        {
+            var count = rt.Physics.OverlapSphere(prop.Transform.Position, 0.01f, results);
+            Assert.Contains(results.Take(count), c => c.GameObject == prop.GameObject);
         }
     }
 

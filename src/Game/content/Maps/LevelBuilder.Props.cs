@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics;
 using Engine.Rendering;
 
 namespace Game.Content.Maps;
@@ -15,6 +16,10 @@ public static partial class LevelBuilder
         var go = Placed(parent, prop.Kind, prop);
         var (w, h, d) = (prop.Footprint.Size.X, prop.Footprint.Height, prop.Footprint.Size.Y);
         var body = materials.Lit(prop.Color);
+        // Static until something breaks or moves them; barrels are round from above.
+        go.Add<Collider>(prop.Kind == MapPiece.Crate
+            ? new BoxCollider { Size = new Vector3(w, h, d) }
+            : new CapsuleCollider { Radius = MathF.Max(w, d) * 0.5f, Height = h });
         switch (prop.Kind)
         {
             case MapPiece.Crate:

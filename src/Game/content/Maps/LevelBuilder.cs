@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics;
 using Engine.Rendering;
 
 namespace Game.Content.Maps;
@@ -7,8 +8,8 @@ namespace Game.Content.Maps;
 /// <summary>
 /// Turns a map file into its level scene: a merged floor, walls, cover and decoration merged by
 /// material, props and doors as objects of their own, empty objects for spawn points, waypoints, roads,
-/// bomb spawners, hosts and triggers, the sun, the sky and fog, an overview camera and the walkable
-/// grid. It adds no colliders and no match logic; those read the footprints kept on the objects and in the file.
+/// bomb spawners, hosts and triggers, the sun, the sky and fog, an overview camera and the walkable grid.
+/// Walls, cover, solid decoration and props get static colliders cut from their footprints; it adds no match logic.
 /// </summary>
 public static partial class LevelBuilder
 {
@@ -34,6 +35,7 @@ public static partial class LevelBuilder
         foreach (var piece in map.Decor)
             AddDecor(solid, piece, materials);
         solid.Build(root);
+        BuildColliders(root, map);
 
         var props = Group(root, "Props");
         foreach (var prop in map.Props)
@@ -46,6 +48,28 @@ public static partial class LevelBuilder
         BuildMarkers(root, map, materials);
         BuildNavigation(root, map);
         return root;
+    }
+
+    /// <summary>One static box per wall, cover block and solid piece of decoration (the meshes are merged, the colliders cannot be).</summary>
+    private static void BuildColliders(GameObject root, MapFile map)
+    {
+        var group = Group(root, "Colliders");
+        for (var i = 0; i < map.Walls.Count; i++)
+            StaticBox(group, $"{map.Walls[i].Kind}{i}", map.Walls[i].Footprint);
+        for (var i = 0; i < map.Decor.Count; i++)
+        {
+            if (map.Decor[i].Solid)
+                StaticBox(group, $"{map.Decor[i].Kind}{i}", map.Decor[i].Footprint);
+        }
+    }
+
+    private static void StaticBox(GameObject parent, string name, MapFootprint footprint)
+    {
+        var go = new GameObject(name);
+        parent.Children.Add(go);
+        go.Transform.LocalPosition = footprint.Ground;
+        go.Transform.LocalRotation = footprint.Turn;
+        go.Add(new BoxCollider { Size = new Vector3(footprint.Size.X, footprint.Height, footprint.Size.Y) });
     }
 
     private static void BuildLight(GameObject root, MapLighting light)
