@@ -8,8 +8,8 @@ namespace Game.Content.Maps;
 /// <summary>
 /// Turns a map file into its level scene: a merged floor, walls, cover and decoration merged by
 /// material, props and doors as objects of their own, empty objects for spawn points, waypoints, roads,
-/// bomb spawners, hosts and triggers, the sun, the sky and fog, and an overview camera. Walls, cover,
-/// solid decoration and props get static colliders cut from their footprints; it adds no match logic.
+/// bomb spawners, hosts and triggers, the sun, the sky and fog, an overview camera and the walkable grid.
+/// Walls, cover, solid decoration and props get static colliders cut from their footprints; it adds no match logic.
 /// </summary>
 public static partial class LevelBuilder
 {
@@ -46,6 +46,7 @@ public static partial class LevelBuilder
 
         BuildFractions(root, map.Fractions);
         BuildMarkers(root, map, materials);
+        BuildNavigation(root, map);
         return root;
     }
 
