@@ -41,5 +41,6 @@ public static class GameContent
             runtime.RegisterScene(map.Name, _ => WalkableLevel.Add(LevelBuilder.Build(map), map));
         LookTemplates.Register(runtime, LookTemplates.FightersOf(catalog), LookTemplates.WeaponsOf(catalog));
         runtime.RegisterScene(ShowroomSceneBuilder.SceneName, ShowroomSceneBuilder.Build);
+        runtime.RegisterScene(MatchLoadingSceneBuilder.SceneName, MatchLoadingSceneBuilder.Build);
     }
 }

@@ -36,6 +36,8 @@ public static class GameIcons
         yield return ("Icon/Music", S, S, default, SymbolIcons.Music);
         yield return ("Frame/Rounded", FrameArt.FrameSize, FrameArt.FrameSize, FrameArt.FrameBorder, FrameArt.Rounded);
         yield return ("Frame/Button", FrameArt.FrameSize, FrameArt.FrameSize, FrameArt.ButtonBorder, FrameArt.Button);
+        yield return ("Slot/Cop", FrameArt.CardWidth, FrameArt.CardHeight, FrameArt.CardBorder, FrameArt.Card("#6FA8FF", "#1C48A6"));
+        yield return ("Slot/Bandit", FrameArt.CardWidth, FrameArt.CardHeight, FrameArt.CardBorder, FrameArt.Card("#FF8A70", "#A3231C"));
         yield return ("Rarity/USUAL", FrameArt.CardWidth, FrameArt.CardHeight, FrameArt.CardBorder, FrameArt.Card("#D3D8E0", "#7A8392"));
         yield return ("Rarity/UNUSUAL", FrameArt.CardWidth, FrameArt.CardHeight, FrameArt.CardBorder, FrameArt.Card("#9BEB72", "#2C9238"));
         yield return ("Rarity/RARE", FrameArt.CardWidth, FrameArt.CardHeight, FrameArt.CardBorder, FrameArt.Card("#74CCFF", "#1D5FCC"));
