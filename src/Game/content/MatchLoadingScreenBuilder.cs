@@ -63,7 +63,8 @@ public static class MatchLoadingScreenBuilder
         {
             var last = i == count - 1;
             var width = last ? 520f : 220f;
-            var x = (i - (count - 1) / 2f) * 300f + (last ? 110f : 0f);
+            // The wide "GO!" leans the row right; the last term pulls it back to the middle.
+            var x = (i - (count - 1) / 2f) * 300f + (last ? 110f : 0f) - 130f;
             var rect = new RectTransform { AnchorMin = new Vector2(0.5f), AnchorMax = new Vector2(0.5f), AnchoredPosition = new Vector2(x, 0f), SizeDelta = new Vector2(width, 220f) };
             var block = WidgetBuild.Child(root, "Block" + i, rect);
             var text = new Text
