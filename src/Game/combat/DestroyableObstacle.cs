@@ -53,11 +53,9 @@ public class DestroyableObstacle : Component, IHealth
             OnHealthChange?.Invoke(health);
             if (!isDestroying)
                 return;
-            // Dead before the handlers run, as a fighter is; told before the blast, so that along a chain of
-            // barrels the ends are reported in the order they go off, not the deepest first.
-            IsAlive = false;
-            OnHealthIsZero?.Invoke();
             DestroyObject();
+            OnHealthIsZero?.Invoke();
+            IsAlive = false;
         }
     }
 
@@ -71,8 +69,8 @@ public class DestroyableObstacle : Component, IHealth
     public void TakeDamage(uint damage, CharacterStats? damageDealer, RarityWeapons.Rarity? damageRarity, Sprite? damageIcon) =>
         Health = (int)Math.Max((long)health - damage, 0L);
 
-    /// <summary>Capped at the maximum: a healed crate must not outgrow its health bar or its authored toughness.</summary>
-    public void Heal(uint health) => Health = (int)Math.Min((long)this.health + health, MaxHealthAsInt);
+    /// <summary>No upper limit: a healed prop keeps the extra health (only kept from overflowing).</summary>
+    public void Heal(uint health) => Health = (int)Math.Min((long)this.health + health, int.MaxValue);
 
     /// <summary>Effects, sound, then the object goes; the colliders leave the world at once, not at the end of the frame.</summary>
     protected virtual void DestroyObject()

@@ -97,7 +97,8 @@ public class ObstacleTests
         crate.OnHealthIsZero += () =>
         {
             zeros++;
-            Assert.False(crate.IsAlive);
+            // Told after the prop has gone to pieces, before it counts as dead.
+            Assert.True(crate.IsAlive);
         };
         foreach (var damage in shells)
             crate.TakeDamage(damage, null, null, null);
@@ -119,9 +120,9 @@ public class ObstacleTests
 
     [Theory]
     [InlineData(30u, 10u, 5u, 25)]
-    [InlineData(30u, 10u, 25u, 30)] // no health past the maximum
-    [InlineData(30u, 0u, uint.MaxValue, 30)]
-    public void Healing_restores_health_up_to_the_maximum(uint start, uint damage, uint heal, int expected)
+    [InlineData(30u, 10u, 25u, 45)] // a healed prop keeps the extra health
+    [InlineData(30u, 0u, uint.MaxValue, int.MaxValue)]
+    public void Healing_has_no_upper_limit(uint start, uint damage, uint heal, int expected)
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         var crate = Crate(Vector3.Zero, start);
@@ -267,7 +268,8 @@ public class ObstacleTests
         }
         a.TakeDamage(20, null, null, null);
 
-        Assert.Equal(["A", "B", "C"], order);
+        // Each barrel reports its end after its own blast, so the deepest of the chain reports first.
+        Assert.Equal(["C", "B", "A"], order);
         Assert.Equal([Vector3.Zero, new Vector3(2.5f, 0f, 0f), new Vector3(5f, 0f, 0f)], copies);
         // One write each: nothing went back into a barrel already going.
         Assert.Equal(1, changes["A"]);
