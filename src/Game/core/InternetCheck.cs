@@ -53,11 +53,13 @@ public sealed class InternetCheck : Singleton<InternetCheck>
     {
         while (true)
         {
-            // The request runs on the thread pool; its result is read here, on the main thread.
+            // The request runs on the thread pool; its result is read here, on the main thread, never
+            // sooner than the next frame, however fast a refused connection comes back.
             var request = http.GetAsync(address);
             Request = request;
-            while (!request.IsCompleted)
+            do
                 yield return null;
+            while (!request.IsCompleted);
             Request = null;
             var online = request.IsCompletedSuccessfully && request.Result;
             if (online != InternetIsEnable)
