@@ -44,7 +44,13 @@ internal static class Program
 
         runtime.Screen.SafeAreaInsets = options.SafeAreaInsets;
         runtime.Device.LaunchBrowser = !options.Headless;
-        LaunchSettings.Current = new LaunchSettings { DevSwitches = options.DevSwitches, ShowFps = options.ShowFps };
+        LaunchSettings.Current = new LaunchSettings
+        {
+            DevSwitches = options.DevSwitches,
+            ShowFps = options.ShowFps,
+            Offline = options.Offline,
+            ProbeHost = options.ProbeHost,
+        };
         try
         {
             GameContent.Register(runtime);

@@ -4,7 +4,8 @@ namespace Game.E2E;
 
 /// <summary>
 /// Starts the real game executable (built beside the tests) with arguments, in the current display,
-/// and waits for it to exit. Each run gets a fresh profile folder unless one is given.
+/// and waits for it to exit. Each run gets a fresh profile folder unless one is given, and is offline
+/// unless it names a --probe host.
 /// </summary>
 internal sealed class GameProcess
 {
@@ -30,6 +31,9 @@ internal sealed class GameProcess
             WorkingDirectory = Path.GetDirectoryName(ExecutablePath)!,
         };
         start.ArgumentList.Add(ExecutablePath);
+        // A test run never asks a public host whether the device is online.
+        if (!args.Contains("--probe"))
+            start.ArgumentList.Add("--offline");
         foreach (var a in args)
             start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;

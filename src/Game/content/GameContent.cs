@@ -37,10 +37,18 @@ public static class GameContent
         runtime.RegisterScene(UiGallerySceneBuilder.SceneName, UiGallerySceneBuilder.Build);
         runtime.RegisterScene("Widgets", _ => GalleryWidgets.Build(UiBuild.CanvasWithBackground("WidgetsCanvas", Palette.Night)));
         GameSounds.Register(runtime);
+        ObstacleEffects.Register(runtime);
         foreach (var map in MapLoader.LoadAll(dataFolder))
-            runtime.RegisterScene(map.Name, _ => WalkableLevel.Add(LevelBuilder.Build(map), map));
+            runtime.RegisterScene(map.Name, _ => BuildLevel(map));
         LookTemplates.Register(runtime, LookTemplates.FightersOf(catalog), LookTemplates.WeaponsOf(catalog));
         runtime.RegisterScene(ShowroomSceneBuilder.SceneName, ShowroomSceneBuilder.Build);
         runtime.RegisterScene(MatchLoadingSceneBuilder.SceneName, MatchLoadingSceneBuilder.Build);
+    }
+
+    // Props break with a sound, so every level has a sound manager of its own.
+    private static GameObject BuildLevel(MapFile map)
+    {
+        GameSounds.CreateManager();
+        return WalkableLevel.Add(LevelBuilder.Build(map), map);
     }
 }

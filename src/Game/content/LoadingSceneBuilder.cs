@@ -18,6 +18,7 @@ public static class LoadingSceneBuilder
     {
         new GameObject("SaveManager").Add(new SaveManager { nameProject = GameContent.ProjectPrefix });
         new GameObject("DataBetweenScenes").Add(new DataBetweenScenes());
+        new GameObject("InternetCheck").Add(new InternetCheck());
         new GameObject("NickGenerator").Add(new NickGenerator { groups = Resources.LoadAll<NamesData>(NicknameGroups.Folder) });
         SceneServices.Build();
 

@@ -3,13 +3,19 @@ using Engine;
 namespace Game.Core;
 
 /// <summary>
-/// What the command line asked of the game itself (developer switches, the frame-time read-out),
-/// for the scene builders; one per runtime, empty unless the app sets it.
+/// What the command line asked of the game itself (developer switches, the frame-time read-out, the
+/// connection probe), for the scene builders and services; one per runtime, empty unless the app sets it.
 /// </summary>
 public sealed class LaunchSettings
 {
     public IReadOnlyCollection<string> DevSwitches { get; init; } = [];
     public bool ShowFps { get; init; }
+
+    /// <summary>Never probe the connection: the game stays offline.</summary>
+    public bool Offline { get; init; }
+
+    /// <summary>HOST or HOST:PORT the connection probe asks; null keeps the built-in public host.</summary>
+    public string? ProbeHost { get; init; }
 
     public static LaunchSettings Current
     {
@@ -17,5 +23,6 @@ public sealed class LaunchSettings
         set => Runtime.Current.Singletons.Set(value);
     }
 
-    private static readonly LaunchSettings Empty = new();
+    // Offline when the app did not set anything (tests, tools): only the command line turns the probe on.
+    private static readonly LaunchSettings Empty = new() { Offline = true };
 }

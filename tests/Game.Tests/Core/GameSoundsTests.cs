@@ -13,7 +13,7 @@ public class GameSoundsTests
         AudioManager.TAP_BUTTON, AudioManager.TAP_BUTTON_BACK, AudioManager.ACTION_NOT_POSSIBLE, AudioManager.SPENT_MONEY,
         AudioManager.SPAWN_MONEY, AudioManager.ADD_MONEY, AudioManager.NOT_ENOUGH_MONEY, AudioManager.SPENT_CRYSTAL,
         AudioManager.SPAWN_CRYSTAL, AudioManager.ADD_CRYSTAL, AudioManager.NOT_ENOUGH_CRYSTAL, AudioManager.GET_ACHIEVEMENT_REWARD,
-        GameSounds.Go, GameSounds.Tick, GameSounds.Respawn,
+        GameSounds.Go, GameSounds.Tick, GameSounds.Respawn, GameSounds.CrateBreak, GameSounds.BarrelBreak, GameSounds.Explosion,
     ];
 
     public static TheoryData<string> EffectNames => new(Effects);

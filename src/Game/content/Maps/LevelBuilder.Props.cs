@@ -2,10 +2,12 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
+using Game.Combat;
+using Game.Content.Sounds;
 
 namespace Game.Content.Maps;
 
-/// <summary>Props and doors: objects of their own (they break or move later), drawn from shared primitives and materials.</summary>
+/// <summary>Props and doors: objects of their own (props break, doors move later), drawn from shared primitives and materials.</summary>
 public static partial class LevelBuilder
 {
     private static readonly Color HazardYellow = Color.FromHex("#F2C230");
@@ -20,6 +22,7 @@ public static partial class LevelBuilder
         go.Add<Collider>(prop.Kind == MapPiece.Crate
             ? new BoxCollider { Size = new Vector3(w, h, d) }
             : new CapsuleCollider { Radius = MathF.Max(w, d) * 0.5f, Height = h });
+        go.Add(Obstacle(prop.Kind));
         switch (prop.Kind)
         {
             case MapPiece.Crate:
@@ -42,6 +45,34 @@ public static partial class LevelBuilder
                 break;
         }
     }
+
+    /// <summary>
+    /// How each kind breaks. Crates go in a few shots, steel barrels take a magazine, and an exploding barrel
+    /// is fragile on purpose: shooting it is meant to be the quick way to hurt whoever hides beside it.
+    /// </summary>
+    private static DestroyableObstacle Obstacle(string kind) => kind switch
+    {
+        MapPiece.Crate => new DestroyableObstacle
+        {
+            startHealth = 40,
+            soundName = GameSounds.CrateBreak,
+            effects = [ObstacleEffects.WoodDebris, ObstacleEffects.Smoke],
+        },
+        MapPiece.Barrel => new DestroyableObstacle
+        {
+            startHealth = 70,
+            soundName = GameSounds.BarrelBreak,
+            effects = [ObstacleEffects.MetalDebris, ObstacleEffects.Smoke],
+        },
+        _ => new ExplodedObstacle
+        {
+            startHealth = 20,
+            explosionRadius = 3.5f,
+            damage = 35,
+            soundName = GameSounds.Explosion,
+            effects = [ObstacleEffects.Fireball, ObstacleEffects.MetalDebris, ObstacleEffects.Smoke],
+        },
+    };
 
     private static void Hoops(GameObject go, Material material, float w, float h, float d)
     {

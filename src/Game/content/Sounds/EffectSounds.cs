@@ -174,6 +174,46 @@ internal static class EffectSounds
         return Finish(WithEcho(b, 0.08f, 0.3f, 0.25f), "Respawn");
     }
 
+    /// <summary>Boards splitting: a dull thump under a few dry cracks of filtered noise.</summary>
+    public static AudioClip CrateBreak()
+    {
+        var b = Buffer(0.5f);
+        b.Add(new Tone { Frequency = 150f, EndFrequency = 60f, GlideSeconds = 0.08f, Gate = 0.14f, Envelope = Envelope.Struck(0.001f, 0.139f), Volume = 0.8f }, 0f);
+        var random = new RandomSource(21);
+        for (var i = 0; i < 5; i++)
+        {
+            var crack = new Tone { Wave = Waveform.Noise, Gate = 0.05f, HighPass = 400f, LowPass = 3200f, Envelope = Envelope.Struck(0.0005f, 0.05f), Volume = 0.9f - 0.12f * i, Seed = 30u + (uint)i };
+            b.Add(crack, i * 0.045f + random.Range(0f, 0.02f));
+        }
+        return Finish(b, "CrateBreak");
+    }
+
+    /// <summary>A steel drum bursting: a low, uneven clang over a rush of noise.</summary>
+    public static AudioClip BarrelBreak()
+    {
+        var b = Buffer(0.8f);
+        Clink(b, 0f, 190f, 0.9f);
+        Clink(b, 0.012f, 263f, 0.5f);
+        b.Add(new Tone { Wave = Waveform.Noise, Gate = 0.25f, LowPass = 5000f, LowPassEnd = 600f, Envelope = Envelope.Struck(0.001f, 0.25f), Volume = 0.5f, Seed = 41 }, 0f);
+        b.Add(new Tone { Frequency = 110f, EndFrequency = 50f, Gate = 0.2f, Envelope = Envelope.Struck(0.001f, 0.2f), Volume = 0.6f }, 0f);
+        return Finish(b, "BarrelBreak");
+    }
+
+    /// <summary>A blast: a falling sub boom and a roar of noise whose filter closes, with a few late crackles.</summary>
+    public static AudioClip Explosion()
+    {
+        var b = Buffer(1.5f);
+        b.Add(new Tone { Frequency = 95f, EndFrequency = 28f, GlideSeconds = 0.6f, Gate = 0.9f, Envelope = new Envelope(0.002f, 0.3f, 0.4f, 0.5f), Volume = 1f }, 0f);
+        b.Add(new Tone { Wave = Waveform.Noise, Gate = 1.1f, LowPass = 6000f, LowPassEnd = 180f, Envelope = new Envelope(0.002f, 0.25f, 0.35f, 0.3f), Volume = 0.9f, Seed = 51 }, 0f);
+        var random = new RandomSource(52);
+        for (var i = 0; i < 6; i++)
+        {
+            var crackle = new Tone { Wave = Waveform.Noise, Gate = 0.02f, HighPass = 1500f, LowPass = 7000f, Envelope = Envelope.Struck(0.0005f, 0.02f), Volume = 0.3f, Seed = 60u + (uint)i };
+            b.Add(crackle, 0.15f + random.Range(0f, 0.6f));
+        }
+        return Finish(b, "Explosion");
+    }
+
     private static SampleBuffer Buffer(float seconds) => new(1, SampleBuffer.Frames(seconds));
 
     private static AudioClip Finish(SampleBuffer buffer, string name)

@@ -19,6 +19,9 @@ public static class GameSounds
     public const string Go = "Go";
     public const string Tick = "Tick";
     public const string Respawn = "Respawn";
+    public const string CrateBreak = "CrateBreak";
+    public const string BarrelBreak = "BarrelBreak";
+    public const string Explosion = "Explosion";
 
     private static readonly Lazy<Set> Shared = new(Synthesize);
 
@@ -50,6 +53,7 @@ public static class GameSounds
             EffectSounds.SpentMoney, EffectSounds.SpawnMoney, EffectSounds.AddMoney, EffectSounds.NotEnoughMoney,
             EffectSounds.SpentCrystal, EffectSounds.SpawnCrystal, EffectSounds.AddCrystal, EffectSounds.NotEnoughCrystal,
             EffectSounds.GetAchievementReward, EffectSounds.Go, EffectSounds.Tick, EffectSounds.Respawn,
+            EffectSounds.CrateBreak, EffectSounds.BarrelBreak, EffectSounds.Explosion,
         ];
         var clips = new AudioClip[effects.Length + AmbientMusic.Count];
         // The pieces take longest, so they start first.
