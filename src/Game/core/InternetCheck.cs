@@ -10,7 +10,7 @@ namespace Game.Core;
 /// device goes online or offline. Any HTTP answer, error statuses included, means online; only a
 /// network error or a time-out means offline. Survives scene loads.
 /// </summary>
-public sealed class InternetCheck : Singleton<InternetCheck>
+public sealed class InternetCheck : Singleton<InternetCheck>, IConnectionState
 {
     /// <summary>A well-known site that is always up; tests and manual runs replace it with --probe or --offline.</summary>
     public const string DefaultProbeHost = "example.com";
