@@ -1,6 +1,8 @@
 using Engine;
 using Engine.Tweening;
 using Game.Catalog;
+using Game.Content.Data;
+using Game.Content.Maps;
 using Game.Content.Sounds;
 using Game.Match;
 
@@ -21,6 +23,8 @@ public static class MatchLoadingSceneBuilder
     {
         SceneServices.Build();
         GameSounds.CreateManager();
+        // The match the screen opens onto: the banner plays over a lit map, not over black.
+        LevelBuilder.Build(MapLoader.Load(DataFolder.Default, "Docks"));
         var catalog = GameCatalog.Find(Runtime.Current) ?? throw new InvalidOperationException("The matchmaking sample needs the catalog loaded.");
         var canvas = UiBuild.Canvas("MatchLoadingCanvas");
         var screen = MatchLoadingScreenBuilder.Build(canvas);
