@@ -44,6 +44,7 @@ public static class GameContent
         LookTemplates.Register(runtime, LookTemplates.FightersOf(catalog), LookTemplates.WeaponsOf(catalog));
         runtime.RegisterScene(ShowroomSceneBuilder.SceneName, ShowroomSceneBuilder.Build);
         runtime.RegisterScene(MatchLoadingSceneBuilder.SceneName, MatchLoadingSceneBuilder.Build);
+        runtime.RegisterScene(ShellsSceneBuilder.SceneName, ShellsSceneBuilder.Build);
     }
 
     // Props break with a sound, so every level has a sound manager of its own.

@@ -128,10 +128,12 @@ public static class ShellTemplates
         });
         var view = new GameObject("View") { Layer = GameLayers.Shells, Components = { new RotateCircular { viewRotateTime = 0.25f } } };
         root.Children.Add(view);
-        Part(view, Primitives.Cylinder, LookMaterials.Glow(Color.FromHex("#C9D2DC")), Vector3.Zero, new Vector3(0.5f, 0.05f, 0.5f));
-        var blade = LookMaterials.Glow(Color.FromHex("#F4F7FA"));
-        Part(view, Primitives.Box, blade, Vector3.Zero, new Vector3(0.62f, 0.07f, 0.1f));
-        Part(view, Primitives.Box, blade, Vector3.Zero, new Vector3(0.1f, 0.07f, 0.62f));
+        // Plain steel with dark blades, so the spin reads; the side's colour is in the sparkle and the ribbon.
+        Part(view, Primitives.Cylinder, LookMaterials.Of(Color.FromHex("#B8C2CC")), Vector3.Zero, new Vector3(0.52f, 0.05f, 0.52f));
+        var blade = LookMaterials.Of(Color.FromHex("#4A525C"));
+        Part(view, Primitives.Box, blade, Vector3.Zero, new Vector3(0.56f, 0.07f, 0.09f));
+        Part(view, Primitives.Box, blade, Vector3.Zero, new Vector3(0.09f, 0.07f, 0.56f));
+        Part(view, Primitives.Cylinder, LookMaterials.Glow(Color.White), Vector3.Zero, new Vector3(0.14f, 0.09f, 0.14f));
         root.Children.Add(effect);
         root.Children.Add(trail);
         return root;
