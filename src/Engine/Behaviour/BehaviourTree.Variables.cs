@@ -45,7 +45,9 @@ public sealed partial class BehaviourTree
         }
         if (found is SharedVariable<T> typed)
             return typed;
-        Runtime.Log.Write($"Behaviour tree \"{definition?.Name}\" on \"{Name}\": variable \"{name}\" is a {VariableTypes.Word(found.Type)}, not a {typeof(T).Name}");
+        Runtime.Log.Write($"Behaviour tree \"{definition?.Name}\" on \"{Name}\": variable \"{name}\" holds {VariableTypes.Word(found.Type)}, not {Word(typeof(T))}");
         return null;
     }
+
+    private static string Word(Type type) => VariableTypes.Of(type) is { } known ? VariableTypes.Word(known) : type.Name;
 }

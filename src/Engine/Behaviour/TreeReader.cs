@@ -132,7 +132,7 @@ internal sealed class TreeReader(string file, TaskRegistry registry)
             if (!declared.TryGetValue(variable, out var actual))
                 throw Fail(path, $"no variable \"{variable}\" is declared");
             if (field.Kind == FieldKind.Shared && actual != field.VariableType)
-                throw Fail(path, $"variable \"{variable}\" is a {VariableTypes.Word(actual)}, not a {VariableTypes.Word(field.VariableType)}");
+                throw Fail(path, $"variable \"{variable}\" holds {VariableTypes.Word(actual)}, not {VariableTypes.Word(field.VariableType)}");
             return new FieldValue(field, null, actual, variable);
         }
         if (field.VariableOnly)

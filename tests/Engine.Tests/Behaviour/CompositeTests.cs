@@ -4,13 +4,13 @@ namespace Engine.Tests.Behaviour;
 
 public class CompositeTests
 {
-    private static string Root(string composite, string scripts)
+    private static string Root(string composite, string scripts, bool restart = false)
     {
         var children = new List<string>();
         var parts = scripts.Split(',');
         for (var i = 0; i < parts.Length; i++)
             children.Add(TreeRig.Leaf(((char)('a' + i)).ToString(), parts[i]));
-        return TreeRig.File($$"""{ "task": "{{composite}}", "children": [{{string.Join(",", children)}}] }""");
+        return TreeRig.File($$"""{ "task": "{{composite}}", "children": [{{string.Join(",", children)}}] }""", restart: restart);
     }
 
     [Theory]
@@ -68,8 +68,7 @@ public class CompositeTests
     /// <summary>The order the children were tried in, in each of ten runs of a selector whose children all fail.</summary>
     private static List<string> Orders(int seed)
     {
-        var json = Root("RandomSelector", "F,F,F,F").Replace("\"variables\"", "\"restartWhenComplete\": true, \"variables\"", StringComparison.Ordinal);
-        using var rig = new TreeRig(json, seed);
+        using var rig = new TreeRig(Root("RandomSelector", "F,F,F,F", restart: true), seed);
         rig.Run(10);
         var started = rig.Journal.Started().Split(',');
         return [.. started.Chunk(4).Select(run => string.Join(",", run))];

@@ -36,7 +36,8 @@ internal sealed class TreeRig : IDisposable
     public static string Leaf(string label, string results) => $$"""{ "task": "Scripted", "name": "{{label}}", "results": "{{results}}" }""";
 
     /// <summary>A whole tree file around a root node.</summary>
-    public static string File(string root, string variables = "{}") => $$"""{ "variables": {{variables}}, "root": {{root}} }""";
+    public static string File(string root, string variables = "{}", bool restart = false) =>
+        $$"""{ "restartWhenComplete": {{(restart ? "true" : "false")}}, "variables": {{variables}}, "root": {{root}} }""";
 
     public void Run(int frames)
     {

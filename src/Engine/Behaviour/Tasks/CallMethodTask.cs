@@ -22,8 +22,8 @@ public sealed class CallMethodTask : ActionTask
         if (resolved.ArgumentType is not { } wanted)
             return argument is null ? null : $"\"{method}\" takes no argument";
         if (argument is null)
-            return $"\"{method}\" takes a {VariableTypes.Word(wanted)} argument";
-        return argument.Type == wanted ? null : $"\"{method}\" takes a {VariableTypes.Word(wanted)}, not a {VariableTypes.Word(argument.Type)}";
+            return $"\"{method}\" takes an argument ({VariableTypes.Word(wanted)})";
+        return argument.Type == wanted ? null : $"\"{method}\" takes {VariableTypes.Word(wanted)}, not {VariableTypes.Word(argument.Type)}";
     }
 
     protected override BehaviourStatus OnUpdate() =>
