@@ -11,8 +11,6 @@ public sealed partial class BehaviourTree
     /// <summary>The variable itself, to keep and read or write without a name lookup; null when absent or of another type.</summary>
     public SharedVariable<T>? FindVariable<T>(string name) => variables.GetValueOrDefault(name) as SharedVariable<T>;
 
-    public bool HasVariable(string name) => variables.ContainsKey(name);
-
     /// <summary>The variable's value; the type's default when absent or of another type.</summary>
     public T GetVariable<T>(string name)
     {

@@ -27,7 +27,10 @@ public sealed partial class BehaviourTree : Component
     private bool ticking;
     private bool? pendingPause;
 
-    /// <summary>The tree to run; setting it builds a fresh instance (variables back to the file's values).</summary>
+    /// <summary>
+    /// The tree to run. Setting it makes the variables at once (at the file's values, so code may set them
+    /// before the object wakes) and the tasks when the component wakes, or at once when it is awake.
+    /// </summary>
     public TreeDefinition? Definition
     {
         get => definition;
@@ -35,8 +38,16 @@ public sealed partial class BehaviourTree : Component
         {
             definition = value;
             RestartWhenComplete = value?.RestartWhenComplete ?? false;
-            if (IsAwakeForTree)
-                BuildInstance();
+            root?.Interrupt();
+            root = null;
+            variables.Clear();
+            if (value is not null)
+            {
+                foreach (var pair in value.CreateVariables())
+                    variables.Add(pair.Key, pair.Value);
+            }
+            if (IsAwake)
+                BuildTasks();
         }
     }
 
@@ -57,8 +68,6 @@ public sealed partial class BehaviourTree : Component
 
     /// <summary>Seconds of game time this tree has run, paused and switched-off time left out.</summary>
     public double Time { get; private set; }
-
-    private bool IsAwakeForTree { get; set; }
 
     /// <summary>Switches the tree on: a paused tree resumes where it was, a stopped or finished one starts over.</summary>
     public void EnableBehavior()
@@ -93,11 +102,7 @@ public sealed partial class BehaviourTree : Component
         SyncPause();
     }
 
-    protected override void Awake()
-    {
-        IsAwakeForTree = true;
-        BuildInstance();
-    }
+    protected override void Awake() => BuildTasks();
 
     protected override void OnEnable()
     {
@@ -132,19 +137,15 @@ public sealed partial class BehaviourTree : Component
         }
     }
 
-    private void BuildInstance()
+    private void BuildTasks()
     {
-        root?.Interrupt();
-        root = null;
         complete = false;
         tasksPaused = false;
-        variables.Clear();
         if (definition is null)
             return;
-        foreach (var pair in definition.CreateVariables())
-            variables.Add(pair.Key, pair.Value);
         root = definition.Instantiate(this, variables);
         root.AwakeTree();
+        SyncPause();
     }
 
     /// <summary>Pauses or resumes the running tasks so that they run exactly while the tree and the component are both on.</summary>

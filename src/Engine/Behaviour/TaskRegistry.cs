@@ -67,13 +67,9 @@ public sealed class TaskRegistry
         AddMethod(new OwnerMethod<TOwner, TArgument>(name, type, method));
     }
 
-    public bool Contains(string name) => types.ContainsKey(name);
-
     internal TaskType? Find(string name) => types.GetValueOrDefault(name);
 
     internal OwnerMethod? FindMethod(string name) => methods.GetValueOrDefault(name);
-
-    internal IEnumerable<string> Names => types.Keys;
 
     private void AddMethod(OwnerMethod method)
     {

@@ -82,6 +82,22 @@ public class LoaderTests
         }
     }
 
+    [Theory]
+    [InlineData("", 5f, 0)]
+    [InlineData(", \"distance\": 7, \"fractionIndex\": 2", 7f, 2)]
+    public void A_tasks_reset_gives_the_defaults_and_the_files_values_come_after_it(string fields, float distance, int fractionIndex)
+    {
+        var registry = Registry();
+        registry.Register<DefaultsTask>();
+        var definition = TreeLoader.Parse(TreeRig.File($$"""{ "task": "DefaultsTask"{{fields}} }"""), "test.json", registry);
+        using var runtime = new Runtime(new RuntimeOptions { Seed = 1 });
+
+        var task = (DefaultsTask)new GameObject("bot").Add(new BehaviourTree { Definition = definition }).Root!;
+
+        Assert.Equal(distance, task.distance!.Value);
+        Assert.Equal(fractionIndex, task.fractionIndex);
+    }
+
     [Fact]
     public void A_task_name_is_registered_once()
     {

@@ -79,6 +79,22 @@ public class VariableTests
     }
 
     [Fact]
+    public void Code_may_set_variables_before_the_tree_wakes_and_its_tasks_see_them()
+    {
+        using var rig = Rig();
+        var bot = new GameObject("sleeper");
+        bot.SetActive(false);
+        var tree = bot.Add(new BehaviourTree { Definition = TreeLoader.Parse(TreeRig.File("""{ "task": "Wait", "waitTime": { "var": "Radius" } }""", Declared), "test.json", rig.Registry) });
+
+        tree.SetVariable("Radius", 0.1f);
+        bot.SetActive(true);
+        // 0.1 s, not the file's 4.5 s.
+        rig.Run(10);
+
+        Assert.True(tree.IsComplete);
+    }
+
+    [Fact]
     public void Setting_a_float_allocates_nothing()
     {
         using var rig = Rig();
