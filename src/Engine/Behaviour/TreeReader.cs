@@ -3,7 +3,7 @@ using System.Text.Json;
 
 namespace Engine.Behaviour;
 
-/// <summary>Turns the JSON of one tree file into a <see cref="TreeDefinition"/>, checking every part.</summary>
+/// <summary>Turns the JSON of one tree file into a <see cref="TreeDefinition"/>, checking every node and field.</summary>
 internal sealed class TreeReader(string file, TaskRegistry registry)
 {
     private static readonly string[] FileKeys = ["restartWhenComplete", "variables", "root"];
