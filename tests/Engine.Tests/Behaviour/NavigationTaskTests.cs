@@ -11,7 +11,7 @@ public class NavigationTaskTests
 
     private const string Objects = """{ "Target": { "type": "object" }, "Waypoints": { "type": "objects" } }""";
 
-    private static TreeRig Rig(string root, Vector3 start) => new(TreeRig.File(root, Objects), equip: bot =>
+    private static TreeRig Rig(string root, Vector3 start, int seed = 1) => new(TreeRig.File(root, Objects), seed, equip: bot =>
     {
         bot.Runtime.Navigation.Grid = NavGrid.Bake(Vector2.Zero, new Vector2(20f), [Wall], [], new NavBakeSettings { AgentRadius = 0.4f });
         bot.Transform.Position = start;
@@ -72,7 +72,26 @@ public class NavigationTaskTests
     [Fact]
     public void Patrol_starts_at_the_nearest_waypoint_and_goes_round_in_order()
     {
-        using var rig = Rig("""{ "task": "Patrol", "waypoints": { "var": "Waypoints" }, "arriveDistance": 0.4 }""", new Vector3(-6f, 0f, -6f));
+        var visits = Patrol("false", seed: 1);
+
+        Assert.Equal(["a", "b", "c", "a", "b"], visits.Take(5));
+    }
+
+    [Fact]
+    public void A_random_patrol_replays_with_its_seed_and_visits_every_waypoint_out_of_order()
+    {
+        var visits = Patrol("true", seed: 3);
+
+        Assert.Equal(visits, Patrol("true", seed: 3));
+        Assert.True(visits.Count >= 6, $"only {visits.Count} visits");
+        Assert.Equal(["a", "b", "c"], visits.Distinct().Order());
+        Assert.NotEqual(["a", "b", "c", "a", "b", "c"], visits.Take(6));
+    }
+
+    /// <summary>The waypoints a patrolling bot reached over 50 s, each named once per arrival.</summary>
+    private static List<string> Patrol(string randomOrder, int seed)
+    {
+        using var rig = Rig($$"""{ "task": "Patrol", "waypoints": { "var": "Waypoints" }, "randomOrder": {{randomOrder}}, "arriveDistance": 0.4 }""", new Vector3(-6f, 0f, -6f), seed);
         GameObject[] waypoints = [Marker("b", new Vector3(6f, 0f, -6f)), Marker("c", new Vector3(6f, 0f, 6f)), Marker("a", new Vector3(-6f, 0f, -5f))];
         rig.Tree.SetVariable("Waypoints", waypoints);
 
@@ -86,9 +105,8 @@ public class NavigationTaskTests
                     visits.Add(waypoint.Name);
             }
         }
-
-        Assert.Equal(["a", "b", "c", "a", "b"], visits.Take(5));
         Assert.False(rig.Tree.IsComplete);
+        return visits;
     }
 
     [Fact]
