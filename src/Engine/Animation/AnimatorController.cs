@@ -68,7 +68,16 @@ public sealed class AnimatorController
         return this;
     }
 
-    public State? FindState(string name) => States.Find(s => s.Name == name);
+    /// <summary>The state of that name, or null. A plain loop: animators ask on every change of state.</summary>
+    public State? FindState(string name)
+    {
+        for (var i = 0; i < States.Count; i++)
+        {
+            if (States[i].Name == name)
+                return States[i];
+        }
+        return null;
+    }
 
     /// <summary>The clip a state plays: its replacement when one is set, else its own.</summary>
     public AnimationClip ClipOf(State state) =>

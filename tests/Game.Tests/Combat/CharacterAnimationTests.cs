@@ -107,4 +107,24 @@ public class CharacterAnimationTests
         Assert.Equal([FighterAnimations.Reset, FighterAnimations.Idle], states);
         Assert.InRange(head.Position.Y, 1.5f, 2f);
     }
+
+    [Fact]
+    public void Aiming_between_volleys_with_the_body_posed_allocates_nothing_per_frame()
+    {
+        var (rig, shooter, animator) = Arena();
+        using var _ = rig;
+        rig.StepUntil(() => shooter.AvailableVolleys == 2);
+        // The shells' flight is theirs, not the weapon's: they are gone, and the next volley is half a second off.
+        foreach (var launch in rig.launches)
+            EngineObject.Destroy(launch.Collider.GameObject);
+        rig.Step(4);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Step(10);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(2, shooter.AvailableVolleys);
+        Assert.Equal(FighterAnimations.Attack, animator.CurrentState);
+        Assert.Equal(0, allocated);
+    }
 }
