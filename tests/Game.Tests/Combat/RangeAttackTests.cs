@@ -252,4 +252,24 @@ public class RangeAttackTests
         rig.StepSeconds(1.5f);
         Assert.Equal(90f, shooter.Transform.EulerAngles.Y, 0.01f);
     }
+
+    [Fact]
+    public void A_target_change_inside_the_last_volley_overlaps_a_second_one_and_the_magazine_still_refills_in_full()
+    {
+        using var rig = new CombatRig();
+        var shooter = rig.AddShooter(0, 0f);
+        var near = rig.AddTarget(1, 3f);
+        rig.AddTarget(1, -4f);
+        var shots = 0;
+        shooter.OnShot += () => shots++;
+        var volleys = new List<int>();
+        shooter.OnChangeVolleys += volleys.Add;
+        rig.StepUntil(() => shots == 7);
+
+        near.Transform.Position = new Vector3(50f, 0f, 0f);
+        rig.StepUntil(() => volleys.Count >= 2 && volleys[^1] == 3);
+
+        Assert.Equal([3, 2, 1, 0, -1, 3], volleys);
+        Assert.Equal(12, shots);
+    }
 }
