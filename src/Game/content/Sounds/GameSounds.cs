@@ -32,9 +32,6 @@ public static class GameSounds
     /// <summary>Keys of the shot groups, one per gun family: "Shot" + family.</summary>
     public static IEnumerable<string> ShotGroups => EffectSounds.GunFamilies.Select(f => "Shot" + f);
 
-    /// <summary>Keys of the reload sounds, one per gun family: "Reload" + family.</summary>
-    public static IEnumerable<string> ReloadSounds => EffectSounds.GunFamilies.Select(f => "Reload" + f);
-
     /// <summary>Registers the clips as resources and creates the two mixers.</summary>
     public static void Register(Runtime runtime)
     {
