@@ -106,7 +106,7 @@ public abstract class ReturningShell : Shell, ITriggerEnterHandler
                 End();
                 yield break;
             }
-            Transform.Rotation = EulerMath.FromEuler(0f, GetAngle(to, from), 0f);
+            Transform.Rotation = EulerMath.FromEuler(0f, RangeAttack.GetAngle(to, from), 0f);
             if (rig is not null)
                 rig.Velocity = Transform.Forward * speed;
             yield return null;

@@ -19,8 +19,6 @@ public class Shell : Component, ICollisionEnterHandler
     /// <summary>Seconds of game time a trail stays after its shell has gone, so the ribbon can fade out.</summary>
     public const float TrailLifetime = 1f;
 
-    private const float DegreesPerRadian = 57.29578f;
-
     /// <summary>Template made where the shell hits anything that is not a living health owner.</summary>
     public string? defaultImpactEffect;
 
@@ -49,9 +47,6 @@ public class Shell : Component, ICollisionEnterHandler
 
     /// <summary>The owner's fighter, credited with the damage; none once the owner has left.</summary>
     protected CharacterStats? OwnerStats => owner?.GameObject.GetComponent<CharacterStats>();
-
-    /// <summary>Heading in degrees from <paramref name="start"/> to <paramref name="target"/>, both (x, z): 0 looks along +z, 90 along +x.</summary>
-    public static float GetAngle(Vector2 target, Vector2 start) => MathF.Atan2(target.X - start.X, target.Y - start.Y) * DegreesPerRadian;
 
     /// <summary>(x, z) of a world position.</summary>
     protected static Vector2 Ground(Vector3 position) => new(position.X, position.Z);

@@ -43,6 +43,7 @@ public static class GameContent
             runtime.RegisterScene(map.Name, _ => BuildLevel(map));
         LookTemplates.Register(runtime, LookTemplates.FightersOf(catalog), LookTemplates.WeaponsOf(catalog));
         runtime.RegisterScene(ShowroomSceneBuilder.SceneName, ShowroomSceneBuilder.Build);
+        runtime.RegisterScene(PosesSceneBuilder.SceneName, PosesSceneBuilder.Build);
         runtime.RegisterScene(MatchLoadingSceneBuilder.SceneName, MatchLoadingSceneBuilder.Build);
         runtime.RegisterScene(ShellsSceneBuilder.SceneName, ShellsSceneBuilder.Build);
     }

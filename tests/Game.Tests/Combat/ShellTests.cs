@@ -130,16 +130,4 @@ public class ShellTests
         Assert.True(trail.IsDestroyed);
         Assert.Single(rig.sparks);
     }
-
-    [Theory]
-    [InlineData(0f, 1f, 0f)]
-    [InlineData(1f, 0f, 90f)]
-    [InlineData(-1f, 0f, -90f)]
-    [InlineData(0f, -1f, 180f)]
-    [InlineData(1f, 1f, 45f)]
-    public void Headings_look_along_z_at_zero_and_along_x_at_ninety(float dx, float dz, float expected)
-    {
-        var start = new Vector2(3f, -2f);
-        Assert.Equal(expected, Shell.GetAngle(start + new Vector2(dx, dz), start), 3);
-    }
 }
