@@ -32,4 +32,25 @@ public class ShotTests
         Assert.Same(shooter.GetComponent<CharacterStats>(), enemy.LastDamageData!.dealer);
         Assert.Equal(100, mate.GetHealth());
     }
+
+    [Fact]
+    public void A_disc_that_comes_home_to_the_empty_gun_ends_its_reload_at_once()
+    {
+        using var rig = new CombatRig();
+        ShellTemplates.Register(rig.rt);
+        var weapon = CombatRig.Weapon();
+        weapon.shellPrefab = ShellTemplates.Disc;
+        weapon.volleysNumber = 1;
+        weapon.shellsInVolley = 1;
+        weapon.reloadTime = 30f;
+        var thrower = rig.AddShooter(0, 0f);
+        thrower.SetWeaponData(weapon);
+        rig.AddTarget(1, 0f, 4f);
+
+        rig.StepUntil(() => thrower.isReload);
+        rig.StepUntil(() => !thrower.isReload);
+
+        Assert.True(rig.Now < 5f, $"the reload ended at {rig.Now} s, long after the disc was back");
+        Assert.Equal(1, thrower.AvailableVolleys);
+    }
 }
