@@ -141,6 +141,7 @@ public sealed class LevelModeDeathmatch : LevelMode
         // The spawner hands the player back first.
         Player = spawnOrder[0];
         timer = 0f;
+        ShowClock(levelTimeSeconds);
         StartLoading(spawned);
         if (internetImitation is not null)
         {
