@@ -17,13 +17,14 @@ public class WalkTests
         var script = temp.File("walk.txt");
         File.WriteAllLines(script,
         [
-            $"0.3 screenshot {before}",
-            "0.4 key down W",
-            "2.4 key up W",
-            "2.5 key down D",
-            "3.5 key up D",
+            // After the matchmaking (at most 7 s) and the start banner.
+            $"8.8 screenshot {before}",
+            "8.9 key down W",
+            "10.9 key up W",
+            "11.0 key down D",
+            "12.0 key up D",
         ]);
-        var run = GameProcess.Run(Timeout, "--profile", temp.Path, "--scene", "Docks", "--frames", "240", "--fixed-dt", "0.016666", "--script", script, "--screenshot", after);
+        var run = GameProcess.Run(Timeout, "--profile", temp.Path, "--scene", "Docks", "--frames", "750", "--fixed-dt", "0.016666", "--script", script, "--screenshot", after);
         Assert.True(run.ExitCode == 0, run.Errors);
         var first = PngPicture.Load(before);
         var last = PngPicture.Load(after);
