@@ -1,0 +1,17 @@
+namespace Engine.Behaviour;
+
+/// <summary>An owner method with one argument of a tree value type; the value is passed without boxing.</summary>
+internal sealed class OwnerMethod<TOwner, TArgument>(string name, VariableType argumentType, Action<TOwner, TArgument> method)
+    : OwnerMethod(name, argumentType)
+    where TOwner : class
+{
+    public override bool Invoke(GameObject owner, SharedVariable? argument)
+    {
+        var target = owner.GetComponent<TOwner>();
+        if (target is null)
+            return false;
+        // The loader checked the argument's type against the method's.
+        method(target, ((SharedVariable<TArgument>)argument!).Value);
+        return true;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Engine.Behaviour.Tasks;
+
+/// <summary>"SetInt": sets a int variable.</summary>
+public sealed class SetIntTask : SetValueTask<int>
+{
+}
