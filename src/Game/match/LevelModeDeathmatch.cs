@@ -4,6 +4,7 @@ using Druvo.Audio;
 using Druvo.Save;
 using Druvo.UI;
 using Engine;
+using Engine.Behaviour;
 using Engine.Tweening;
 using Engine.UI;
 using Game.Catalog;
@@ -180,7 +181,7 @@ public sealed class LevelModeDeathmatch : LevelMode
         isLoading = true;
         loadingSequence = Tweens.Sequence()
             .AppendInterval(TreesOffDelay)
-            .AppendCallback(() => SetBotBrains(false))
+            .AppendCallback(() => SetBehaviourTrees(false))
             .AppendInterval(loadingTime)
             .AppendCallback(EndLoading)
             .OnUpdate(WatchConnectionWhileLoading)
@@ -189,7 +190,7 @@ public sealed class LevelModeDeathmatch : LevelMode
 
     private void EndLoading()
     {
-        SetBotBrains(true);
+        SetBehaviourTrees(true);
         if (loadingScreen is not null)
             UIManager.BackToMainScreen();
         isLoading = false;
@@ -209,10 +210,17 @@ public sealed class LevelModeDeathmatch : LevelMode
         Tweens.Delay(NoConnectionExitDelay, CloseLoading).SetLink(GameObject);
     }
 
-    private void SetBotBrains(bool enabled)
+    private void SetBehaviourTrees(bool enabled)
     {
         foreach (var fighter in spawnOrder)
-            fighter.Stats.GetComponent<IBotBrain>()?.SetBrainEnabled(enabled);
+        {
+            if (fighter.Stats.GetComponent<BehaviourTree>() is not { } tree)
+                continue;
+            if (enabled)
+                tree.EnableBehavior();
+            else
+                tree.DisableBehavior();
+        }
     }
 
     private void ShowClock(float remaining)

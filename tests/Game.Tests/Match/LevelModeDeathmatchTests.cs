@@ -1,6 +1,7 @@
 using System.Numerics;
 using Druvo.Audio;
 using Druvo.UI;
+using Engine.Behaviour;
 using Game.Content;
 using Game.Match;
 
@@ -40,12 +41,12 @@ public class LevelModeDeathmatchTests
         Assert.True(rig.Mode.isLoading);
         Assert.False(rig.Mode.IsGame);
         Assert.Equal("02:00", rig.Clock.Content);
-        Assert.All(rig.SpawnOrder, f => Assert.False(f.GetComponent<MatchRig.Brain>()!.enabled));
+        Assert.All(rig.SpawnOrder, f => Assert.False(f.GetComponent<BehaviourTree>()!.IsBehaviourEnabled));
 
         rig.Run(MatchRig.LoadingEnds);
         Assert.False(rig.Mode.isLoading);
         Assert.True(rig.Mode.IsGame);
-        Assert.All(rig.SpawnOrder, f => Assert.True(f.GetComponent<MatchRig.Brain>()!.enabled));
+        Assert.All(rig.SpawnOrder, f => Assert.True(f.GetComponent<BehaviourTree>()!.IsBehaviourEnabled));
         Assert.InRange(rig.Mode.timer, 0.5f, 1.5f);
     }
 

@@ -3,6 +3,7 @@ using Druvo.Audio;
 using Druvo.UI;
 using Engine;
 using Engine.Audio;
+using Engine.Behaviour;
 using Engine.Graphics;
 using Engine.UI;
 using Game.Content;
@@ -48,14 +49,6 @@ internal sealed class MatchRig : IDisposable
         public ISpawnRecord GetBotCharacter() => cop;
     }
 
-    /// <summary>Stands in for a bot's behaviour tree: remembers whether it may think.</summary>
-    public sealed class Brain : Component, IBotBrain
-    {
-        public bool? enabled;
-
-        public void SetBrainEnabled(bool enabled) => this.enabled = enabled;
-    }
-
     public MatchRig(bool useBots = true, int seed = 1, bool online = true)
     {
         Runtime = new Runtime(new RuntimeOptions { Seed = seed });
@@ -64,7 +57,7 @@ internal sealed class MatchRig : IDisposable
         Connection.Set(online);
         Sounds();
         Runtime.Templates.Register("Body", () => new GameObject("Body"));
-        Runtime.Templates.Register("Fighter", () => new GameObject("Fighter") { Components = { new CharacterStats(), new PlaceholderAttack(), new CharacterKillCounter(), new Brain() } });
+        Runtime.Templates.Register("Fighter", () => new GameObject("Fighter") { Components = { new CharacterStats(), new PlaceholderAttack(), new CharacterKillCounter(), new BehaviourTree() } });
         var spawner = new GameObject("Spawner").Add(new CharacterSpawner { catalog = new Catalog(), playerBehaviour = "Fighter", botBehaviour = "Fighter" });
         foreach (var (type, xs) in new[] { (EnCharacterType.COP, new[] { 0f, 2f, 4f }), (EnCharacterType.BANDIT, new[] { 10f, 12f, 14f }) })
         {
