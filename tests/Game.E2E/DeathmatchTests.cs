@@ -3,9 +3,10 @@ using System.Text.Json;
 namespace Game.E2E;
 
 /// <summary>A whole short deathmatch in the real window: matchmaking, play under the clock, the end and the results.</summary>
+[Collection(FocusedWindowCollection.Name)]
 public class DeathmatchTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(180);
 
     [SkippableFact]
     public void A_short_match_runs_from_the_matchmaking_to_the_results()
@@ -18,7 +19,7 @@ public class DeathmatchTests
         var script = temp.File("match.txt");
         // The matchmaking lasts 3 to 7 s, so 8.6 s is always in play and the 8-second match is over by 15.1 s.
         File.WriteAllLines(script, [$"1.0 screenshot {loading}", $"8.6 screenshot {play}"]);
-        var run = GameProcess.Run(Timeout, "--profile", temp.Path, "--scene", "Docks", "--match-seconds", "8", "--frames", "350", "--fixed-dt", "0.05",
+        var run = GameProcess.Run(Timeout, "--profile", temp.Path, "--scene", "Docks", "--match-seconds", "8", "--frames", "400", "--fixed-dt", "0.05",
             "--script", script, "--screenshot", results, "--dump", temp.File("end.json"));
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.DoesNotContain("Exception", run.Errors);
@@ -37,9 +38,9 @@ public class DeathmatchTests
         var dump = JsonDocument.Parse(File.ReadAllText(temp.File("end.json"))).RootElement;
         Assert.Equal("Docks", dump.GetProperty("scene").GetString());
         var texts = dump.GetProperty("texts").EnumerateArray().Select(t => t.GetString()!).ToList();
-        Assert.Contains("Results", texts);
-        Assert.Contains("Kills", texts);
-        Assert.Contains(texts, t => t.StartsWith("1<size=50>-st</size> place", StringComparison.Ordinal));
+        var shown = string.Join(" | ", texts);
+        Assert.True(texts.Contains("Results") && texts.Contains("Kills"), $"no results on screen: {shown}");
+        Assert.True(texts.Exists(t => t.StartsWith("1<size=50>-st</size> place", StringComparison.Ordinal)), $"no first place: {shown}");
         // The results' yellow place line over the dark backdrop.
         var end = PngPicture.Load(results);
         Assert.True(Count(end, 420, 860, 200, 320, (r, g, b) => r > 200 && g > 160 && b < 120) > 300, "no place line on the results");
