@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Navigation;
 
 namespace Game.Match;
 
@@ -57,6 +58,9 @@ public sealed partial class CharacterSpawner
                 part.SetAbility(character.Ability);
             }
             stats.BombCarrier = fighter.GetComponent<IBombHolder>();
+            // Bots of equal priority would all wait for each other; a random one sorts out who gives way.
+            if (fighter.GetComponent<NavAgent>() is { } agent)
+                agent.AvoidancePriority = GameRandom.Range(1, 100);
 
             stats.FractionIndex = fractionIndex;
             updateCharactersAlive ??= UpdateCharactersAlive;

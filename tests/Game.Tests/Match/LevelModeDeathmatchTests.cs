@@ -34,6 +34,27 @@ public class LevelModeDeathmatchTests
     }
 
     [Fact]
+    public void Three_bots_with_more_kills_put_the_player_fourth_and_the_results_lead_back_to_the_menu()
+    {
+        using var rig = new MatchRig();
+        rig.PlayFromStart();
+        rig.Player.GetComponent<PlaceholderAttack>()!.OnMakeKill!();
+        foreach (var bot in rig.Bots.GetRange(1, 3))
+        {
+            bot.GetComponent<PlaceholderAttack>()!.OnMakeKill!();
+            bot.GetComponent<PlaceholderAttack>()!.OnMakeKill!();
+        }
+
+        rig.Run(rig.Mode.levelTimeSeconds - rig.Mode.timer + 1.25f);
+        Assert.StartsWith("4<size=50>-", rig.Results.placeView!.Content);
+        Assert.Equal("1", rig.Results.killsCounter!.Content);
+
+        rig.Results.buttonMenu!.OnClick.Invoke();
+        rig.Run(MatchRig.Step);
+        Assert.Equal(LevelModeDeathmatch.MenuSceneName, rig.Runtime.ActiveScene.Name);
+    }
+
+    [Fact]
     public void The_clock_stands_still_while_the_match_loads_and_the_bots_think_only_once_it_starts()
     {
         using var rig = new MatchRig();

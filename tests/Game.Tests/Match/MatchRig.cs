@@ -72,7 +72,7 @@ internal sealed class MatchRig : IDisposable
         MatchOver = View(ui, "MatchOverScreen");
         LoadingNoConnection = View(ui, "LoadingNoConnectionWindow");
         var results = View(ui, "Results");
-        Results = results.GameObject.Add(new DeathmatchGameOverScreen { placeView = new GameObject("Place").Add(new Text()), killsCounter = new GameObject("Kills").Add(new Text()) });
+        Results = results.GameObject.Add(new DeathmatchGameOverScreen { placeView = new GameObject("Place").Add(new Text()), killsCounter = new GameObject("Kills").Add(new Text()), buttonMenu = new GameObject("ButtonMenu").Add(new Button()) });
         ui.Add(new UIManager { mainScreen = game, showMainScreenOnStart = false });
         Clock = new GameObject("Clock").Add(new Text());
 
