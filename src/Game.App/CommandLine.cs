@@ -24,6 +24,7 @@ internal static class CommandLine
           --dev A,B,...        developer switches: openAllCharacters, openAllPathOfGloryRewards,
                                disableTutorialLevel, disableTutorialMenu
           --fps                show the frame time in the top-left corner
+          --match-seconds S    length of a deathmatch in seconds (default 120), for short test matches
           --safe-area L,T,R,B  simulate a notch: pixels cut off the left, top, right and bottom
           --prefs get KEY TYPE | set KEY TYPE VALUE | delete KEY
                                read, write or remove a stored key (TYPE: int, float, string)
@@ -56,6 +57,7 @@ internal static class CommandLine
                 "--dump" => o with { DumpPath = Next() },
                 "--dev" => o with { DevSwitches = ParseDevSwitches(Next()) },
                 "--fps" => o with { ShowFps = true },
+                "--match-seconds" => o with { MatchSeconds = ParsePositiveFloat(arg, Next()) },
                 "--safe-area" => o with { SafeAreaInsets = ParseInsets(Next()) },
                 "--offline" => o with { Offline = true },
                 "--probe" => o with { ProbeHost = Next() },

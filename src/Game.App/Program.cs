@@ -50,6 +50,7 @@ internal static class Program
             ShowFps = options.ShowFps,
             Offline = options.Offline,
             ProbeHost = options.ProbeHost,
+            MatchSeconds = options.MatchSeconds,
         };
         try
         {

@@ -2,7 +2,7 @@ using Game.Content.Maps;
 
 namespace Game.E2E;
 
-/// <summary>Every level scene in the real window: the map fills the picture, lit, with its own colours.</summary>
+/// <summary>Every level scene in the real window, once the match is under way: the map fills the picture, lit, with its own colours.</summary>
 public class MapSceneTests
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
@@ -18,7 +18,8 @@ public class MapSceneTests
         GameProcess.RequireDisplay();
         using var temp = new TempFolder();
         var path = Path.Combine(ScreenshotFolder, $"map-{name}.png");
-        var run = GameProcess.Run(Timeout, "--profile", temp.Path, "--scene", name, "--frames", "60", "--fixed-dt", "0.016666", "--screenshot", path);
+        // Past a deathmatch's matchmaking screen (at most 7 s) and its start banner.
+        var run = GameProcess.Run(Timeout, "--profile", temp.Path, "--scene", name, "--frames", "180", "--fixed-dt", "0.05", "--screenshot", path);
         Assert.True(run.ExitCode == 0, run.Errors);
         var picture = PngPicture.Load(path);
         Assert.Equal((1280, 720), (picture.Width, picture.Height));

@@ -1,0 +1,58 @@
+using Engine;
+using Engine.Navigation;
+using Engine.Physics;
+using Game.Content.Maps;
+using Game.Control;
+using Game.Match;
+
+namespace Game.Content;
+
+/// <summary>
+/// The two fighter templates a level's spawner builds fighters from: the player's (steered by the
+/// joystick and the keys, followed by the camera) and a bot's (walked by the navigation agent). Both are
+/// bodies on the fighters' layer with health, an attack and a kill counter; the spawner adds the look.
+/// </summary>
+public static class FighterTemplates
+{
+    public const string Player = "Behaviour/Player";
+    public const string Bot = "Behaviour/Bot";
+
+    public static void Register(Runtime runtime)
+    {
+        runtime.Templates.Register(Player, BuildPlayer);
+        runtime.Templates.Register(Bot, BuildBot);
+    }
+
+    private static GameObject BuildPlayer()
+    {
+        var fighter = Body("Player");
+        // The movement first: the inputs hand themselves to it, the keys last so they win over the joystick.
+        fighter.Add(new PlayerMove());
+        fighter.Add(new InjectionPlayerInput());
+        fighter.Add(new InputWASD());
+        fighter.Add(new InputArrows());
+        fighter.Add(new InjectionCameraTarget());
+        fighter.Add(new WeaponCameraShake());
+        return fighter;
+    }
+
+    private static GameObject BuildBot()
+    {
+        var fighter = Body("Bot");
+        // Without input the movement only holds the body still and takes it out of the world while dead.
+        fighter.Add(new PlayerMove());
+        fighter.Add(new NavAgent { Radius = MapLoader.FighterRadius });
+        return fighter;
+    }
+
+    private static GameObject Body(string name)
+    {
+        var fighter = new GameObject(name) { Layer = GameLayers.Characters };
+        fighter.Add(new Rigidbody { FreezeRotation = true });
+        fighter.Add(new CapsuleCollider { Radius = MapLoader.FighterRadius });
+        fighter.Add(new CharacterStats());
+        fighter.Add(new PlaceholderAttack());
+        fighter.Add(new CharacterKillCounter());
+        return fighter;
+    }
+}
