@@ -26,6 +26,15 @@ internal sealed record AppOptions
     /// <summary>Seconds a deathmatch lasts; null keeps the level's own.</summary>
     public float? MatchSeconds { get; init; }
 
+    /// <summary>The match kind to simulate headless ("deathmatch"), or null to run the game.</summary>
+    public string? Simulate { get; init; }
+
+    /// <summary>The simulated matches' map; null plays the catalog's first.</summary>
+    public string? Map { get; init; }
+
+    public int? Matches { get; init; }
+    public int? ExtraBots { get; init; }
+
     /// <summary>Pixels cut off each edge to simulate a notch: left, top, right, bottom.</summary>
     public (int Left, int Top, int Right, int Bottom) SafeAreaInsets { get; init; }
 

@@ -1,0 +1,18 @@
+using System.Numerics;
+
+namespace Game.Content.Simulation;
+
+/// <summary>One fighter's match: who it was, what it carried, its score and how long it stood stuck (<see cref="StuckMeter"/>).</summary>
+public sealed record FighterReport(
+    string Nick,
+    string Character,
+    string Weapon,
+    int Kills,
+    int Deaths,
+    float LiveSeconds,
+    float StuckSeconds,
+    float LongestStuck,
+    Vector3 LongestStuckAt)
+{
+    public float StuckShare => LiveSeconds > 0f ? StuckSeconds / LiveSeconds : 0f;
+}
