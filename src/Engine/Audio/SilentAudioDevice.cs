@@ -21,6 +21,9 @@ public sealed class SilentAudioDevice : IAudioDevice
         owedFrames += Math.Max(0f, realDeltaSeconds) * (double)AudioFormat.SampleRate;
         var frames = (long)Math.Round(owedFrames);
         owedFrames -= frames;
+        // Nobody listens and nothing sounds: rendering zeros would change nothing.
+        if (Sink is null && mixer.IsQuiet)
+            return;
         while (frames > 0)
         {
             var n = (int)Math.Min(frames, ChunkFrames);

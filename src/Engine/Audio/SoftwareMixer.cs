@@ -28,6 +28,26 @@ public sealed class SoftwareMixer
     private int consumerList = 2;
     private int stamp;
 
+    /// <summary>
+    /// True when the next render would be silence that changes nothing: the list waiting to be taken (if
+    /// any) is empty, no voice sounds and the limiter is at rest. Only for the thread that renders.
+    /// </summary>
+    internal bool IsQuiet
+    {
+        get
+        {
+            var shared = Volatile.Read(ref sharedList);
+            if (((shared & FreshFlag) != 0 && lists[shared & IndexMask].Count > 0) || limiter.Gain != 1f)
+                return false;
+            for (var i = 0; i < MaxVoices; i++)
+            {
+                if (voices[i].State is not (VoiceState.Idle or VoiceState.Ended))
+                    return false;
+            }
+            return true;
+        }
+    }
+
     /// <summary>Fills <paramref name="stereo"/> (left, right, left, ...) with the next frames of the mix.</summary>
     public void Render(Span<float> stereo)
     {

@@ -1,0 +1,65 @@
+// A simulated two-minute deathmatch timed by hand, for a quick look without BenchmarkDotNet: speed against
+// real time (with and without building the scene), bytes allocated per frame once the match runs, and
+// where the frames' time goes, by part of the frame and by component type.
+// Run: dotnet run -c Release --project bench -- simulation [MAP|largest] [EXTRA_BOTS]
+using System.Diagnostics;
+using System.Globalization;
+using Engine.Diagnostics;
+using Game.Content.Simulation;
+
+namespace Bench;
+
+public static class SimulationBreakdown
+{
+    private const int WarmUpMatches = 1;
+
+    public static void Run(string[] args)
+    {
+        var map = args.Length > 0 ? args[0] : "Docks";
+        var extraBots = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 0;
+        var settings = new SimulationSettings { Map = map, Seed = 1, ExtraBots = extraBots };
+        for (var i = 0; i < WarmUpMatches; i++)
+            DeathmatchSimulation.Play(settings, i);
+
+        var report = Timed(settings, null, out var built, out var played, out var perFrame);
+        var gameSeconds = report.Frames * settings.FrameTime;
+        Console.WriteLine($"{report.Map}, {report.Fighters.Count} fighters, {report.Frames} frames, {report.TotalKills} kills");
+        Console.WriteLine($"build {built:F3} s, play {played:F3} s: {gameSeconds / (built + played):F0}x real time with the build, {gameSeconds / played:F0}x without");
+        Console.WriteLine($"allocated per running frame: {perFrame} B");
+
+        // Measured apart: timing every component slows the frames it measures.
+        var profiler = new FrameProfiler();
+        Timed(settings, profiler, out _, out _, out _);
+        Console.WriteLine("per frame, by part (measured):");
+        foreach (var phase in Enum.GetValues<FramePhase>())
+            Console.WriteLine($"  {phase,-18} {profiler.Seconds(phase) / profiler.Frames * 1e6,8:F1} us");
+        Console.WriteLine("per frame, by component type (Update, LateUpdate, FixedUpdate):");
+        foreach (var (type, seconds) in profiler.ComponentSeconds().Take(15))
+            Console.WriteLine($"  {type.Name,-28} {seconds / profiler.Frames * 1e6,8:F1} us");
+    }
+
+    private static MatchReport Timed(SimulationSettings settings, FrameProfiler? profiler, out double built, out double played, out long allocatedPerFrame)
+    {
+        var clock = Stopwatch.StartNew();
+        using var match = new SimulatedMatch(settings, 0);
+        built = clock.Elapsed.TotalSeconds;
+        match.Runtime.Profiler = profiler;
+        long allocated = 0;
+        var measuredFrames = 0;
+        while (!match.IsOver)
+        {
+            // Counted once the match runs: past the spawn, the loading and the first seconds.
+            var counting = match.Mode.timer > 10f;
+            var before = counting ? GC.GetAllocatedBytesForCurrentThread() : 0;
+            match.Step();
+            if (counting)
+            {
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                measuredFrames++;
+            }
+        }
+        played = clock.Elapsed.TotalSeconds - built;
+        allocatedPerFrame = measuredFrames > 0 ? allocated / measuredFrames : 0;
+        return match.Report();
+    }
+}
