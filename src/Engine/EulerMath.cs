@@ -70,6 +70,22 @@ public static class EulerMath
         return d;
     }
 
+    /// <summary>Turns <paramref name="from"/> towards <paramref name="to"/> by at most <paramref name="maxDegrees"/>, the short way round.</summary>
+    public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
+    {
+        var angle = Angle(from, to);
+        if (angle <= maxDegrees || angle < 1e-3f)
+            return to;
+        return Quaternion.Slerp(from, to, MathF.Max(0f, maxDegrees) / angle);
+    }
+
+    /// <summary>Degrees between two rotations, 0 to 180.</summary>
+    public static float Angle(Quaternion a, Quaternion b)
+    {
+        var dot = MathF.Min(MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))), 1f);
+        return 2f * MathF.Acos(dot) * Deg;
+    }
+
     private static float Wrap(float degrees)
     {
         var d = degrees % 360f;

@@ -12,9 +12,20 @@ public sealed class Animator : Component
     private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
     private readonly List<IAnimationEventReceiver> receivers = new();
     private AnimatorController.State? state;
+    private AnimatorController? controller;
     private float previousTime;
 
-    public AnimatorController? Controller { get; set; }
+    /// <summary>Swapping in a controller that has the current state (an override of the same one) keeps its time.</summary>
+    public AnimatorController? Controller
+    {
+        get => controller;
+        set
+        {
+            controller = value;
+            if (state is not null && (value is null || !value.States.Contains(state)))
+                state = value?.FindState(state.Name);
+        }
+    }
 
     /// <summary>Plays in real time (ignores the time scale).</summary>
     public bool UseRealTime { get; set; }
@@ -50,7 +61,6 @@ public sealed class Animator : Component
 
     protected override void Update()
     {
-        var controller = Controller;
         if (controller is null)
             return;
         if (state is null)
@@ -60,7 +70,7 @@ public sealed class Animator : Component
         TakeTransition(controller);
         var dt = UseRealTime ? Runtime.Clock.RealDeltaTime : Runtime.Clock.DeltaTime;
         var speed = Speed * (state.SpeedParameter is { } p ? GetFloat(p) : 1f);
-        Advance(dt * speed / state.Clip.Length);
+        Advance(dt * speed / controller.ClipOf(state).Length);
     }
 
     private void TakeTransition(AnimatorController controller)
@@ -110,12 +120,12 @@ public sealed class Animator : Component
         state = next;
         NormalizedTime = 0f;
         previousTime = 0f;
-        next.Clip.Pose?.Invoke(GameObject, 0f);
+        controller!.ClipOf(next).Pose?.Invoke(GameObject, 0f);
     }
 
     private void Advance(float step)
     {
-        var clip = state!.Clip;
+        var clip = controller!.ClipOf(state!);
         previousTime = NormalizedTime;
         NormalizedTime = clip.Loop ? NormalizedTime + step : MathF.Min(1f, NormalizedTime + step);
         clip.Pose?.Invoke(GameObject, clip.Loop ? NormalizedTime % 1f : NormalizedTime);

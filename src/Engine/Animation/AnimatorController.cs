@@ -4,6 +4,8 @@ namespace Engine.Animation;
 /// States (each plays a clip) and the transitions between them, taken when their conditions on the
 /// animator's parameters hold: a trigger (consumed), a bool, a float above or below a threshold, or
 /// the end of the current clip. Shared by every animator that uses it; holds no per-object state.
+/// An override (<see cref="CreateOverride"/>) shares the states and transitions of its source and plays
+/// replacement clips in place of chosen ones.
 /// </summary>
 public sealed class AnimatorController
 {
@@ -31,8 +33,25 @@ public sealed class AnimatorController
         public bool AtEnd { get; init; }
     }
 
+    private readonly Dictionary<AnimationClip, AnimationClip> overrides = new();
+
     public List<State> States { get; } = new();
     public List<Transition> Transitions { get; } = new();
+
+    /// <summary>Distinct clips of the states: how many can be replaced.</summary>
+    public int OverrideCount
+    {
+        get
+        {
+            var count = 0;
+            for (var i = 0; i < States.Count; i++)
+            {
+                if (FirstStateWith(States[i].Clip) == i)
+                    count++;
+            }
+            return count;
+        }
+    }
 
     /// <summary>The state an animator starts in: the first added.</summary>
     public string DefaultState => States.Count > 0 ? States[0].Name : "";
@@ -49,5 +68,63 @@ public sealed class AnimatorController
         return this;
     }
 
-    public State? FindState(string name) => States.Find(s => s.Name == name);
+    /// <summary>The state of that name, or null. A plain loop: animators ask on every change of state.</summary>
+    public State? FindState(string name)
+    {
+        for (var i = 0; i < States.Count; i++)
+        {
+            if (States[i].Name == name)
+                return States[i];
+        }
+        return null;
+    }
+
+    /// <summary>The clip a state plays: its replacement when one is set, else its own.</summary>
+    public AnimationClip ClipOf(State state) =>
+        overrides.Count > 0 && overrides.TryGetValue(state.Clip, out var replacement) ? replacement : state.Clip;
+
+    /// <summary>A new controller with this one's states, transitions and replacements, whose clips can be replaced apart from it.</summary>
+    public AnimatorController CreateOverride()
+    {
+        var copy = new AnimatorController();
+        copy.States.AddRange(States);
+        copy.Transitions.AddRange(Transitions);
+        foreach (var (original, replacement) in overrides)
+            copy.overrides[original] = replacement;
+        return copy;
+    }
+
+    /// <summary>Fills <paramref name="result"/> (cleared first) with each distinct clip and its replacement (null: none), in state order.</summary>
+    public void GetOverrides(List<KeyValuePair<AnimationClip, AnimationClip?>> result)
+    {
+        result.Clear();
+        for (var i = 0; i < States.Count; i++)
+        {
+            var clip = States[i].Clip;
+            if (FirstStateWith(clip) == i)
+                result.Add(new(clip, overrides.GetValueOrDefault(clip)));
+        }
+    }
+
+    /// <summary>Sets the replacement of each listed clip; a null replacement plays the clip itself again.</summary>
+    public void ApplyOverrides(IReadOnlyList<KeyValuePair<AnimationClip, AnimationClip?>> list)
+    {
+        foreach (var (original, replacement) in list)
+        {
+            if (replacement is null || replacement == original)
+                overrides.Remove(original);
+            else
+                overrides[original] = replacement;
+        }
+    }
+
+    private int FirstStateWith(AnimationClip clip)
+    {
+        for (var i = 0; i < States.Count; i++)
+        {
+            if (States[i].Clip == clip)
+                return i;
+        }
+        return -1;
+    }
 }

@@ -38,12 +38,15 @@ public static class GameContent
         runtime.RegisterScene("Widgets", _ => GalleryWidgets.Build(UiBuild.CanvasWithBackground("WidgetsCanvas", Palette.Night)));
         GameSounds.Register(runtime);
         ObstacleEffects.Register(runtime);
+        ShellTemplates.Register(runtime);
         FighterTemplates.Register(runtime);
         foreach (var map in MapLoader.LoadAll(dataFolder))
             runtime.RegisterScene(map.Name, _ => BuildLevel(map));
         LookTemplates.Register(runtime, LookTemplates.FightersOf(catalog), LookTemplates.WeaponsOf(catalog));
         runtime.RegisterScene(ShowroomSceneBuilder.SceneName, ShowroomSceneBuilder.Build);
+        runtime.RegisterScene(PosesSceneBuilder.SceneName, PosesSceneBuilder.Build);
         runtime.RegisterScene(MatchLoadingSceneBuilder.SceneName, MatchLoadingSceneBuilder.Build);
+        runtime.RegisterScene(ShellsSceneBuilder.SceneName, ShellsSceneBuilder.Build);
     }
 
     // The bomb map plays a deathmatch until the bomb mode comes; the scripted levels can only be walked so far.

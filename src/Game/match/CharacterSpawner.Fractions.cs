@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Animation;
 using Engine.Navigation;
 
 namespace Game.Match;
@@ -49,12 +50,14 @@ public sealed partial class CharacterSpawner
             var body = Templates.Instantiate(character.View, fighter.Transform);
             body.Transform.SetPositionAndRotation(position, rotation);
             var view = body.GetComponent<CharacterView>();
+            var animator = body.GetComponentInChildren<Animator>();
             var parts = new List<IFighterPart>();
             fighter.GetComponents(parts);
             foreach (var part in parts)
             {
                 part.SetWeaponParent(view?.weaponParent);
                 part.SetBombParent(view?.bombParent);
+                part.SetAnimator(animator);
                 part.SetAbility(character.Ability);
             }
             stats.BombCarrier = fighter.GetComponent<IBombHolder>();

@@ -1,10 +1,12 @@
 using Engine;
+using Engine.Animation;
 
 namespace Game.Match;
 
 /// <summary>
 /// A part of a fighter template that the spawner sets up once the body is in place: the attack takes the
-/// weapon mount, a bomb carrier the bomb mount, the health bar its colours, the ability its record.
+/// weapon mount, a bomb carrier the bomb mount, the animation the body's animator, the health bar its
+/// colours, the ability its record.
 /// Each part overrides only what concerns it.
 /// </summary>
 public interface IFighterPart
@@ -14,6 +16,10 @@ public interface IFighterPart
     }
 
     void SetBombParent(Transform? bombParent)
+    {
+    }
+
+    void SetAnimator(Animator? animator)
     {
     }
 

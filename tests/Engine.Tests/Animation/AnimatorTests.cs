@@ -65,4 +65,38 @@ public class AnimatorTests
         Assert.Empty(gameListener.Heard);
         Assert.Equal("Show", gameAnimator.CurrentState);
     }
+
+    [Fact]
+    public void An_override_plays_its_replacement_from_where_the_state_stood_and_leaves_the_shared_controller_alone()
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        var (animator, _, _) = Build(rt);
+        var (other, _, _) = Build(rt);
+        other.Controller = animator.Controller;
+        var shared = animator.Controller!;
+        var played = new List<float>();
+        var replacement = new AnimationClip("wave", 2f, (_, t) => played.Add(t)) { Loop = true };
+        rt.Step(0.02f);
+        rt.Step(0.02f);
+        var before = animator.NormalizedTime;
+
+        var over = shared.CreateOverride();
+        animator.Controller = over;
+        var pairs = new List<KeyValuePair<AnimationClip, AnimationClip?>>();
+        over.GetOverrides(pairs);
+        Assert.Equal(over.OverrideCount, pairs.Count);
+        Assert.Equal(new[] { "idle", "show" }, pairs.Select(p => p.Key.Name));
+        Assert.All(pairs, p => Assert.Null(p.Value));
+        pairs[0] = new(pairs[0].Key, replacement);
+        over.ApplyOverrides(pairs);
+        rt.Step(0.02f);
+
+        Assert.Equal("Idle", animator.CurrentState);
+        // The state kept its place; the longer clip moves it on by half as much per frame.
+        Assert.Equal(before + 0.01f, animator.NormalizedTime, 1e-5f);
+        Assert.Single(played);
+        Assert.Same(replacement, over.ClipOf(over.States[0]));
+        Assert.Equal("idle", shared.ClipOf(shared.States[0]).Name);
+        Assert.Same(shared, other.Controller);
+    }
 }

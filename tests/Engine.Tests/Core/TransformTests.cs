@@ -61,4 +61,23 @@ public class TransformTests
         Near(Vector3.Normalize(new Vector3(3, 0, 4)), t.Forward);
         Near(Vector3.UnitY, t.Up);
     }
+
+    [Theory]
+    [InlineData(0f, 90f, 30f, 30f)]
+    [InlineData(0f, 90f, 200f, 90f)] // never past the goal
+    [InlineData(350f, 20f, 10f, 0f)] // the short way round, through 0
+    [InlineData(10f, 10f, 5f, 10f)]
+    public void Rotate_towards_turns_by_at_most_the_given_degrees(float from, float to, float step, float expected)
+    {
+        var turned = EulerMath.RotateTowards(EulerMath.FromEuler(0f, from, 0f), EulerMath.FromEuler(0f, to, 0f), step);
+        var yaw = EulerMath.ToEuler(turned).Y;
+        Assert.Equal(0f, MathF.Abs(((yaw - expected) % 360f + 540f) % 360f - 180f), 0.01f);
+    }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(5e-6f, true)]
+    [InlineData(2e-5f, false)]
+    public void Vectors_within_a_hundred_thousandth_of_a_unit_are_equal(float apart, bool equal) =>
+        Assert.Equal(equal, VectorMath.Approximately(new Vector3(1f, 2f, 3f), new Vector3(1f + apart, 2f, 3f)));
 }

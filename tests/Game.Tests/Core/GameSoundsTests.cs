@@ -14,9 +14,38 @@ public class GameSoundsTests
         AudioManager.SPAWN_MONEY, AudioManager.ADD_MONEY, AudioManager.NOT_ENOUGH_MONEY, AudioManager.SPENT_CRYSTAL,
         AudioManager.SPAWN_CRYSTAL, AudioManager.ADD_CRYSTAL, AudioManager.NOT_ENOUGH_CRYSTAL, AudioManager.GET_ACHIEVEMENT_REWARD,
         GameSounds.Go, GameSounds.Tick, GameSounds.Respawn, GameSounds.CrateBreak, GameSounds.BarrelBreak, GameSounds.Explosion,
+        "ReloadRifle", "ReloadSniper", "ReloadSmg", "ReloadLauncher", "ReloadDisc", "ReloadShotgun",
     ];
 
+    private static readonly string[] ShotGroups = ["ShotRifle", "ShotSniper", "ShotSmg", "ShotLauncher", "ShotDisc", "ShotShotgun"];
+
     public static TheoryData<string> EffectNames => new(Effects);
+
+    public static TheoryData<string> ShotGroupNames => new(ShotGroups);
+
+    [Theory]
+    [MemberData(nameof(ShotGroupNames))]
+    public void Each_gun_has_two_or_three_distinct_short_shots_at_minus_3_dBFS_that_play_at_random(string group)
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        GameContent.Register(rt);
+        var takes = rt.Resources.LoadAll<AudioClip>(GameSounds.Folder + group);
+
+        Assert.InRange(takes.Count, 2, 3);
+        foreach (var take in takes)
+        {
+            Assert.InRange(take.Length, 0.1f, 0.7f);
+            AssertLevels(take);
+            Assert.Equal(0f, take.Samples[0]);
+            Assert.True(MathF.Abs(take.Samples[^1]) < 1e-3f, $"{take.Name} is cut off while it still sounds");
+        }
+        Assert.False(takes[0].Samples.SequenceEqual(takes[1].Samples), "two takes of one shot are the same sound");
+
+        var manager = GameSounds.CreateManager().GetComponent<AudioManager>()!;
+        rt.Step(0.02f);
+        Assert.Equal(takes.Count, manager.GetGroupSize(group));
+        Assert.NotNull(AudioManager.PlayRandom(group));
+    }
 
     [Theory]
     [MemberData(nameof(EffectNames))]
@@ -71,7 +100,7 @@ public class GameSoundsTests
         Assert.Equal(Effects.Take(12), manager.PlayingSources.Select(p => p.Key));
         Assert.All(manager.PlayingSources, p => Assert.Equal(p.Key, p.Source.Clip!.Name));
         Assert.Equal(Effects.Order(), manager.sounds.Select(s => s.Key).Order());
-        Assert.Equal(GameSounds.AmbientGroup, Assert.Single(manager.groups).Key);
+        Assert.Equal(new[] { GameSounds.AmbientGroup }.Concat(ShotGroups), manager.groups.Select(g => g.Key));
         Assert.NotNull(manager.GetClip(GameSounds.AmbientGroup + "0"));
         Assert.Same(rt.Audio.FindMixer(GameSounds.SoundMixerName), manager.soundMixer);
         Assert.Same(rt.Audio.FindMixer(GameSounds.MusicMixerName), manager.musicMixer);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
+using Game.Match;
 using static Game.Content.Looks.LookParts;
 
 namespace Game.Content.Looks;
@@ -10,7 +11,9 @@ namespace Game.Content.Looks;
 /// on the ground at the root. The joints later poses turn are named pivots ("Torso", "Head", "ArmL", "ArmR",
 /// "LegL", "LegR"); the right hand holds "WeaponSocket", level with the body and pointing +Z. Headgear is
 /// big and bold because from the high match camera the top of the head is most of what a player sees.
-/// It makes no colliders and no behaviour: a view only.
+/// The body carries its <see cref="CharacterView"/> (the socket is the weapon mount), an animator playing
+/// <see cref="FighterAnimations"/> and the <see cref="FighterRig"/> that puts its poses on the joints.
+/// It makes no colliders and no behaviour of its own: a view only.
 /// </summary>
 public static class FighterBuilder
 {
@@ -56,6 +59,18 @@ public static class FighterBuilder
         Head(head, look);
         Extra(torso, look, frame);
         Mark(torso, mark, frame);
+        var t = root.Transform;
+        root.Add(new CharacterView { weaponParent = t.Find(WeaponSocketPath) });
+        root.Add(FighterAnimations.CreateAnimator());
+        root.Add(new FighterRig
+        {
+            torso = torso.Transform,
+            head = head.Transform,
+            armLeft = t.Find(ArmLeftPath),
+            armRight = t.Find(ArmRightPath),
+            legLeft = t.Find(LegLeftName),
+            legRight = t.Find(LegRightName),
+        });
         return root;
     }
 

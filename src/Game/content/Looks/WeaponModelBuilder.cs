@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
+using Game.Combat;
 using static Game.Content.Looks.LookParts;
 
 namespace Game.Content.Looks;
@@ -9,12 +10,20 @@ namespace Game.Content.Looks;
 /// Builds a gun's model from its <see cref="WeaponLook"/>: the origin is the grip (where the hand holds it),
 /// the barrel points +Z and "Muzzle" marks where shots leave. A family keeps its silhouette at every level;
 /// a higher level makes it bigger, adds parts (accent stripe, top rail, muzzle brake) and brightens the accent
-/// until it glows at the top level, so a player can tell a level 4 gun from across the map.
+/// until it glows at the top level, so a player can tell a level 4 gun from across the map. Every gun carries
+/// its <see cref="Weapon"/>: a flash and a puff of smoke at the muzzle per shot, and a small glowing bead at
+/// the muzzle while it is loaded.
 /// </summary>
 public static class WeaponModelBuilder
 {
     public const string MuzzleName = "Muzzle";
     public const int MaxLevel = 4;
+
+    /// <summary>Template of the smoke puff a shot leaves at the muzzle.</summary>
+    public const string MuzzleSmoke = "Effect/MuzzleSmoke";
+
+    private static readonly Color Flash = Color.FromHex("#FFD47A");
+    private static readonly Color Ready = Color.FromHex("#7DFFB0");
 
     private static readonly Color Metal = Color.FromHex("#2B2E35");
 
@@ -40,8 +49,66 @@ public static class WeaponModelBuilder
             "Disc" => Disc(model, paint),
             _ => Rifle(model, paint),
         };
-        Pivot(model, MuzzleName, muzzle);
+        var muzzlePoint = Pivot(model, MuzzleName, muzzle);
+        root.Add(WeaponOf(muzzlePoint));
         return root;
+    }
+
+    /// <summary>The smoke puff template: a few grey particles that drift up and fade within a second.</summary>
+    public static GameObject BuildMuzzleSmoke() => new("MuzzleSmoke")
+    {
+        Components =
+        {
+            new ParticleSystem
+            {
+                MaxParticles = 5,
+                Duration = 0.05f,
+                Looping = false,
+                RateOverTime = 0f,
+                Bursts = { new ParticleBurst(0f, 4) },
+                StartLifetime = new FloatRange(0.45f, 0.8f),
+                StartSpeed = new FloatRange(0.3f, 0.8f),
+                StartSize = new FloatRange(0.12f, 0.2f),
+                StartColor = Color.FromHex("#B5B8BE"),
+                SizeOverLifetime = new LinearCurve(1f, 2.8f),
+                ColorOverLifetime = new ColorGradient(Color.White.WithAlpha(0.55f), Color.White.WithAlpha(0f)),
+                Gravity = new Vector3(0f, 0.9f, 0f),
+                ShapeAngle = 30f,
+                ShapeRadius = 0.03f,
+            },
+        },
+    };
+
+    // The flash fires along the barrel (a cone's axis is its +Y, turned onto the muzzle's +Z).
+    private static Weapon WeaponOf(GameObject muzzle)
+    {
+        var flash = Pivot(muzzle, "Flash", Vector3.Zero, new Vector3(90f, 0f, 0f)).Add(new ParticleSystem
+        {
+            MaxParticles = 8,
+            Duration = 0.01f,
+            Looping = false,
+            PlayOnAwake = false,
+            RateOverTime = 0f,
+            Bursts = { new ParticleBurst(0f, 6) },
+            StartLifetime = new FloatRange(0.04f, 0.08f),
+            StartSpeed = new FloatRange(1.5f, 4f),
+            StartSize = new FloatRange(0.14f, 0.3f),
+            StartColor = Flash,
+            SizeOverLifetime = new LinearCurve(1f, 0.4f),
+            ColorOverLifetime = new ColorGradient(Color.White, new Color(1f, 0.45f, 0.1f, 0f)),
+            ShapeAngle = 18f,
+            ShapeRadius = 0.02f,
+            Blend = BlendMode.Additive,
+        });
+        var ready = Part(muzzle, "ReadyGlow", Primitives.Sphere, LookMaterials.Glow(Ready), Vector3.Zero, new Vector3(0.055f));
+        ready.CastShadows = false;
+        return new Weapon
+        {
+            shellParent = muzzle.Transform,
+            playingShotEffects = { flash },
+            spawningShotEffects = { new Weapon.SpawningEffect { effect = MuzzleSmoke, positionSpawn = muzzle.Transform } },
+            readyFireEffect = ready.GameObject,
+        };
     }
 
     /// <summary>The level of an asset named like "RifleWeapon3": its trailing digits, 0 without any.</summary>

@@ -9,7 +9,7 @@ namespace Game.Content.Sounds;
 /// clinks on inharmonic partials), crystals are glass (pure tones with a high shimmer and an echo),
 /// refusals are low, dull and falling; everything ends on silence and peaks at -3 dBFS.
 /// </summary>
-internal static class EffectSounds
+internal static partial class EffectSounds
 {
     public const float PeakDecibels = -3f;
 
