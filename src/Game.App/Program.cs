@@ -51,6 +51,7 @@ internal static class Program
             Offline = options.Offline,
             ProbeHost = options.ProbeHost,
             MatchSeconds = options.MatchSeconds,
+            PlayerSpawn = options.PlayerSpawn,
         };
         try
         {

@@ -19,6 +19,9 @@ public static class FighterTemplates
     public const string Player = "Behaviour/Player";
     public const string Bot = "Behaviour/Bot";
 
+    /// <summary>Per second: a knocked bot comes to rest within a few tenths of a second.</summary>
+    private const float BotDamping = 10f;
+
     public static void Register(Runtime runtime)
     {
         runtime.Templates.Register(Player, BuildPlayer);
@@ -45,6 +48,8 @@ public static class FighterTemplates
     private static GameObject BuildBot()
     {
         var fighter = Body("Bot");
+        // Nothing steers a bot's body but its agent: a shell's knock must die out, not send it sliding away.
+        fighter.GetComponent<Rigidbody>()!.LinearDamping = BotDamping;
         // Without input the movement only holds the body still and takes it out of the world while dead.
         fighter.Add(new PlayerMove());
         fighter.Add(new NavAgent { Radius = MapLoader.FighterRadius });
