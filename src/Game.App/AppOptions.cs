@@ -34,6 +34,8 @@ internal sealed record AppOptions
 
     public int? Matches { get; init; }
     public int? ExtraBots { get; init; }
+    /// <summary>Where the player enters a deathmatch (x, z); null keeps its spawn point.</summary>
+    public System.Numerics.Vector2? PlayerSpawn { get; init; }
 
     /// <summary>Pixels cut off each edge to simulate a notch: left, top, right, bottom.</summary>
     public (int Left, int Top, int Right, int Bottom) SafeAreaInsets { get; init; }

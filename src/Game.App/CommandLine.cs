@@ -35,6 +35,7 @@ internal static class CommandLine
           --matches K          how many matches to simulate (default 1); match i is seeded
                                from --seed and i
           --extra-bots N       add N bots on random walkable points of the simulated map
+          --player-spawn X,Z   where the player enters a deathmatch (ground x, z), for scripted tests
           --safe-area L,T,R,B  simulate a notch: pixels cut off the left, top, right and bottom
           --prefs get KEY TYPE | set KEY TYPE VALUE | delete KEY
                                read, write or remove a stored key (TYPE: int, float, string)
@@ -72,6 +73,7 @@ internal static class CommandLine
                 "--map" => o with { Map = Next() },
                 "--matches" => o with { Matches = ParsePositiveInt(arg, Next()) },
                 "--extra-bots" => o with { ExtraBots = ParseNonNegativeInt(arg, Next()) },
+                "--player-spawn" => o with { PlayerSpawn = ParsePoint(arg, Next()) },
                 "--safe-area" => o with { SafeAreaInsets = ParseInsets(Next()) },
                 "--offline" => o with { Offline = true },
                 "--probe" => o with { ProbeHost = Next() },
@@ -87,8 +89,8 @@ internal static class CommandLine
     {
         if (o.Simulate is null && (o.Map is not null || o.Matches is not null || o.ExtraBots is not null))
             throw new CommandLineException("--map, --matches and --extra-bots go with --simulate.");
-        if (o.Simulate is not null && (o.Scene is not null || o.Frames is not null))
-            throw new CommandLineException("--simulate plays whole matches on its map; --scene and --frames do not go with it.");
+        if (o.Simulate is not null && (o.Scene is not null || o.Frames is not null || o.PlayerSpawn is not null))
+            throw new CommandLineException("--simulate plays whole matches on its map; --scene, --frames and --player-spawn do not go with it.");
         return o;
     }
 
@@ -161,6 +163,16 @@ internal static class CommandLine
     {
         var v = ParseInt(option, text);
         return v > 0 ? v : throw new CommandLineException($"{option} takes a number above 0, not \"{text}\".");
+    }
+
+    private static System.Numerics.Vector2 ParsePoint(string option, string text)
+    {
+        var parts = text.Split(',');
+        if (parts.Length == 2
+            && float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x) && float.IsFinite(x)
+            && float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var z) && float.IsFinite(z))
+            return new System.Numerics.Vector2(x, z);
+        throw new CommandLineException($"{option} takes X,Z in world units, not \"{text}\".");
     }
 
     private static float ParsePositiveFloat(string option, string text) =>

@@ -54,6 +54,7 @@ internal static class Program
             Offline = options.Offline,
             ProbeHost = options.ProbeHost,
             MatchSeconds = options.MatchSeconds,
+            PlayerSpawn = options.PlayerSpawn,
         };
         try
         {

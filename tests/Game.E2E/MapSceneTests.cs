@@ -25,8 +25,18 @@ public class MapSceneTests
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
         Assert.True(picture.DistinctSampledColours() > 40, $"{name} looks blank");
         Assert.InRange(picture.MeanBrightness(), 50, 220);
-        // The floor's centre lies in the middle of the overview, lit rather than black or sky.
-        var (r, g, b) = picture[640, 360];
-        Assert.True(r + g + b > 150, $"{name}: the middle of the picture is dark ({r}, {g}, {b})");
+        // The middle of the picture is lit floor rather than black or sky; the fighter stands there, so the
+        // area round it is averaged, not the one pixel its trousers may cover.
+        long sum = 0, samples = 0;
+        for (var y = 220; y < 500; y += 8)
+        {
+            for (var x = 400; x < 880; x += 8)
+            {
+                var (r, g, b) = picture[x, y];
+                sum += r + g + b;
+                samples++;
+            }
+        }
+        Assert.True(sum / samples > 150, $"{name}: the middle of the picture is dark ({sum / samples} on average)");
     }
 }

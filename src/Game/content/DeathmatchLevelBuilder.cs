@@ -39,6 +39,8 @@ public static class DeathmatchLevelBuilder
         var follow = LevelControls.ReplaceCamera(level.Transform);
         var joystick = LevelControls.BuildJoystick();
         var spawner = new GameObject("CharacterSpawner").Add(Spawner(level, map, catalog));
+        if (LaunchSettings.Current.PlayerSpawn is { } start)
+            MovePlayerSpawn(spawner, runtime, new Vector3(start.X, 0f, start.Y));
 
         var imitation = new InternetImitation { connection = InternetCheck.Instance };
         var mode = new LevelModeDeathmatch
@@ -76,6 +78,21 @@ public static class DeathmatchLevelBuilder
         foreach (var point in points)
             spawner.fractions[point.Fraction].spawnPoints.Add(point.Transform);
         return spawner;
+    }
+
+    /// <summary>Moves the first spawn point of every fraction the player may join to <paramref name="position"/>.</summary>
+    private static void MovePlayerSpawn(CharacterSpawner spawner, Runtime runtime, Vector3 position)
+    {
+        var prefix = PlayerCharacter(runtime);
+        if (prefix.Length == 0)
+            prefix = SaveManager.GetKey(WalkableLevel.CurrentCharacterKey, "");
+        var records = GameCatalog.Find(runtime);
+        var type = records is not null && records.bandits.Exists(c => c.savePrefix == prefix) ? CharacterSpawner.EnCharacterType.BANDIT : CharacterSpawner.EnCharacterType.COP;
+        foreach (var fraction in spawner.fractions)
+        {
+            if ((fraction.charactersTypes == type || fraction.charactersTypes == CharacterSpawner.EnCharacterType.ANY) && fraction.spawnPoints.Count > 0)
+                fraction.spawnPoints[0].Position = position;
+        }
     }
 
     /// <summary>The map's waypoints, each moved onto the walkable grid (one that cannot be is left out).</summary>

@@ -20,6 +20,9 @@ public sealed class LaunchSettings
     /// <summary>Seconds a deathmatch lasts; null keeps the level's own length (for short test matches).</summary>
     public float? MatchSeconds { get; init; }
 
+    /// <summary>Ground point (x, z) where the player enters a deathmatch instead of its spawn point; for scripted tests.</summary>
+    public System.Numerics.Vector2? PlayerSpawn { get; init; }
+
     public static LaunchSettings Current
     {
         get => Runtime.Current.Singletons.Get<LaunchSettings>() ?? Empty;

@@ -5,6 +5,7 @@ using Engine.Physics;
 using Game.Content;
 using Game.Content.Maps;
 using Game.Control;
+using Game.Core;
 using Game.Match;
 
 namespace Game.Tests.Content;
@@ -56,6 +57,38 @@ public class DeathmatchLevelTests
         var hits = rt.Physics.OverlapSphere(end, radius * 0.8f, buffer);
         for (var i = 0; i < hits; i++)
             Assert.Same(move.GameObject, buffer[i].GameObject);
+    }
+
+    [Fact]
+    public void A_player_put_next_to_the_bandits_kills_one_which_comes_back_on_its_spawn_point_five_seconds_later()
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        LaunchSettings.Current = new LaunchSettings { Offline = true, PlayerSpawn = new Vector2(4f, 14f), MatchSeconds = 20f };
+        GameContent.Register(rt);
+        rt.LoadScene("Docks");
+        Run(rt, 3);
+        var mode = rt.FindObjectOfType<LevelModeDeathmatch>()!;
+        Assert.True(Vector3.Distance(new Vector3(4f, 0f, 14f), mode.Player.Stats.Transform.Position) < 0.5f);
+        var deaths = new List<(CharacterStats Bot, float Time, Vector3 Home)>();
+        var respawns = new List<(CharacterStats Bot, float Time, Vector3 Where)>();
+        foreach (var (bot, _) in mode.Characters)
+        {
+            if (bot.FractionIndex == mode.Player.Stats.FractionIndex)
+                continue;
+            var home = bot.Transform.Position;
+            bot.OnHealthIsZero += () => deaths.Add((bot, rt.Clock.GameTime, home));
+            bot.OnRespawn += () => respawns.Add((bot, rt.Clock.GameTime, bot.Transform.Position));
+        }
+
+        while (!mode.isFinishGame)
+            rt.Step(Step);
+        Run(rt, (int)(6f / Step));
+
+        Assert.True(mode.Player.Counter.NumberKills > 0, "the player killed nobody");
+        var (killed, died, spawnPoint) = deaths[0];
+        var back = respawns.Find(r => r.Bot == killed);
+        Assert.Equal(died + mode.RespawnTime, back.Time, 3);
+        Assert.Equal(spawnPoint, back.Where);
     }
 
     private static void Run(Runtime rt, int frames)
