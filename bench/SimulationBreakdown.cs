@@ -12,6 +12,7 @@ namespace Bench;
 public static class SimulationBreakdown
 {
     private const int WarmUpMatches = 1;
+    private const int TimedRuns = 3;
 
     public static void Run(string[] args)
     {
@@ -21,15 +22,24 @@ public static class SimulationBreakdown
         for (var i = 0; i < WarmUpMatches; i++)
             DeathmatchSimulation.Play(settings, i);
 
-        var report = Timed(settings, null, out var built, out var played, out var perFrame);
+        // The best of a few runs: a busy machine only ever makes a run slower. Processor time counts only
+        // while this process ran, so it stays fair on a shared machine; wall time is shown beside it.
+        var report = Timed(settings, null, out var best, out var perFrame);
+        for (var i = 1; i < TimedRuns; i++)
+        {
+            Timed(settings, null, out var run, out _);
+            if (run.Cpu < best.Cpu)
+                best = run;
+        }
         var gameSeconds = report.Frames * settings.FrameTime;
         Console.WriteLine($"{report.Map}, {report.Fighters.Count} fighters, {report.Frames} frames, {report.TotalKills} kills");
-        Console.WriteLine($"build {built:F3} s, play {played:F3} s: {gameSeconds / (built + played):F0}x real time with the build, {gameSeconds / played:F0}x without");
+        Console.WriteLine($"processor: build {best.CpuBuild:F3} s, play {best.Cpu - best.CpuBuild:F3} s: {gameSeconds / best.Cpu:F0}x real time with the build, {gameSeconds / (best.Cpu - best.CpuBuild):F0}x without");
+        Console.WriteLine($"wall: {best.Wall:F3} s: {gameSeconds / best.Wall:F0}x real time with the build");
         Console.WriteLine($"allocated per running frame: {perFrame} B");
 
         // Measured apart: timing every component slows the frames it measures.
         var profiler = new FrameProfiler();
-        Timed(settings, profiler, out _, out _, out _);
+        Timed(settings, profiler, out _, out _);
         Console.WriteLine("per frame, by part (measured):");
         foreach (var phase in Enum.GetValues<FramePhase>())
             Console.WriteLine($"  {phase,-18} {profiler.Seconds(phase) / profiler.Frames * 1e6,8:F1} us");
@@ -38,11 +48,16 @@ public static class SimulationBreakdown
             Console.WriteLine($"  {type.Name,-28} {seconds / profiler.Frames * 1e6,8:F1} us");
     }
 
-    private static MatchReport Timed(SimulationSettings settings, FrameProfiler? profiler, out double built, out double played, out long allocatedPerFrame)
+    private readonly record struct Times(double Wall, double Cpu, double CpuBuild);
+
+    private static MatchReport Timed(SimulationSettings settings, FrameProfiler? profiler, out Times times, out long allocatedPerFrame)
     {
+        var process = Process.GetCurrentProcess();
+        var cpuStart = process.TotalProcessorTime;
         var clock = Stopwatch.StartNew();
         using var match = new SimulatedMatch(settings, 0);
-        built = clock.Elapsed.TotalSeconds;
+        process.Refresh();
+        var cpuBuild = (process.TotalProcessorTime - cpuStart).TotalSeconds;
         match.Runtime.Profiler = profiler;
         long allocated = 0;
         var measuredFrames = 0;
@@ -58,7 +73,8 @@ public static class SimulationBreakdown
                 measuredFrames++;
             }
         }
-        played = clock.Elapsed.TotalSeconds - built;
+        process.Refresh();
+        times = new Times(clock.Elapsed.TotalSeconds, (process.TotalProcessorTime - cpuStart).TotalSeconds, cpuBuild);
         allocatedPerFrame = measuredFrames > 0 ? allocated / measuredFrames : 0;
         return match.Report();
     }

@@ -189,7 +189,7 @@ public sealed class NavAgent : Component
         for (var i = 0; i < agents.Count; i++)
         {
             var other = agents[i];
-            if (other == this)
+            if (ReferenceEquals(other, this))
                 continue;
             var share = Share(other);
             if (share <= 0f)
@@ -242,7 +242,7 @@ public sealed class NavAgent : Component
         for (var i = 0; i < agents.Count; i++)
         {
             var other = agents[i];
-            if (other == this)
+            if (ReferenceEquals(other, this))
                 continue;
             var share = Share(other);
             if (share <= 0f)
