@@ -4,7 +4,12 @@
 // Run: dotnet run -c Release --project bench -- simulation [MAP|largest] [EXTRA_BOTS]
 using System.Diagnostics;
 using System.Globalization;
+using Engine;
 using Engine.Diagnostics;
+using Game.Catalog;
+using Game.Content;
+using Game.Content.Data;
+using Game.Content.Maps;
 using Game.Content.Simulation;
 
 namespace Bench;
@@ -17,6 +22,8 @@ public static class SimulationBreakdown
     public static void Run(string[] args)
     {
         var map = args.Length > 0 ? args[0] : "Docks";
+        if (map == "largest")
+            map = LargestMap();
         var extraBots = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 0;
         var settings = new SimulationSettings { Map = map, Seed = 1, ExtraBots = extraBots };
         for (var i = 0; i < WarmUpMatches; i++)
@@ -46,6 +53,32 @@ public static class SimulationBreakdown
         Console.WriteLine("per frame, by component type (Update, LateUpdate, FixedUpdate):");
         foreach (var (type, seconds) in profiler.ComponentSeconds().Take(15))
             Console.WriteLine($"  {type.Name,-28} {seconds / profiler.Frames * 1e6,8:F1} us");
+    }
+
+    /// <summary>The catalog's map with the most walkable ground (all are 40 by 40 units; their props and walls differ).</summary>
+    private static string LargestMap()
+    {
+        using var runtime = new Runtime(new RuntimeOptions { Seed = 1 });
+        GameContent.Register(runtime);
+        var best = "";
+        var bestCells = -1;
+        foreach (var level in GameCatalog.Find(runtime)!.levels)
+        {
+            var grid = LevelBuilder.Build(MapLoader.Load(DataFolder.Default, level.sceneName)).GetComponentInChildren<LevelNavigation>(includeInactive: true)!.Grid!;
+            var cells = 0;
+            for (var z = 0; z < grid.Depth; z++)
+            {
+                for (var x = 0; x < grid.Width; x++)
+                {
+                    if (grid.IsWalkable(x, z))
+                        cells++;
+                }
+            }
+            Console.WriteLine($"{level.sceneName}: {cells * grid.CellSize * grid.CellSize:F0} square units walkable");
+            if (cells > bestCells)
+                (best, bestCells) = (level.sceneName, cells);
+        }
+        return best;
     }
 
     private readonly record struct Times(double Wall, double Cpu, double CpuBuild);

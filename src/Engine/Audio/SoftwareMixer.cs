@@ -28,31 +28,20 @@ public sealed class SoftwareMixer
     private int consumerList = 2;
     private int stamp;
 
-    /// <summary>
-    /// True when the next render would be silence that changes nothing: the list waiting to be taken (if
-    /// any) is empty, no voice sounds and the limiter is at rest. Only for the thread that renders.
-    /// </summary>
-    internal bool IsQuiet
-    {
-        get
-        {
-            var shared = Volatile.Read(ref sharedList);
-            if (((shared & FreshFlag) != 0 && lists[shared & IndexMask].Count > 0) || limiter.Gain != 1f)
-                return false;
-            for (var i = 0; i < MaxVoices; i++)
-            {
-                if (voices[i].State is not (VoiceState.Idle or VoiceState.Ended))
-                    return false;
-            }
-            return true;
-        }
-    }
-
     /// <summary>Fills <paramref name="stereo"/> (left, right, left, ...) with the next frames of the mix.</summary>
     public void Render(Span<float> stereo)
     {
         if (stereo.Length % AudioFormat.OutputChannels != 0)
             throw new ArgumentException("The buffer does not hold whole stereo frames.", nameof(stereo));
+        Advance(stereo, stereo.Length / AudioFormat.OutputChannels);
+    }
+
+    /// <summary>Moves every voice on by <paramref name="frames"/> exactly as a render would, mixing nothing: for a device whose sound nobody hears.</summary>
+    internal void Skip(int frames) => Advance(Span<float>.Empty, frames);
+
+    // An empty buffer advances the voices without touching a sample.
+    private void Advance(Span<float> stereo, int frames)
+    {
         if ((Volatile.Read(ref sharedList) & FreshFlag) != 0)
         {
             consumerList = Interlocked.Exchange(ref sharedList, consumerList) & IndexMask;
@@ -65,7 +54,7 @@ public sealed class SoftwareMixer
             if (voice.State == VoiceState.Idle)
                 continue;
             if (voice.State != VoiceState.Ended)
-                Mix(ref voice, stereo);
+                Mix(ref voice, stereo, frames);
             if (voice.State is VoiceState.Playing or VoiceState.Ended)
             {
                 var frame = voice.State == VoiceState.Ended ? EndedFrame : (uint)voice.Position;
@@ -148,8 +137,9 @@ public sealed class SoftwareMixer
         voice.RampLeft = RampFrames;
     }
 
-    private static void Mix(ref Voice voice, Span<float> stereo)
+    private static void Mix(ref Voice voice, Span<float> stereo, int n)
     {
+        var write = !stereo.IsEmpty;
         var data = voice.Data!;
         var channels = voice.Channels;
         var frames = voice.FrameCount;
@@ -158,7 +148,6 @@ public sealed class SoftwareMixer
         var loop = voice.Loop;
         var gainLeft = voice.GainLeft;
         var gainRight = voice.GainRight;
-        var n = stereo.Length / 2;
         for (var i = 0; i < n; i++)
         {
             if (voice.RampLeft > 0)
@@ -182,6 +171,11 @@ public sealed class SoftwareMixer
                 if (!loop)
                     break;
                 position %= frames;
+            }
+            if (!write)
+            {
+                position += pitch;
+                continue;
             }
             var index = (int)position;
             var fraction = (float)(position - index);
