@@ -49,10 +49,10 @@ public static class SimulationBreakdown
         Timed(settings, profiler, out _, out _);
         Console.WriteLine("per frame, by part (measured):");
         foreach (var phase in Enum.GetValues<FramePhase>())
-            Console.WriteLine($"  {phase,-18} {profiler.Seconds(phase) / profiler.Frames * 1e6,8:F1} us");
+            Console.WriteLine($"  {phase,-18} {profiler.Seconds(phase) / profiler.Frames * 1e6,8:F1} us {profiler.Bytes(phase) / profiler.Frames,8} B");
         Console.WriteLine("per frame, by component type (Update, LateUpdate, FixedUpdate):");
-        foreach (var (type, seconds) in profiler.ComponentSeconds().Take(15))
-            Console.WriteLine($"  {type.Name,-28} {seconds / profiler.Frames * 1e6,8:F1} us");
+        foreach (var (type, seconds, bytes) in profiler.ComponentCosts().Take(15))
+            Console.WriteLine($"  {type.Name,-28} {seconds / profiler.Frames * 1e6,8:F1} us {bytes / profiler.Frames,8} B");
     }
 
     /// <summary>The catalog's map with the most walkable ground (all are 40 by 40 units; their props and walls differ).</summary>

@@ -244,7 +244,7 @@ public sealed partial class Runtime
             }
             if (!c.IsActiveAndEnabled)
                 continue;
-            var started = Profiler is null ? 0L : System.Diagnostics.Stopwatch.GetTimestamp();
+            var started = Profiler is null ? default : FrameProfiler.BeginComponent();
             try
             {
                 switch (phase)
@@ -264,7 +264,7 @@ public sealed partial class Runtime
             {
                 ReportException(c, e);
             }
-            Profiler?.AddComponent(c.GetType(), System.Diagnostics.Stopwatch.GetTimestamp() - started);
+            Profiler?.EndComponent(c.GetType(), started);
         }
     }
 
