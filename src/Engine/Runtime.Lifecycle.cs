@@ -271,16 +271,20 @@ public sealed partial class Runtime
     private void ProcessDestroys()
     {
         var now = Clock.PreciseGameTime;
-        // Destroys requested by OnDestroy run in the same pass; delayed ones stay queued.
+        // Destroys requested by OnDestroy run in the same pass; delayed ones stay queued, in their order.
+        // The waiting ones are moved down over the done ones as the pass goes: one pass, however long the queue.
+        var kept = 0;
         for (var i = 0; i < destroyQueue.Count; i++)
         {
-            var (target, due) = destroyQueue[i];
-            if (due > now + Clock.Tolerance)
+            var entry = destroyQueue[i];
+            if (entry.Due > now + Clock.Tolerance)
+            {
+                destroyQueue[kept++] = entry;
                 continue;
-            destroyQueue.RemoveAt(i);
-            i--;
-            DestroyNow(target);
+            }
+            DestroyNow(entry.Target);
         }
+        destroyQueue.RemoveRange(kept, destroyQueue.Count - kept);
     }
 
     internal void DestroyNow(EngineObject target)
