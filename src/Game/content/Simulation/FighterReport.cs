@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Game.Content.Simulation;
 
-/// <summary>One fighter's match: who it was, what it carried, its score and how long it stood stuck (<see cref="StuckMeter"/>).</summary>
+/// <summary>
+/// One fighter's match: who it was, what it carried, its score and how long it stood stuck (<see cref="StuckMeter"/>),
+/// with where its longest stuck stretch began and what its tree was running then.
+/// </summary>
 public sealed record FighterReport(
     string Nick,
     string Character,
@@ -12,7 +15,8 @@ public sealed record FighterReport(
     float LiveSeconds,
     float StuckSeconds,
     float LongestStuck,
-    Vector3 LongestStuckAt)
+    Vector3 LongestStuckAt,
+    string LongestStuckDoing = "")
 {
     public float StuckShare => LiveSeconds > 0f ? StuckSeconds / LiveSeconds : 0f;
 }

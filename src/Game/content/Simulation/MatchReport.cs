@@ -64,6 +64,8 @@ public sealed record MatchReport(
                     json.WriteNumber("seconds", Round(fighter.LongestStuck, 2));
                     json.WriteNumber("x", Round(fighter.LongestStuckAt.X, 1));
                     json.WriteNumber("z", Round(fighter.LongestStuckAt.Z, 1));
+                    if (fighter.LongestStuckDoing.Length > 0)
+                        json.WriteString("doing", fighter.LongestStuckDoing);
                     json.WriteEndObject();
                 }
                 json.WriteEndObject();

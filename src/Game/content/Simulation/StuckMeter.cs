@@ -26,6 +26,9 @@ public sealed class StuckMeter
 
     public float StuckSeconds { get; private set; }
 
+    /// <summary>True for the one frame in which a stretch passes <see cref="StuckAfter"/>.</summary>
+    public bool JustStuck { get; private set; }
+
     /// <summary>Seconds of the longest stuck stretch, and where it began: the place to look at.</summary>
     public float LongestStuck { get; private set; }
 
@@ -37,6 +40,7 @@ public sealed class StuckMeter
     /// <summary>One frame of play of <paramref name="deltaTime"/> seconds, the fighter standing at <paramref name="position"/> at its end.</summary>
     public void Sample(float deltaTime, bool alive, bool attacking, Vector3 position)
     {
+        JustStuck = false;
         if (!alive)
         {
             standing = false;
@@ -69,7 +73,8 @@ public sealed class StuckMeter
         stretch += deltaTime;
         if (stretch <= StuckAfter)
             return;
-        StuckSeconds += before > StuckAfter ? deltaTime : stretch;
+        JustStuck = before <= StuckAfter;
+        StuckSeconds += JustStuck ? stretch : deltaTime;
         if (stretch > LongestStuck)
         {
             LongestStuck = stretch;

@@ -45,12 +45,19 @@ public class StuckMeterTests
     }
 
     [Fact]
-    public void The_longest_stretch_is_remembered_with_the_spot_it_began_on()
+    public void The_longest_stretch_is_remembered_with_the_spot_it_began_on_and_turns_stuck_once()
     {
         var meter = new StuckMeter();
         var spot = new Vector3(3f, 0f, -7f);
+        var turnedStuck = new List<int>();
         for (var i = 0; i < 40; i++)
+        {
             meter.Sample(Step, true, false, spot);
+            if (meter.JustStuck)
+                turnedStuck.Add(i);
+        }
+        // The 25th frame makes 3.125 s.
+        Assert.Equal([24], turnedStuck);
         Assert.Equal(5f, meter.LongestStuck, 3);
         Assert.Equal(spot, meter.LongestStuckAt);
         Assert.Equal(1f, meter.StuckShare, 3);
