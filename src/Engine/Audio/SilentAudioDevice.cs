@@ -24,7 +24,8 @@ public sealed class SilentAudioDevice : IAudioDevice
         // Nobody listens: the voices only need to move on, so they end on time.
         if (Sink is null)
         {
-            mixer.Skip((int)Math.Min(frames, int.MaxValue));
+            if (frames > 0)
+                mixer.Skip((int)Math.Min(frames, int.MaxValue));
             return;
         }
         while (frames > 0)

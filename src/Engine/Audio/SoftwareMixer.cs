@@ -140,6 +140,8 @@ public sealed class SoftwareMixer
     private static void Mix(ref Voice voice, Span<float> stereo, int n)
     {
         var write = !stereo.IsEmpty;
+        if (!write && SkipCounting(ref voice, n))
+            return;
         var data = voice.Data!;
         var channels = voice.Channels;
         var frames = voice.FrameCount;
@@ -208,6 +210,51 @@ public sealed class SoftwareMixer
             if (voice.State == VoiceState.Idle)
                 voice.Data = null;
         }
+    }
+
+    /// <summary>
+    /// Skips <paramref name="n"/> frames in one step where frame-by-frame adding is plain counting: pitch 1
+    /// from a whole frame, with any gain ramp over within them. Ends, wraps and releases fall where the
+    /// frame-by-frame loop puts them. False leaves the voice to that loop.
+    /// </summary>
+    private static bool SkipCounting(ref Voice voice, int n)
+    {
+        var position = voice.Position;
+        if (n <= 0 || voice.Pitch != 1f || position != Math.Floor(position) || voice.FrameCount <= 0)
+            return false;
+        if (voice.RampLeft > n)
+            return false;
+        if (voice.RampLeft > 0)
+        {
+            // A fading voice goes quiet when its ramp ends, or sooner when a one-shot runs out: idle either way.
+            if (voice.State == VoiceState.Releasing)
+            {
+                voice.State = VoiceState.Idle;
+                voice.Data = null;
+                return true;
+            }
+            voice.RampLeft = 0;
+            voice.GainLeft = voice.TargetLeft;
+            voice.GainRight = voice.TargetRight;
+        }
+        double frames = voice.FrameCount;
+        if (!voice.Loop)
+        {
+            if (position < frames)
+                position = Math.Min(position + n, frames);
+            voice.Position = position;
+            if (position >= frames)
+                voice.State = voice.State == VoiceState.Releasing ? VoiceState.Idle : VoiceState.Ended;
+            if (voice.State == VoiceState.Idle)
+                voice.Data = null;
+            return true;
+        }
+        // The loop wraps a voice that stands at the end before its next frame, so it may rest on the end itself.
+        if (position >= frames)
+            position %= frames;
+        var moved = position + n;
+        voice.Position = moved <= frames ? moved : ((moved - 1) % frames) + 1;
+        return true;
     }
 
     /// <summary>What the game thread says about one playing source this frame.</summary>

@@ -32,6 +32,7 @@ public class PlaybackTests
     [Theory]
     [InlineData(false, 1f)]
     [InlineData(false, 1.5f)]
+    [InlineData(true, 1f)]
     [InlineData(true, 0.75f)]
     public void Played_for_nobody_a_player_runs_and_ends_frame_for_frame_as_one_that_is_heard(bool loop, float pitch)
     {
