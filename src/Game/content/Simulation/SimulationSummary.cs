@@ -5,7 +5,8 @@ namespace Game.Content.Simulation;
 
 /// <summary>
 /// What a batch of simulated matches adds up to: kills per match and their spread over the fighters, how
-/// often the player's fighter scored, the leader's mean margin, the worst stuck share and who had it, and
+/// often the player's fighter scored, the leader's mean margin, the worst stuck share and who had it, how
+/// many fighters (over all matches) were stuck more than <see cref="StuckLimit"/> of their live time, and
 /// how fast the batch ran against real time.
 /// </summary>
 public sealed record SimulationSummary(
@@ -19,15 +20,19 @@ public sealed record SimulationSummary(
     double LeaderMarginMean,
     double WorstStuck,
     string WorstStuckFighter,
+    int FightersStuckOverLimit,
     double WallSeconds,
     double Speed)
 {
+    /// <summary>The share of live time a fighter may stand stuck before it counts as a fault.</summary>
+    public const double StuckLimit = 0.02;
+
     /// <summary><paramref name="wallSeconds"/> is the real time the batch took; the speed is the frames' game time over it.</summary>
     public static SimulationSummary Of(IReadOnlyList<MatchReport> reports, float frameTime, double wallSeconds)
     {
         var map = reports.Count > 0 ? reports[0].Map : "";
         double kills = 0, margins = 0, frames = 0;
-        int scored = 0, fighters = 0, min = int.MaxValue, max = 0;
+        int scored = 0, fighters = 0, overLimit = 0, min = int.MaxValue, max = 0;
         var worst = 0f;
         var worstFighter = "";
         foreach (var report in reports)
@@ -42,6 +47,8 @@ public sealed record SimulationSummary(
                 fighters++;
                 min = Math.Min(min, fighter.Kills);
                 max = Math.Max(max, fighter.Kills);
+                if (fighter.StuckShare > StuckLimit)
+                    overLimit++;
                 if (fighter.StuckShare > worst)
                 {
                     worst = fighter.StuckShare;
@@ -61,6 +68,7 @@ public sealed record SimulationSummary(
             matches > 0 ? margins / matches : 0,
             worst,
             worstFighter,
+            overLimit,
             wallSeconds,
             wallSeconds > 0 ? frames * frameTime / wallSeconds : 0);
     }
@@ -83,6 +91,7 @@ public sealed record SimulationSummary(
             json.WriteNumber("leaderMargin", Math.Round(LeaderMarginMean, 2));
             json.WriteNumber("worstStuck", Math.Round(WorstStuck, 4));
             json.WriteString("worstStuckFighter", WorstStuckFighter);
+            json.WriteNumber("fightersStuckOver2Percent", FightersStuckOverLimit);
             json.WriteNumber("wallSeconds", Math.Round(WallSeconds, 2));
             json.WriteNumber("speed", Math.Round(Speed, 1));
             json.WriteEndObject();

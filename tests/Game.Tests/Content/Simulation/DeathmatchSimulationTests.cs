@@ -90,6 +90,7 @@ public class DeathmatchSimulationTests
         Assert.Equal(0.5, summary.PlayerScoredShare, 6);
         Assert.Equal(0.05, summary.WorstStuck, 6);
         Assert.Equal("Bot2 in match 1", summary.WorstStuckFighter);
+        Assert.Equal(1, summary.FightersStuckOverLimit);
         Assert.Equal(120.0, summary.Speed, 3);
     }
 }
