@@ -109,7 +109,8 @@ public sealed class SimulatedMatch : IDisposable
         throw new ArgumentException($"There is no map \"{settings.Map}\"; the maps are {string.Join(", ", names)}.");
     }
 
-    // A fresh profile has a first cop without a weapon; the simulated player plays a drawn fighter, as a bot does.
+    // A fresh profile would always field the first cop with the first weapon; a drawn fighter, as a bot
+    // gets, makes the player's figures comparable with the bots'.
     private static void DrawPlayerFighter()
     {
         if (GameCatalog.Find(Runtime.Current) is not { } catalog || catalog.weapons.Count == 0)
