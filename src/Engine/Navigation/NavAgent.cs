@@ -148,7 +148,8 @@ public sealed class NavAgent : Component
         speed += Math.Clamp(wantedSpeed - speed, -Acceleration * dt, Acceleration * dt);
         // The direction follows at once, only the speed ramps: a path corner is turned on the spot, not drifted round.
         var direction = wantedSpeed > 1e-4f ? Vector3.Normalize(wanted) : speed > 1e-4f ? Vector3.Normalize(Velocity) : Vector3.Zero;
-        if (wantedSpeed > 1e-4f && HasPath && !IsStopped)
+        // Also while coasting in the last millimetre: braking alone would carry it past the end and back.
+        if (HasPath && !IsStopped)
             speed = MathF.Min(speed, LastStretch(position) / dt);
         Velocity = direction * speed;
         Move(position, dt);

@@ -50,6 +50,27 @@ public class NavAgentTests
         Assert.True(agent.Transform.Forward.X < -0.5f, $"faces {agent.Transform.Forward}");
     }
 
+    [Theory]
+    [InlineData(3.5f)]
+    [InlineData(4f)]
+    public void An_agent_arriving_on_a_straight_way_never_steps_past_the_end_and_back(float speed)
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        UseGrid(rt);
+        var agent = Agent(Vector3.Zero);
+        agent.Speed = speed;
+        Assert.True(agent.SetDestination(new Vector3(6f, 0f, 0f)));
+
+        for (var i = 0; i < 300; i++)
+        {
+            rt.Step(0.02f);
+            // A step back would turn a body that faces the way it moves right round.
+            Assert.True(agent.Velocity.X >= 0f, $"went back at {agent.Transform.Position}");
+            Assert.True(agent.Transform.Position.X <= 6f + 1e-4f, $"overshot to {agent.Transform.Position}");
+        }
+        Assert.Equal(6f, agent.Transform.Position.X, 1e-3f);
+    }
+
     [Fact]
     public void ResetPath_brakes_the_agent_to_a_stop_where_it_is()
     {
