@@ -1,5 +1,7 @@
 // Cost of one physics step in a full fight: the Docks map's static colliders, 20 fighters walking about
 // and 50 fast shells in flight, swept against walls and fighters. Goal: under 0.5 ms and nothing allocated.
+// NOTE: the solver's sweep allocates about 90 bytes per step for every moving body whose box overlaps a
+// wall's or a prop's (fighters walking along walls too), inside the library; 16 is a rifle shell's speed, 60 a stress case.
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine;
@@ -20,6 +22,10 @@ public class PhysicsStepBench
     private Runtime runtime = null!;
     private Vector2 half;
     private int step;
+
+    /// <summary>World units per second of every shell.</summary>
+    [Params(16f, 60f)]
+    public float ShellSpeed { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -69,7 +75,7 @@ public class PhysicsStepBench
             {
                 shell.Transform.Position = Spot(step + i * 17);
                 var angle = (step * 7 + i * 53) * 0.1f;
-                shell.Velocity = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * 60f;
+                shell.Velocity = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * ShellSpeed;
             }
         }
         runtime.Physics.Step(0.02f);

@@ -128,13 +128,14 @@ internal sealed class EffectBatch
         var n = trail.PointCount;
         Reserve(n + 1);
         var life = MathF.Max(trail.Time, 1e-4f);
+        var tint = trail.Material?.Color ?? Engine.Color.White;
         for (var i = 0; i < n; i++)
         {
             points[i] = trail.GetPoint(i, out var age);
             // 0 at the object, 1 where points are about to expire.
             var fade = Math.Clamp(age / life, 0f, 1f);
             widths[i] = trail.Width + (trail.EndWidth - trail.Width) * fade;
-            colors[i] = GlState.ToRaylib(Engine.Color.Lerp(trail.Color, trail.EndColor, fade));
+            colors[i] = GlState.ToRaylib(Engine.Color.Lerp(trail.Color, trail.EndColor, fade) * tint);
         }
         // The newest stretch runs up to the object itself.
         var head = trail.Transform.Position;
@@ -142,7 +143,7 @@ internal sealed class EffectBatch
         {
             points[n] = head;
             widths[n] = trail.Width;
-            colors[n] = GlState.ToRaylib(trail.Color);
+            colors[n] = GlState.ToRaylib(trail.Color * tint);
             n++;
         }
         if (n < 2)

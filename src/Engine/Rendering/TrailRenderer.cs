@@ -6,8 +6,8 @@ namespace Engine.Rendering;
 /// A ribbon behind a moving object: it records the object's world position every frame it has moved
 /// MinVertexDistance, keeps each point for Time seconds, and narrows and fades from the object
 /// (Width, Color) to the oldest point (EndWidth, EndColor). When the object stops, the ribbon shrinks
-/// away as its points age out. Points live in a fixed ring of MaxPoints (the oldest give way), so
-/// nothing is allocated per frame.
+/// away as its points age out. A Material's "_BaseColor" multiplies both colours. Points live in a
+/// fixed ring of MaxPoints (the oldest give way), so nothing is allocated per frame.
 /// </summary>
 public sealed class TrailRenderer : Component, IRegistered
 {
@@ -25,6 +25,9 @@ public sealed class TrailRenderer : Component, IRegistered
     public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
     public float MinVertexDistance { get; set; } = 0.1f;
     public BlendMode Blend { get; set; } = BlendMode.Alpha;
+
+    /// <summary>Optional; its "_BaseColor" tints the whole ribbon, so one white trail can take a side's colour.</summary>
+    public Material? Material { get; set; }
 
     /// <summary>Records new points while true; existing ones still age out.</summary>
     public bool Emitting { get; set; } = true;

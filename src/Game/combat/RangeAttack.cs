@@ -12,7 +12,7 @@ namespace Game.Combat;
 /// Needs the fighter's <see cref="CharacterStats"/> on its object; the spawner hands it the weapon mount and
 /// the weapon record before its first frame. Fires only while the level's mode is in play.
 /// </summary>
-public sealed partial class RangeAttack : Component, IAttack
+public sealed partial class RangeAttack : Component, IAttack, IReloadInterrupt
 {
     /// <summary>Degrees per second.</summary>
     public float rotateSpeed = 2000f;

@@ -231,7 +231,7 @@ public static class CatalogLoader
             spreadRadius = DataFolder.RequireInt(entry, "spreadRadius", 0, F, field + ".spreadRadius"),
             shellsInSpread = DataFolder.RequireInt(entry, "shellsInSpread", 0, F, field + ".shellsInSpread"),
             shellKind = DataFolder.RequireEnum(shell, "kind", Enum.GetValues<WeaponData.EnShellKind>(), F, field + ".shell.kind"),
-            shellPrefab = "Shell/" + DataFolder.RequireChoice(shell, "look", ShellLooks, F, field + ".shell.look"),
+            shellPrefab = ShellTemplates.Prefix + DataFolder.RequireChoice(shell, "look", ShellLooks, F, field + ".shell.look"),
             shellSpeed = DataFolder.RequirePositive(shell, "speed", F, field + ".shell.speed"),
             damage = (uint)DataFolder.RequireInt(entry, "damage", 1, F, field + ".damage"),
             cameraShakeSettings = new WeaponData.CameraShakeSettings

@@ -39,12 +39,14 @@ public static class GameContent
         runtime.RegisterScene("Widgets", _ => GalleryWidgets.Build(UiBuild.CanvasWithBackground("WidgetsCanvas", Palette.Night)));
         GameSounds.Register(runtime);
         ObstacleEffects.Register(runtime);
+        ShellTemplates.Register(runtime);
         foreach (var map in MapLoader.LoadAll(dataFolder))
             runtime.RegisterScene(map.Name, _ => BuildLevel(map));
         LookTemplates.Register(runtime, LookTemplates.FightersOf(catalog), LookTemplates.WeaponsOf(catalog));
         runtime.RegisterScene(ShowroomSceneBuilder.SceneName, ShowroomSceneBuilder.Build);
         runtime.RegisterScene(PosesSceneBuilder.SceneName, PosesSceneBuilder.Build);
         runtime.RegisterScene(MatchLoadingSceneBuilder.SceneName, MatchLoadingSceneBuilder.Build);
+        runtime.RegisterScene(ShellsSceneBuilder.SceneName, ShellsSceneBuilder.Build);
     }
 
     // Props break with a sound, so every level has a sound manager of its own.

@@ -29,6 +29,9 @@ public class LevelObstacleTests
             var obstacle = prop.GetComponent<DestroyableObstacle>();
             Assert.NotNull(obstacle);
             Assert.Equal(prop.Kind == MapPiece.ExplodingBarrel, obstacle is ExplodedObstacle);
+            Assert.Equal(GameLayers.Obstacles, prop.GameObject.Layer);
+            if (obstacle is ExplodedObstacle barrel)
+                Assert.Equal(GameLayers.BlastMask, barrel.damageMask);
             Assert.True(obstacle.GetHealth() > 0);
             Assert.NotEmpty(obstacle.effects);
             Assert.All(obstacle.effects, e => Assert.True(rt.Templates.Contains(e)));
@@ -56,5 +59,45 @@ public class LevelObstacleTests
         var buffer = new Collider[8];
         var n = rt.Physics.OverlapSphere(at, 0.3f, buffer);
         Assert.DoesNotContain(buffer.Take(n), c => c.GetComponent<MapProp>() is not null);
+    }
+
+    [Fact]
+    public void A_yard_full_of_barrels_goes_up_once_each_and_a_fighter_among_them_is_hurt_once_per_blast_in_reach()
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        GameContent.Register(rt);
+        GameSounds.CreateManager();
+        var yard = new GameObject("Yard");
+        var materials = new MaterialSet();
+        // A dense grid: every barrel in reach of several others, so each blast sets off barrels already going.
+        var barrels = new List<ExplodedObstacle>();
+        for (var x = 0; x < 12; x++)
+        {
+            for (var z = 0; z < 12; z++)
+            {
+                var footprint = new MapFootprint(new System.Numerics.Vector2(x * 1.6f, z * 1.6f), new System.Numerics.Vector2(0.9f, 0.9f), 0f, 1.2f);
+                var prop = LevelBuilder.BuildProp(yard, new MapPiece(MapPiece.ExplodingBarrel, footprint, Engine.Color.FromHex("#C0392B"), true), materials);
+                barrels.Add(prop.GetComponent<ExplodedObstacle>()!);
+            }
+        }
+        var fighterAt = new System.Numerics.Vector3(8.8f, 0f, 8.8f);
+        var fighter = new GameObject("Fighter") { Layer = GameLayers.Characters };
+        fighter.Transform.Position = fighterAt;
+        fighter.Add(new CapsuleCollider { Radius = 0.4f });
+        var stats = fighter.Add(new Game.Match.CharacterStats { startHealth = 100000 });
+        rt.Step(0.02f);
+        var zeros = 0;
+        foreach (var barrel in barrels)
+            barrel.OnHealthIsZero += () => zeros++;
+        var blast = barrels[0];
+        var inReach = barrels.Count(b => System.Numerics.Vector3.Distance(b.Transform.Position, fighterAt) < blast.explosionRadius + 0.4f);
+
+        barrels[0].TakeDamage(1000, null, null, null);
+
+        Assert.Equal(barrels.Count, zeros);
+        Assert.All(barrels, b => Assert.False(b.IsAlive));
+        Assert.Equal(100000 - inReach * (int)blast.damage, stats.GetHealth());
+        rt.Step(0.02f);
+        Assert.All(barrels, b => Assert.True(b.GameObject.IsDestroyed));
     }
 }

@@ -13,9 +13,11 @@ public static partial class LevelBuilder
     private static readonly Color HazardYellow = Color.FromHex("#F2C230");
     private static readonly Color BandDark = Color.FromHex("#3A3A3E");
 
-    private static void BuildProp(GameObject parent, MapPiece prop, MaterialSet materials)
+    /// <summary>A crate or barrel that can be shot to pieces, on the props' layer; the sample scenes build theirs here too.</summary>
+    internal static GameObject BuildProp(GameObject parent, MapPiece prop, MaterialSet materials)
     {
         var go = Placed(parent, prop.Kind, prop);
+        go.Layer = GameLayers.Obstacles;
         var (w, h, d) = (prop.Footprint.Size.X, prop.Footprint.Height, prop.Footprint.Size.Y);
         var body = materials.Lit(prop.Color);
         // Static until something breaks or moves them; barrels are round from above.
@@ -44,6 +46,7 @@ public static partial class LevelBuilder
                 Part(go, Primitives.Disc, warning, new Vector3(0f, h + 0.005f, 0f), new Vector3(w * 0.6f, 1f, d * 0.6f));
                 break;
         }
+        return go;
     }
 
     /// <summary>
@@ -69,6 +72,8 @@ public static partial class LevelBuilder
             startHealth = 20,
             explosionRadius = 3.5f,
             damage = 35,
+            // Fighters and the other props: barrels standing close set each other off.
+            damageMask = GameLayers.BlastMask,
             soundName = GameSounds.Explosion,
             effects = [ObstacleEffects.Fireball, ObstacleEffects.MetalDebris, ObstacleEffects.Smoke],
         },
