@@ -23,9 +23,13 @@ public sealed class NavAgent : Component
     /// <summary>How far Warp may move a point onto walkable ground, world units.</summary>
     private const float WarpSnap = 1f;
 
+    /// <summary>Seconds of game time between two plans of a path that a blocked cell keeps refusing.</summary>
+    private const float ReplanInterval = 0.25f;
+
     private readonly List<Vector3> corners = new(32);
     private int nextCorner;
     private int avoidancePriority = 50;
+    private float replanAt;
 
     // The velocity the path asked for last, before giving way: others plan against it, so two equals
     // each take half of the swerve instead of the later one counting on the earlier one's.
@@ -152,7 +156,13 @@ public sealed class NavAgent : Component
         if (HasPath && !IsStopped)
             speed = MathF.Min(speed, LastStretch(position) / dt);
         Velocity = direction * speed;
-        Move(position, dt);
+        // Pushed off its line (by others, or a shove), the way to the next corner may cut a blocked cell: it
+        // would only creep along it. A fresh path from where it stands goes round.
+        if (!Move(position, dt) && HasPath && !IsStopped && Runtime.Clock.GameTime >= replanAt)
+        {
+            replanAt = Runtime.Clock.GameTime + ReplanInterval;
+            SetDestination(Destination);
+        }
         if (UpdateRotation)
             Turn(dt);
     }
@@ -219,12 +229,13 @@ public sealed class NavAgent : Component
     private float Share(NavAgent other) =>
         other.avoidancePriority < avoidancePriority ? 1f : other.avoidancePriority == avoidancePriority ? 0.5f : 0f;
 
-    /// <summary>Moves by the velocity, sliding along blocked cells instead of entering them.</summary>
-    private void Move(Vector3 position, float dt)
+    /// <summary>Moves by the velocity, sliding along blocked cells instead of entering them; false when a blocked cell refused the step.</summary>
+    private bool Move(Vector3 position, float dt)
     {
         var next = position + Velocity * dt;
         next = PushApart(next);
         var grid = Runtime.Navigation.Grid;
+        var free = true;
         // An agent put on blocked ground may walk off it; it may never walk onto it.
         if (grid is not null && grid.IsWalkable(position, AreaMask) && !grid.IsWalkable(next, AreaMask))
         {
@@ -232,8 +243,10 @@ public sealed class NavAgent : Component
             var alongZ = new Vector3(position.X, position.Y, next.Z);
             next = grid.IsWalkable(alongX, AreaMask) ? alongX : grid.IsWalkable(alongZ, AreaMask) ? alongZ : position;
             Velocity = (next - position) / dt;
+            free = false;
         }
         Transform.Position = next;
+        return free;
     }
 
     /// <summary>Where two agents already overlap, this one moves out by its share of the overlap.</summary>

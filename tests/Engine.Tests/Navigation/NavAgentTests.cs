@@ -72,6 +72,23 @@ public class NavAgentTests
     }
 
     [Fact]
+    public void An_agent_pushed_off_its_line_behind_a_block_finds_its_way_round_instead_of_creeping_along_it()
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        UseGrid(rt, new NavBox(Vector2.Zero, new Vector2(2f), 0f));
+        var agent = Agent(new Vector3(-5f, 0f, 3f));
+        var goal = new Vector3(5f, 0f, 0.5f);
+        Assert.True(agent.SetDestination(goal));
+        Run(rt, 0.2f);
+
+        // Shoved to the block's west face: the straight way on runs into it.
+        agent.Transform.Position = new Vector3(-1.6f, 0f, 0f);
+        Run(rt, 6f);
+
+        Assert.True(Vector3.Distance(agent.Transform.Position, goal) < 0.2f, $"stuck at {agent.Transform.Position}");
+    }
+
+    [Fact]
     public void ResetPath_brakes_the_agent_to_a_stop_where_it_is()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
