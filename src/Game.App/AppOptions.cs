@@ -23,6 +23,12 @@ internal sealed record AppOptions
     public IReadOnlyList<string> DevSwitches { get; init; } = [];
     public bool ShowFps { get; init; }
 
+    /// <summary>Seconds a deathmatch lasts; null keeps the level's own.</summary>
+    public float? MatchSeconds { get; init; }
+
+    /// <summary>Where the player enters a deathmatch (x, z); null keeps its spawn point.</summary>
+    public System.Numerics.Vector2? PlayerSpawn { get; init; }
+
     /// <summary>Pixels cut off each edge to simulate a notch: left, top, right, bottom.</summary>
     public (int Left, int Top, int Right, int Bottom) SafeAreaInsets { get; init; }
 

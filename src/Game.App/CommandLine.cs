@@ -24,6 +24,8 @@ internal static class CommandLine
           --dev A,B,...        developer switches: openAllCharacters, openAllPathOfGloryRewards,
                                disableTutorialLevel, disableTutorialMenu
           --fps                show the frame time in the top-left corner
+          --match-seconds S    length of a deathmatch in seconds (default 120), for short test matches
+          --player-spawn X,Z   where the player enters a deathmatch (ground x, z), for scripted tests
           --safe-area L,T,R,B  simulate a notch: pixels cut off the left, top, right and bottom
           --prefs get KEY TYPE | set KEY TYPE VALUE | delete KEY
                                read, write or remove a stored key (TYPE: int, float, string)
@@ -56,6 +58,8 @@ internal static class CommandLine
                 "--dump" => o with { DumpPath = Next() },
                 "--dev" => o with { DevSwitches = ParseDevSwitches(Next()) },
                 "--fps" => o with { ShowFps = true },
+                "--match-seconds" => o with { MatchSeconds = ParsePositiveFloat(arg, Next()) },
+                "--player-spawn" => o with { PlayerSpawn = ParsePoint(arg, Next()) },
                 "--safe-area" => o with { SafeAreaInsets = ParseInsets(Next()) },
                 "--offline" => o with { Offline = true },
                 "--probe" => o with { ProbeHost = Next() },
@@ -125,6 +129,16 @@ internal static class CommandLine
     {
         var v = ParseInt(option, text);
         return v > 0 ? v : throw new CommandLineException($"{option} takes a number above 0, not \"{text}\".");
+    }
+
+    private static System.Numerics.Vector2 ParsePoint(string option, string text)
+    {
+        var parts = text.Split(',');
+        if (parts.Length == 2
+            && float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x) && float.IsFinite(x)
+            && float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var z) && float.IsFinite(z))
+            return new System.Numerics.Vector2(x, z);
+        throw new CommandLineException($"{option} takes X,Z in world units, not \"{text}\".");
     }
 
     private static float ParsePositiveFloat(string option, string text) =>

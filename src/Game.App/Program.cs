@@ -50,6 +50,8 @@ internal static class Program
             ShowFps = options.ShowFps,
             Offline = options.Offline,
             ProbeHost = options.ProbeHost,
+            MatchSeconds = options.MatchSeconds,
+            PlayerSpawn = options.PlayerSpawn,
         };
         try
         {

@@ -3,7 +3,7 @@ namespace Game.E2E;
 /// <summary>The player walks a level in the real window: the keys move the fighter, walls stop it, the camera keeps it in view.</summary>
 public class WalkTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(180);
 
     private static string ScreenshotFolder => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots")).FullName;
 
@@ -17,13 +17,14 @@ public class WalkTests
         var script = temp.File("walk.txt");
         File.WriteAllLines(script,
         [
-            $"0.3 screenshot {before}",
-            "0.4 key down W",
-            "2.4 key up W",
-            "2.5 key down D",
-            "3.5 key up D",
+            // After the matchmaking (at most 7 s) and the start banner.
+            $"8.8 screenshot {before}",
+            "8.9 key down W",
+            "10.9 key up W",
+            "11.0 key down D",
+            "12.0 key up D",
         ]);
-        var run = GameProcess.Run(Timeout, "--profile", temp.Path, "--scene", "Docks", "--frames", "240", "--fixed-dt", "0.016666", "--script", script, "--screenshot", after);
+        var run = GameProcess.Run(Timeout, "--profile", temp.Path, "--scene", "Docks", "--frames", "375", "--fixed-dt", "0.033333", "--script", script, "--screenshot", after);
         Assert.True(run.ExitCode == 0, run.Errors);
         var first = PngPicture.Load(before);
         var last = PngPicture.Load(after);

@@ -40,6 +40,7 @@ public static class GameContent
         GameSounds.Register(runtime);
         ObstacleEffects.Register(runtime);
         ShellTemplates.Register(runtime);
+        FighterTemplates.Register(runtime);
         foreach (var map in MapLoader.LoadAll(dataFolder))
             runtime.RegisterScene(map.Name, _ => BuildLevel(map));
         LookTemplates.Register(runtime, LookTemplates.FightersOf(catalog), LookTemplates.WeaponsOf(catalog));
@@ -49,9 +50,12 @@ public static class GameContent
         runtime.RegisterScene(ShellsSceneBuilder.SceneName, ShellsSceneBuilder.Build);
     }
 
-    // Props break with a sound, so every level has a sound manager of its own.
+    // The bomb map plays a deathmatch until the bomb mode comes; the scripted levels can only be walked so far.
     private static GameObject BuildLevel(MapFile map)
     {
+        if (map.Mode is MapFile.Deathmatch or MapFile.Bomb)
+            return DeathmatchLevelBuilder.Build(map);
+        // Props break with a sound, so every level has a sound manager of its own.
         GameSounds.CreateManager();
         return WalkableLevel.Add(LevelBuilder.Build(map), map);
     }

@@ -1,28 +1,21 @@
-using System.Numerics;
 using Druvo.Save;
 using Engine;
-using Engine.Physics;
-using Engine.Rendering;
-using Engine.UI;
 using Game.Catalog;
 using Game.Content.Looks;
 using Game.Content.Maps;
-using Game.Control;
-using Game.Match;
 
 namespace Game.Content;
 
 /// <summary>
-/// Lets a level scene opened on its own be walked: the player's fighter on the first spawn point of the
-/// player's fraction, the joystick, W/A/S/D and the arrow keys, and the follow camera in place of the
-/// overview. A stop-gap until the match puts fighters into levels.
+/// Lets a level without a match of its own yet (the tutorial, the training room) be walked: the player's
+/// fighter on the first spawn point of the player's fraction, the joystick, W/A/S/D and the arrow keys,
+/// and the follow camera in place of the overview. A stop-gap until those levels get their modes.
 /// </summary>
 public sealed class WalkableLevel : Component
 {
     public const string CurrentCharacterKey = "CurrentCharacter";
 
     public int playerFraction;
-    public float fighterRadius = 0.5f;
 
     /// <summary>Adds the hook to a built level; the player's fraction is the first that takes any character.</summary>
     public static GameObject Add(GameObject levelRoot, MapFile map)
@@ -42,8 +35,8 @@ public sealed class WalkableLevel : Component
         var point = FindSpawnPoint();
         if (point is null)
             return;
-        BuildJoystick();
-        ReplaceCamera();
+        LevelControls.BuildJoystick();
+        LevelControls.ReplaceCamera(Transform);
         BuildFighter(point.Transform);
     }
 
@@ -59,71 +52,9 @@ public sealed class WalkableLevel : Component
         return null;
     }
 
-    private static void BuildJoystick()
-    {
-        var canvas = UiBuild.Canvas("JoystickCanvas");
-        var areaRect = new RectTransform();
-        areaRect.Stretch();
-        var input = new PlayerInput { canvas = areaRect };
-        // Invisible but hit by the pointer: the whole screen is the joystick's area.
-        var area = new GameObject("JoystickArea") { Components = { areaRect, new Image { Color = new Color(1f, 1f, 1f, 0f) }, input } };
-        canvas.Children.Add(area);
-
-        var rest = new GameObject("DefaultPosition") { Components = { new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, AnchoredPosition = new Vector2(320f, 280f) } } };
-        var center = Circle("Center", 2f * input.maxDistanceJoystick, new Color(1f, 1f, 1f, 0.18f));
-        var arrow = new GameObject("Direction") { Components = { new RectTransform { SizeDelta = center.GetComponent<RectTransform>()!.SizeDelta } } };
-        var head = Circle("Head", 56f, new Color(1f, 1f, 1f, 0.7f));
-        head.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, input.maxDistanceJoystick + 40f);
-        arrow.Children.Add(head);
-        center.Children.Add(arrow);
-        var knob = Circle("Tap", 150f, new Color(1f, 1f, 1f, 0.65f));
-        area.Children.Add(rest);
-        area.Children.Add(center);
-        area.Children.Add(knob);
-        area.Add(new JoystickView
-        {
-            playerInput = input,
-            defaultPosition = rest.GetComponent<RectTransform>(),
-            centerJoystick = center.GetComponent<RectTransform>(),
-            tapJoystick = knob.GetComponent<RectTransform>(),
-            directionJoystick = arrow.GetComponent<RectTransform>(),
-        });
-    }
-
-    private static GameObject Circle(string name, float size, Color color) => new(name)
-    {
-        Components =
-        {
-            new RectTransform { SizeDelta = new Vector2(size, size) },
-            new Image { Color = color, CornerRadius = size * 0.5f, RaycastTarget = false },
-        },
-    };
-
-    private void ReplaceCamera()
-    {
-        var overview = Transform.Find("Camera");
-        var fieldOfView = overview?.GameObject.GetComponent<Camera>()?.FieldOfView ?? 50f;
-        if (overview is not null)
-            Destroy(overview.GameObject);
-        var rig = new GameObject("FollowCamera") { Components = { new FollowCamera() } };
-        rig.Children.Add(new GameObject("Camera") { Components = { new Camera { FieldOfView = fieldOfView, FarClip = 300f }, new CameraShake() } });
-    }
-
     private void BuildFighter(Transform point)
     {
-        var fighter = new GameObject("Player");
-        fighter.Transform.SetPositionAndRotation(point.Position, point.Rotation);
-        fighter.Add(new Rigidbody { FreezeRotation = true });
-        fighter.Add(new CapsuleCollider { Radius = fighterRadius });
-        fighter.Add(new CharacterStats());
-        fighter.Add(new PlaceholderAttack());
-        // The movement first: the inputs hand themselves to it, the keys last so they win over the joystick.
-        fighter.Add(new PlayerMove());
-        fighter.Add(new InjectionPlayerInput());
-        fighter.Add(new InputWASD());
-        fighter.Add(new InputArrows());
-        fighter.Add(new InjectionCameraTarget());
-        fighter.Add(new WeaponCameraShake());
+        var fighter = Templates.Instantiate(FighterTemplates.Player, point.Position, point.Rotation);
         var prefix = PlayerCharacter();
         if (prefix is not null)
             Templates.Instantiate(LookTemplates.FighterPrefix + prefix, point.Position, point.Rotation, fighter.Transform);

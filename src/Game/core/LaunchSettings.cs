@@ -4,7 +4,7 @@ namespace Game.Core;
 
 /// <summary>
 /// What the command line asked of the game itself (developer switches, the frame-time read-out, the
-/// connection probe), for the scene builders and services; one per runtime, empty unless the app sets it.
+/// connection probe, a test's match length), for the scene builders and services; one per runtime, empty unless the app sets it.
 /// </summary>
 public sealed class LaunchSettings
 {
@@ -16,6 +16,12 @@ public sealed class LaunchSettings
 
     /// <summary>HOST or HOST:PORT the connection probe asks; null keeps the built-in public host.</summary>
     public string? ProbeHost { get; init; }
+
+    /// <summary>Seconds a deathmatch lasts; null keeps the level's own length (for short test matches).</summary>
+    public float? MatchSeconds { get; init; }
+
+    /// <summary>Ground point (x, z) where the player enters a deathmatch instead of its spawn point; for scripted tests.</summary>
+    public System.Numerics.Vector2? PlayerSpawn { get; init; }
 
     public static LaunchSettings Current
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Animation;
+using Engine.Navigation;
 
 namespace Game.Match;
 
@@ -60,6 +61,9 @@ public sealed partial class CharacterSpawner
                 part.SetAbility(character.Ability);
             }
             stats.BombCarrier = fighter.GetComponent<IBombHolder>();
+            // Bots of equal priority would all wait for each other; a random one sorts out who gives way.
+            if (fighter.GetComponent<NavAgent>() is { } agent)
+                agent.AvoidancePriority = GameRandom.Range(1, 100);
 
             stats.FractionIndex = fractionIndex;
             updateCharactersAlive ??= UpdateCharactersAlive;

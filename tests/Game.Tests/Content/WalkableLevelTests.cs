@@ -15,7 +15,7 @@ public class WalkableLevelTests
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         GameContent.Register(rt);
-        rt.LoadScene("Docks");
+        rt.LoadScene("TrainingRoom");
         Settle(rt);
         var move = rt.FindObjectOfType<PlayerMove>()!;
         Assert.NotNull(move.GetComponent<Rigidbody>());
@@ -35,7 +35,7 @@ public class WalkableLevelTests
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         GameContent.Register(rt);
-        rt.LoadScene("Docks");
+        rt.LoadScene("TrainingRoom");
         Settle(rt);
         var move = rt.FindObjectOfType<PlayerMove>()!;
         var start = move.Transform.Position;

@@ -180,4 +180,19 @@ public class CharacterSpawnerTests
         Assert.Equal(spawner.allyBar, spawned[1].GetComponent<Carrier>()!.bar);
         Assert.Equal(2, spawner.foundColliders.Length);
     }
+
+    [Fact]
+    public void Fighters_that_walk_by_navigation_get_a_random_avoidance_priority_from_1_to_99()
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        var spawner = Level(rt, (EnCharacterType.COP, [0, 1, 2, 3, 4]), (EnCharacterType.BANDIT, [10, 11, 12, 13, 14]));
+        rt.Templates.Register("Walker", () => new GameObject("walker") { Components = { new CharacterStats(), new Engine.Navigation.NavAgent() } });
+        spawner.botBehaviour = "Walker";
+
+        var all = spawner.SpawnAllFractions("CopRookie", 0, false, true);
+
+        var priorities = all.Skip(1).Select(f => f.GetComponent<Engine.Navigation.NavAgent>()!.AvoidancePriority).ToList();
+        Assert.All(priorities, p => Assert.InRange(p, 1, 99));
+        Assert.True(priorities.Distinct().Count() > 1, "every bot got the same priority");
+    }
 }

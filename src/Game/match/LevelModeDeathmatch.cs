@@ -1,0 +1,345 @@
+using System.Globalization;
+using System.Numerics;
+using Druvo.Audio;
+using Druvo.Save;
+using Druvo.UI;
+using Engine;
+using Engine.Behaviour;
+using Engine.Tweening;
+using Engine.UI;
+using Game.Catalog;
+using Game.Core;
+using Fighter = (Game.Match.CharacterStats Stats, Game.Match.CharacterKillCounter Counter);
+
+namespace Game.Match;
+
+/// <summary>
+/// Runs a timed deathmatch: spawns the fractions, holds the matchmaking screen up for a few seconds,
+/// counts the match time on the clock, respawns the dead, keeps the kill ranking, makes the match look as
+/// if it went on while the app was away, and hands the player's place to the results screen at the end.
+/// </summary>
+public sealed class LevelModeDeathmatch : LevelMode
+{
+    public const string MenuSceneName = "Menu";
+    public const string TickSound = "Tick";
+    public const string RespawnSound = "Respawn";
+    public const string PlayerNickKey = "PlayerNick";
+    public const string DefaultPlayerNick = "Player";
+    public const string ClockFormat = "{0:00}:{1:00}";
+
+    /// <summary>Seconds before a respawn when the fighter (and the camera) learn where it will be.</summary>
+    public const float SecondBeforeRespawn = 1f;
+
+    /// <summary>Away longer than this many seconds, the player may come back to find itself killed.</summary>
+    public const float AwayKillsPlayerAfter = 5f;
+
+    public const uint AwayDamage = 1000;
+
+    private const float TreesOffDelay = 0.1f;
+    private const float NoConnectionExitDelay = 1f;
+    private const float ResultsDelay = 1f;
+    private const float PulseScale = 1.1f;
+    private const float PulseTime = 0.1f;
+
+    // Long enough for the respawn sound to be heard out, then its object goes.
+    private const float RespawnSoundLifetime = 3f;
+
+    public InternetImitation? internetImitation;
+
+    /// <summary>A bot is credited with at most one kill per this many seconds the app was away.</summary>
+    public float internetTimeToKill = 5f;
+
+    public GameLoadingScreen? loadingScreen;
+    public float minLoadingTime = 3f;
+    public float maxLoadingTime = 7f;
+    public bool isLoading = true;
+    public GoGoGoEffect? goGoGoEffect;
+
+    /// <summary>Seconds of match time.</summary>
+    public float levelTimeSeconds = 120f;
+
+    /// <summary>Match time elapsed, seconds.</summary>
+    public float timer;
+
+    public float respawnTime = 5f;
+    public Text? timerView;
+
+    /// <summary>The clock pulses and ticks in this many last seconds.</summary>
+    public int timeSelectTimer = 3;
+
+    public DeathmatchGameOverScreen? gameOverScreen;
+    public string previousTimerView = "";
+    public UIViewData? matchOverScreen;
+    public UIViewData? loadingNoConnectionWindow;
+    public bool isFinishGame;
+
+    /// <summary>The connection watcher asked while the match loads; none never cancels the loading.</summary>
+    public IConnectionState? connection;
+
+    /// <summary>
+    /// Where fighters are scattered after the app was away. Stands in for the bots' manager's aggressor
+    /// waypoints until the bots have a manager: the level puts its walkable waypoints here.
+    /// </summary>
+    public List<Vector3> agressorWaypoints = new();
+
+    /// <summary>The player's character; empty takes the stored current character.</summary>
+    public string playerSavePrefix = "";
+
+    private readonly List<Fighter> spawnOrder = new();
+    private Action? sortLeaders;
+    private Sequence? loadingSequence;
+    private bool useBots;
+    private int shownSeconds = int.MinValue;
+    private string clockText = "";
+
+    /// <summary>Every fighter with its kill counter, best first (in spawn order until the first kill).</summary>
+    public List<Fighter> Characters { get; } = new();
+
+    public Fighter Player { get; private set; }
+
+    /// <summary>Fired with <see cref="Characters"/> after every re-sort.</summary>
+    public Action<List<Fighter>>? OnChangeLeaders { get; set; }
+
+    public override bool IsGame => timer < levelTimeSeconds && !isLoading && !(internetImitation?.IsPauseGame ?? false);
+
+    public override float RespawnTime => respawnTime;
+
+    /// <summary>The fighters in ranking order, as a new list.</summary>
+    public List<CharacterStats> GetCharactersStats()
+    {
+        var list = new List<CharacterStats>(Characters.Count);
+        foreach (var fighter in Characters)
+            list.Add(fighter.Stats);
+        return list;
+    }
+
+    /// <summary>Moves the match clock on by <paramref name="t"/> seconds; the match ends when its time is up.</summary>
+    public void AddTimeToTimer(float t)
+    {
+        if (isFinishGame)
+            return;
+        timer += t;
+        ShowClock(levelTimeSeconds - timer);
+        if (timer >= levelTimeSeconds)
+            FinishGame();
+    }
+
+    protected override void Start()
+    {
+        previousTimerView = string.Format(CultureInfo.InvariantCulture, "00:0{0}", timeSelectTimer);
+        useBots = DataBetweenScenes.Instance.UseBots;
+        var spawned = characterSpawner!.SpawnAllFractions(playerSavePrefix, -1, false, useBots);
+        sortLeaders = SortLeaders;
+        foreach (var stats in spawned)
+        {
+            var counter = stats.GetComponent<CharacterKillCounter>() ?? stats.GameObject.Add(new CharacterKillCounter());
+            var point = stats.Transform.Position;
+            stats.OnHealthIsZero += () => StartRespawn(stats, point);
+            counter.OnKill += sortLeaders;
+            spawnOrder.Add((stats, counter));
+            Characters.Add((stats, counter));
+        }
+        // The spawner hands the player back first.
+        Player = spawnOrder[0];
+        timer = 0f;
+        ShowClock(levelTimeSeconds);
+        StartLoading(spawned);
+        if (internetImitation is not null)
+        {
+            internetImitation.onEnterApp += AddTimeToTimer;
+            internetImitation.onEnterApp += AddKillsToBots;
+            internetImitation.onEnterApp += CharactersSetRandomPositions;
+            internetImitation.onEnterApp += _ => CloseLoading();
+        }
+    }
+
+    protected override void Update()
+    {
+        if (IsGame)
+            AddTimeToTimer(Time.DeltaTime);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (internetImitation is not null)
+            internetImitation.onEnterApp = null;
+        Tweens.KillAll();
+    }
+
+    private void StartLoading(List<CharacterStats> spawned)
+    {
+        var loadingTime = GameRandom.Range(minLoadingTime, maxLoadingTime);
+        if (loadingScreen is not null)
+        {
+            UIManager.ShowScreen(loadingScreen.GetComponent<UIViewData>());
+            var records = characterSpawner!.GetAllCharactersData();
+            var data = new List<CharacterData>(records.Count);
+            foreach (var record in records)
+                data.Add((CharacterData)record);
+            loadingScreen.Init(loadingTime, data, characterSpawner.GetAllCharactersStats(), useBots);
+        }
+        isLoading = true;
+        loadingSequence = Tweens.Sequence()
+            .AppendInterval(TreesOffDelay)
+            .AppendCallback(() => SetBehaviourTrees(false))
+            .AppendInterval(loadingTime)
+            .AppendCallback(EndLoading)
+            .OnUpdate(WatchConnectionWhileLoading)
+            .SetLink(GameObject);
+    }
+
+    private void EndLoading()
+    {
+        SetBehaviourTrees(true);
+        if (loadingScreen is not null)
+            UIManager.BackToMainScreen();
+        isLoading = false;
+        internetImitation?.StartSubscribe();
+        goGoGoEffect?.Show();
+    }
+
+    // An online-looking match cannot start without a connection; the first game is openly offline.
+    private void WatchConnectionWhileLoading()
+    {
+        if (useBots || connection is null || connection.InternetIsEnable)
+            return;
+        if (loadingNoConnectionWindow is not null)
+            UIManager.ShowWindow(loadingNoConnectionWindow);
+        loadingSequence?.Kill();
+        loadingSequence = null;
+        Tweens.Delay(NoConnectionExitDelay, CloseLoading).SetLink(GameObject);
+    }
+
+    private void SetBehaviourTrees(bool enabled)
+    {
+        foreach (var fighter in spawnOrder)
+        {
+            if (fighter.Stats.GetComponent<BehaviourTree>() is not { } tree)
+                continue;
+            if (enabled)
+                tree.EnableBehavior();
+            else
+                tree.DisableBehavior();
+        }
+    }
+
+    private void ShowClock(float remaining)
+    {
+        // Half to even: 119.5 s left reads "02:00", 2.5 s reads "00:02".
+        var rounded = (int)MathF.Round(remaining);
+        var seconds = Math.Max(rounded, 0);
+        // Formatted only when the second changes: the clock is set every frame.
+        if (seconds != shownSeconds)
+        {
+            shownSeconds = seconds;
+            clockText = string.Format(CultureInfo.InvariantCulture, ClockFormat, seconds / 60, seconds % 60);
+            if (timerView is not null)
+                timerView.Content = clockText;
+        }
+        if (rounded < timeSelectTimer && clockText != previousTimerView)
+        {
+            previousTimerView = clockText;
+            Pulse();
+            AudioManager.Play(TickSound);
+        }
+    }
+
+    private void Pulse()
+    {
+        if (timerView is null)
+            return;
+        var clock = timerView.Transform;
+        Tweens.Sequence()
+            .Append(clock.ScaleTo(PulseScale, PulseTime))
+            .Append(clock.ScaleTo(1f, PulseTime))
+            .SetLink(timerView.GameObject);
+    }
+
+    // Runs on after the match has ended too: the dead come back behind the results.
+    private void StartRespawn(CharacterStats fighter, Vector3 point)
+    {
+        Tweens.Sequence()
+            .AppendInterval(MathF.Max(0f, RespawnTime - SecondBeforeRespawn))
+            .AppendCallback(() => fighter.SecondToRespawn(point))
+            .AppendInterval(SecondBeforeRespawn)
+            .AppendCallback(() =>
+            {
+                var sound = new GameObject("RespawnSound");
+                sound.Transform.Position = point;
+                AudioManager.Play(RespawnSound, sound);
+                Destroy(sound, RespawnSoundLifetime);
+                fighter.Respawn(point);
+            })
+            .SetLink(GameObject);
+    }
+
+    // Best first; a stable insertion sort in place, so tied fighters keep their order and nothing is allocated.
+    private void SortLeaders()
+    {
+        for (var i = 1; i < Characters.Count; i++)
+        {
+            var item = Characters[i];
+            var j = i - 1;
+            while (j >= 0 && Characters[j].Counter.NumberKills < item.Counter.NumberKills)
+            {
+                Characters[j + 1] = Characters[j];
+                j--;
+            }
+            Characters[j + 1] = item;
+        }
+        OnChangeLeaders?.Invoke(Characters);
+    }
+
+    /// <summary>Every bot gets 0 to n − 1 kills, n the whole number of kill intervals of the time it could have played.</summary>
+    private void AddKillsToBots(float t)
+    {
+        var remaining = levelTimeSeconds - timer;
+        var n = (int)(MathF.Min(remaining, t) / internetTimeToKill);
+        // In spawn order: the ranking re-sorts under every AddKills.
+        foreach (var fighter in spawnOrder)
+        {
+            if (fighter.Stats != Player.Stats)
+                fighter.Counter.AddKills(n > 0 ? GameRandom.Range(0, n) : 0);
+        }
+    }
+
+    private void CharactersSetRandomPositions(float t)
+    {
+        if (agressorWaypoints.Count > 0)
+        {
+            foreach (var fighter in Characters)
+                fighter.Stats.Transform.Position = agressorWaypoints[GameRandom.Range(0, agressorWaypoints.Count)];
+        }
+        if (t > AwayKillsPlayerAfter && GameRandom.Range(0, 100) < 50)
+            Player.Stats.TakeDamage(AwayDamage, null, null, null);
+    }
+
+    private void CloseLoading()
+    {
+        if (!isLoading)
+            return;
+        Tweens.KillAll();
+        Scenes.Load(MenuSceneName);
+    }
+
+    private void FinishGame()
+    {
+        OnFinishGame?.Invoke();
+        isFinishGame = true;
+        var nick = SaveManager.GetKey(PlayerNickKey, DefaultPlayerNick);
+        var place = Characters.Count;
+        var counter = Player.Counter;
+        for (var i = 0; i < Characters.Count; i++)
+        {
+            if (Characters[i].Stats.nick == nick)
+            {
+                place = i + 1;
+                counter = Characters[i].Counter;
+                break;
+            }
+        }
+        if (matchOverScreen is not null)
+            UIManager.ShowScreen(matchOverScreen);
+        Tweens.Delay(ResultsDelay, () => gameOverScreen?.ShowResult(place, counter)).SetLink(GameObject);
+    }
+}

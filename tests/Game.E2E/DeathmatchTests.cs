@@ -1,0 +1,70 @@
+using System.Text.Json;
+
+namespace Game.E2E;
+
+/// <summary>A whole short deathmatch in the real window: matchmaking, a fight under the clock, the end and the results.</summary>
+[Collection(FocusedWindowCollection.Name)]
+public class DeathmatchTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(180);
+
+    [SkippableFact]
+    public void A_short_match_runs_from_the_matchmaking_through_a_fight_to_the_results()
+    {
+        GameProcess.RequireDisplay();
+        using var temp = new TempFolder();
+        var loading = Path.Combine(GameProcess.ScreenshotFolder, "deathmatch-loading.png");
+        var play = Path.Combine(GameProcess.ScreenshotFolder, "deathmatch-play.png");
+        var results = Path.Combine(GameProcess.ScreenshotFolder, "deathmatch-results.png");
+        var script = temp.File("match.txt");
+        // The matchmaking lasts 3 to 7 s, so 8.6 s is always in play and the 8-second match is over by 15.1 s.
+        File.WriteAllLines(script, [$"1.0 screenshot {loading}", $"8.6 screenshot {play}"]);
+        var run = GameProcess.Run(Timeout, "--profile", temp.Path, "--scene", "Docks", "--match-seconds", "8", "--frames", "400", "--fixed-dt", "0.05",
+            "--script", script, "--screenshot", results, "--dump", temp.File("end.json"));
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.DoesNotContain("Exception", run.Errors);
+
+        // The drum: cops' slots above, bandits' below.
+        var drum = PngPicture.Load(loading);
+        var (cr, _, cb) = drum[280, 326];
+        var (br, _, bb) = drum[280, 594];
+        Assert.True(cb > cr + 40 && br > bb + 40, "no cops above and bandits below on the matchmaking screen");
+
+        // In play: the clock at the top centre, the player's fighter in the middle.
+        var match = PngPicture.Load(play);
+        Assert.True(Count(match, 560, 720, 30, 80, (r, g, b) => r > 220 && g > 220 && b > 220) > 60, "no clock at the top");
+        Assert.True(Count(match, 580, 700, 240, 400, (r, g, b) => b > 120 && b > r + 60 && b > g + 30) > 150, "no fighter in the middle");
+
+        var dump = JsonDocument.Parse(File.ReadAllText(temp.File("end.json"))).RootElement;
+        Assert.Equal("Docks", dump.GetProperty("scene").GetString());
+        var texts = dump.GetProperty("texts").EnumerateArray().Select(t => t.GetString()!).ToList();
+        var shown = string.Join(" | ", texts);
+        Assert.True(texts.Contains("Results") && texts.Contains("Kills"), $"no results on screen: {shown}");
+        Assert.True(texts.Exists(t => t.EndsWith("</size> place", StringComparison.Ordinal)), $"no place: {shown}");
+
+        // The same match headless, where no window focus can send the app to the background mid-fight (the
+        // match would then jump on and scatter everyone): the player wins a duel.
+        var headless = GameProcess.Run(Timeout, "--headless", "--profile", temp.File("headless"), "--scene", "Docks", "--seed", "1", "--player-spawn", "4,14", "--match-seconds", "15",
+            "--frames", "500", "--fixed-dt", "0.05", "--dump", temp.File("headless.json"));
+        Assert.True(headless.ExitCode == 0, headless.Errors);
+        var scored = JsonDocument.Parse(File.ReadAllText(temp.File("headless.json"))).RootElement.GetProperty("texts").EnumerateArray().Select(t => t.GetString()!).ToList();
+        Assert.True(scored.Exists(t => int.TryParse(t, out var kills) && kills > 0), $"the player killed nobody: {string.Join(" | ", scored)}");
+        // The results' yellow place line over the dark backdrop.
+        var end = PngPicture.Load(results);
+        Assert.True(Count(end, 420, 860, 200, 320, (r, g, b) => r > 200 && g > 160 && b < 120) > 300, "no place line on the results");
+    }
+
+    private static int Count(PngPicture picture, int x0, int x1, int y0, int y1, Func<byte, byte, byte, bool> match)
+    {
+        var count = 0;
+        for (var y = y0; y < y1; y += 2)
+        {
+            for (var x = x0; x < x1; x += 2)
+            {
+                var (r, g, b) = picture[x, y];
+                count += match(r, g, b) ? 1 : 0;
+            }
+        }
+        return count;
+    }
+}
