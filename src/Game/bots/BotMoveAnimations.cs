@@ -9,9 +9,7 @@ namespace Game.Bots;
 
 /// <summary>
 /// Turns a bot's walk into its body's look: faces the way the agent moves (the agent itself does not turn
-/// the body) and plays the run while it moves. The body keeps no speed of its own: a shove from another
-/// fighter moves it once instead of sending it sliding off across the map (into water, say). Stops the
-/// body at death and when the match ends.
+/// the body) and plays the run while it moves. Stops the body at death and when the match ends.
 /// </summary>
 public sealed class BotMoveAnimations : Component
 {
@@ -45,8 +43,6 @@ public sealed class BotMoveAnimations : Component
     }
 
     protected override void Start() => animator = characterAnimation?.animator;
-
-    protected override void FixedUpdate() => StopBody();
 
     protected override void Update()
     {

@@ -104,21 +104,4 @@ public class MoveAnimationTests
 
         Assert.False(animator.GetBool(AnimationsNames.RUN));
     }
-
-    [Fact]
-    public void A_shoved_bot_is_moved_once_and_does_not_slide_off_across_the_map()
-    {
-        var (rt, fighter, _) = Fighter(bot: true, 4f);
-        using var _ = rt;
-        fighter.Add(new CapsuleCollider { Radius = 0.4f });
-        rt.Step(Frame);
-        var body = fighter.GetComponent<Rigidbody>()!;
-
-        // What a contact leaves on the body after a push.
-        body.Velocity = new Vector3(0f, 0f, 3f);
-        for (var i = 0; i < 50; i++)
-            rt.Step(Frame);
-
-        Assert.True(fighter.Transform.Position.Z < 0.1f, $"slid to {fighter.Transform.Position}");
-    }
 }
