@@ -39,6 +39,27 @@ public class RandomPointTests
         Assert.True(Flat(spot, rig.Bot.Transform.Position) <= 3f, $"{spot} is too far from the owner");
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_point_keeps_its_clearance_from_the_other_agents(int seed)
+    {
+        using var rig = Rig(""", "center": { "var": "Target" }, "minDistance": 1, "maxDistance": 3, "clearance": 1.5""", seed);
+        var target = new GameObject("enemy") { Transform = { Position = new Vector3(-5f, 0f, 0f) } };
+        rig.Tree.SetVariable("Target", target);
+        // Team-mates already standing round the enemy.
+        var others = new[] { new Vector3(-5f, 0f, 2f), new Vector3(-5f, 0f, -2f), new Vector3(-7f, 0f, 0f) };
+        foreach (var at in others)
+            new GameObject("mate") { Transform = { Position = at }, Components = { new NavAgent() } };
+
+        var status = rig.RunToEnd();
+
+        var spot = rig.Tree.GetVariable<Vector3>("Spot");
+        Assert.Equal(BehaviourStatus.Success, status);
+        Assert.All(others, at => Assert.True(Flat(spot, at) >= 1.5f, $"{spot} is within 1.5 of {at}"));
+    }
+
     [Fact]
     public void No_walkable_ground_in_reach_fails_and_a_gone_center_fails()
     {

@@ -6,8 +6,9 @@ namespace Engine.Behaviour.Tasks;
 /// <summary>
 /// "RandomPoint": draws a walkable point between <see cref="minDistance"/> and <see cref="maxDistance"/> of
 /// <see cref="center"/> (the owner when left out), no farther than <see cref="maxFromOwner"/> from the owner
-/// when that is above 0, and stores it in <see cref="storeResult"/>; fails when a few draws find none.
-/// Walk there with "MoveTo". Searches the areas of the owner's agent, or all without one.
+/// when that is above 0, at least <see cref="clearance"/> from every other agent, and stores it in
+/// <see cref="storeResult"/>; fails when a few draws find none. Walk there with "MoveTo". Searches the
+/// areas of the owner's agent, or all without one.
 /// </summary>
 public sealed class RandomPointTask : ActionTask
 {
@@ -21,6 +22,9 @@ public sealed class RandomPointTask : ActionTask
     public SharedVariable<float> minDistance = 0f;
     public SharedVariable<float> maxDistance = 3f;
     public SharedVariable<float> maxFromOwner = 0f;
+
+    /// <summary>Room kept from other agents, world units, so a group spreads out instead of bunching.</summary>
+    public SharedVariable<float> clearance = 0f;
 
     [TaskField(Required = true, VariableOnly = true)]
     public SharedVariable<Vector3>? storeResult;
@@ -54,11 +58,26 @@ public sealed class RandomPointTask : ActionTask
             var drawn = new Vector3(middle.X + MathF.Sin(angle) * distance, 0f, middle.Z + MathF.Cos(angle) * distance);
             if (!grid.SamplePosition(drawn, Snap, areaMask, out var ground))
                 continue;
-            if (maxFromOwner.Value > 0f && Vector2.Distance(new Vector2(ground.X, ground.Z), new Vector2(here.X, here.Z)) > maxFromOwner.Value)
+            if (maxFromOwner.Value > 0f && Flat(ground, here) > maxFromOwner.Value)
+                continue;
+            if (clearance.Value > 0f && Crowded(ground))
                 continue;
             storeResult!.Value = ground;
             return BehaviourStatus.Success;
         }
         return BehaviourStatus.Failure;
     }
+
+    private bool Crowded(Vector3 point)
+    {
+        var agents = Runtime.Navigation.Agents;
+        for (var i = 0; i < agents.Count; i++)
+        {
+            if (agents[i] != agent && Flat(agents[i].Transform.Position, point) < clearance.Value)
+                return true;
+        }
+        return false;
+    }
+
+    private static float Flat(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
 }
