@@ -48,11 +48,19 @@ internal sealed class BotRig : IDisposable
     public readonly TaskRegistry registry = BotTrees.NewRegistry();
 
     private readonly Record record = new("TestBody");
+    private readonly bool sightZone;
 
     /// <param name="tree">The bots' tree; the authored deathmatch tree when left out.</param>
     /// <param name="blockers">Walls of a 30 x 30 field centred on the origin.</param>
     public BotRig(TreeDefinition? tree = null, params NavBox[] blockers)
+        : this(tree, sightZone: true, blockers)
     {
+    }
+
+    /// <param name="sightZone">Whether bots run their sight-zone timers (which make tweens when the tree asks).</param>
+    public BotRig(TreeDefinition? tree, bool sightZone, params NavBox[] blockers)
+    {
+        this.sightZone = sightZone;
         rt = new Runtime(new RuntimeOptions { Seed = 1, FixedDeltaTime = FrameTime });
         GameLayers.Configure(rt.Physics);
         rt.Navigation.Grid = NavGrid.Bake(Vector2.Zero, new Vector2(30f), blockers, [], new NavBakeSettings { AgentRadius = 0.4f });
@@ -107,7 +115,8 @@ internal sealed class BotRig : IDisposable
         go.Add(new PlaceholderAttack());
         go.Add(new NavAgent { Radius = 0.4f });
         go.Add(new BehaviourTree { Definition = Tree });
-        go.Add(new BotDeathmatchModeVariables());
+        if (sightZone)
+            go.Add(new BotDeathmatchModeVariables());
         go.Add(new BotMoveAnimations());
         go.Add(new UpdateMoveAnimationSpeed());
         return go;

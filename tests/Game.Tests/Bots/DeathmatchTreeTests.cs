@@ -98,7 +98,8 @@ public class DeathmatchTreeTests
     [Fact]
     public void Bots_fighting_and_patrolling_allocate_nothing_per_frame()
     {
-        using var rig = new BotRig();
+        // Without the sight-zone timers: a timer is a tween made once per chase, not per frame.
+        using var rig = new BotRig(null, sightZone: false);
         var fighters = new List<CharacterStats>();
         for (var i = 0; i < 4; i++)
         {
@@ -110,9 +111,29 @@ public class DeathmatchTreeTests
         rig.StepSeconds(20f);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        rig.Step(50);
+        rig.StepSeconds(10f);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_fight_replays_exactly_with_the_same_seed()
+    {
+        static List<Vector3> Fight()
+        {
+            using var rig = new BotRig();
+            var fighters = new List<CharacterStats>();
+            for (var i = 0; i < 3; i++)
+            {
+                fighters.Add(rig.AddBot(0, -8f + 2f * i, -8f).GetComponent<CharacterStats>()!);
+                fighters.Add(rig.AddBot(1, 8f - 2f * i, 8f).GetComponent<CharacterStats>()!);
+            }
+            Manager(rig, [.. fighters]);
+            rig.StepSeconds(15f);
+            return fighters.ConvertAll(f => f.Transform.Position);
+        }
+
+        Assert.Equal(Fight(), Fight());
     }
 }
