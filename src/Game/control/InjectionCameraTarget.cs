@@ -32,7 +32,9 @@ public sealed class InjectionCameraTarget : Component
             return;
         var a = MathF.Tan(cam.FieldOfView * 0.5f * (MathF.PI / 180f));
         var screen = Runtime.Screen;
-        var y = attackDistance / a * ((float)Math.Max(1, screen.Height) / Math.Max(1, screen.Width));
+        // The range must fit the shorter side: on a tall screen that is the width (hence height ÷ width);
+        // on a wide window the height itself, which the plain ratio would cut the range short of.
+        var y = attackDistance / a * MathF.Max(1f, (float)Math.Max(1, screen.Height) / Math.Max(1, screen.Width));
         heightTween?.Kill();
         heightTween = Tweens.To(getOffset!, setOffset!, new Vector3(0f, y, -y * 0.5f), cameraAnimationTime).SetLink(GameObject);
     }

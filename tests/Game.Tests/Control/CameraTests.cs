@@ -29,7 +29,7 @@ public class CameraTests
 
     [Theory]
     [InlineData(5f, 1080, 1920, 15.396f)] // portrait: 5 / tan 30° × 1920 / 1080
-    [InlineData(5f, 1920, 1080, 4.871f)] // landscape: lower for the same range
+    [InlineData(5f, 1920, 1080, 8.660f)] // landscape: the range fits the window's height, lower than on a tall screen
     [InlineData(10f, 1080, 1920, 30.792f)] // twice the range, twice the height
     public void The_camera_is_high_enough_for_the_attack_range(float distance, int width, int height, float y)
     {
