@@ -51,6 +51,7 @@ public sealed class TaskRegistry
         Register<GetPropertyTask>("GetProperty");
         Register<CheckPropertyTask>("CheckProperty");
         Register<RandomPointTask>("RandomPoint");
+        Register<HasLineOfSightTask>("HasLineOfSight");
     }
 
     /// <summary>Adds a task type under <paramref name="name"/> (its class name when left out); a name is taken once.</summary>

@@ -79,6 +79,29 @@ public class DeathmatchTreeTests
     }
 
     [Fact]
+    public void A_bot_with_its_enemy_behind_a_wall_walks_round_it_and_stands_to_fire_in_the_open()
+    {
+        // A wall between them, from z = -3 to 3.
+        using var rig = new BotRig(null, new NavBox(Vector2.Zero, new Vector2(0.6f, 6f), 0f));
+        var bot = rig.AddBot(0, -2f, 0f);
+        var enemy = rig.AddDummy(1, 2f, 0f);
+        var agent = bot.GetComponent<NavAgent>()!;
+        Manager(rig, bot.GetComponent<CharacterStats>()!, enemy);
+        var grid = rig.rt.Navigation.Grid!;
+
+        var stood = 0;
+        for (var i = 0; i < 500 && stood < 25; i++)
+        {
+            rig.Step();
+            var open = grid.HasLineOfSight(bot.Transform.Position, enemy.Transform.Position);
+            stood = agent.Velocity == Vector3.Zero && open ? stood + 1 : 0;
+        }
+
+        Assert.True(stood >= 25, $"the bot never stood with a clear line; it is at {bot.Transform.Position}");
+        Assert.True(Flat(bot.Transform.Position, enemy.Transform.Position) <= bot.GetVariable<float>("AttackDistance"));
+    }
+
+    [Fact]
     public void Bots_stand_where_they_are_while_the_match_is_not_played()
     {
         using var rig = new BotRig();
