@@ -1,7 +1,6 @@
 using System.Numerics;
 using Druvo.Save;
 using Engine;
-using Engine.Navigation;
 using Game.Bots;
 using Game.Catalog;
 using Game.Content.Maps;
