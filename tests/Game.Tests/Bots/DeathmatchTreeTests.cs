@@ -102,6 +102,23 @@ public class DeathmatchTreeTests
     }
 
     [Fact]
+    public void A_bot_in_range_of_an_enemy_asks_for_its_ability_at_most_every_six_seconds()
+    {
+        using var rig = new BotRig();
+        var bot = rig.AddBot(0, -2f, 0f);
+        var enemy = rig.AddDummy(1, 2f, 0f);
+        Manager(rig, bot.GetComponent<CharacterStats>()!, enemy);
+        var asked = new List<float>();
+        bot.RegisterEvent("UseAbility", () => asked.Add(rig.Now));
+
+        rig.StepSeconds(14f);
+
+        Assert.InRange(asked.Count, 2, 3);
+        for (var i = 1; i < asked.Count; i++)
+            Assert.True(asked[i] - asked[i - 1] >= 6f - 1e-3f, $"asked again after {asked[i] - asked[i - 1]} s");
+    }
+
+    [Fact]
     public void Bots_stand_where_they_are_while_the_match_is_not_played()
     {
         using var rig = new BotRig();
