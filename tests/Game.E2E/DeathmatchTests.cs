@@ -43,8 +43,9 @@ public class DeathmatchTests
         Assert.True(texts.Exists(t => t.EndsWith("</size> place", StringComparison.Ordinal)), $"no place: {shown}");
 
         // The same match headless, where no window focus can send the app to the background mid-fight (the
-        // match would then jump on and scatter everyone): the player wins a duel.
-        var headless = GameProcess.Run(Timeout, "--headless", "--profile", temp.File("headless"), "--scene", "Docks", "--seed", "1", "--player-spawn", "4,14", "--match-seconds", "15",
+        // match would then jump on and scatter everyone): the player, standing where the two teams meet in the
+        // middle of the map, wins a fight against bots that fight back.
+        var headless = GameProcess.Run(Timeout, "--headless", "--profile", temp.File("headless"), "--scene", "Docks", "--seed", "1", "--player-spawn", "0,0", "--match-seconds", "15",
             "--frames", "500", "--fixed-dt", "0.05", "--dump", temp.File("headless.json"));
         Assert.True(headless.ExitCode == 0, headless.Errors);
         var scored = JsonDocument.Parse(File.ReadAllText(temp.File("headless.json"))).RootElement.GetProperty("texts").EnumerateArray().Select(t => t.GetString()!).ToList();

@@ -69,6 +69,9 @@ public sealed partial class BehaviourTree : Component
     /// <summary>Seconds of game time this tree has run, paused and switched-off time left out.</summary>
     public double Time { get; private set; }
 
+    /// <summary>Updates this tree has run; a task that saw the previous one was visited on every update since.</summary>
+    public long Ticks { get; private set; }
+
     /// <summary>Switches the tree on: a paused tree resumes where it was, a stopped or finished one starts over.</summary>
     public void EnableBehavior()
     {
@@ -121,6 +124,7 @@ public sealed partial class BehaviourTree : Component
         if (root is null || !behaviourOn || tasksPaused || (complete && !RestartWhenComplete))
             return;
         Time += Runtime.Clock.DeltaTime;
+        Ticks++;
         ticking = true;
         try
         {

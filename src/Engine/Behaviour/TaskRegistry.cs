@@ -8,14 +8,16 @@ namespace Engine.Behaviour;
 /// <code>
 /// registry.Register&lt;EnemyWithinDistance&gt;();
 /// registry.RegisterMethod&lt;BotDeathmatchModeVariables, float&gt;("IncreaseSightZone", (bot, delay) =&gt; bot.IncreaseSightZone(delay));
+/// registry.RegisterProperty&lt;BotDeathmatchModeVariables, bool&gt;("IsGame", bot =&gt; bot.IsGame);
 /// </code>
-/// NOTE: a tree file can only pick among these names. Methods are delegates the game hands over, never
+/// NOTE: a tree file can only pick among these names. Methods and properties are delegates the game hands over, never
 /// looked up by reflection, so data cannot reach code nobody registered.
 /// </summary>
 public sealed class TaskRegistry
 {
     private readonly Dictionary<string, TaskType> types = new(StringComparer.Ordinal);
     private readonly Dictionary<string, OwnerMethod> methods = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, OwnerProperty> properties = new(StringComparer.Ordinal);
 
     public TaskRegistry()
     {
@@ -46,6 +48,10 @@ public sealed class TaskRegistry
         Register<IsObjectNullTask>("IsObjectNull");
         Register<SendEventTask>("SendEvent");
         Register<CallMethodTask>("CallMethod");
+        Register<GetPropertyTask>("GetProperty");
+        Register<CheckPropertyTask>("CheckProperty");
+        Register<RandomPointTask>("RandomPoint");
+        Register<HasLineOfSightTask>("HasLineOfSight");
     }
 
     /// <summary>Adds a task type under <paramref name="name"/> (its class name when left out); a name is taken once.</summary>
@@ -66,6 +72,16 @@ public sealed class TaskRegistry
         var type = VariableTypes.Of(typeof(TArgument)) ?? throw new ArgumentException($"A tree value cannot be a {typeof(TArgument).Name}.", nameof(method));
         AddMethod(new OwnerMethod<TOwner, TArgument>(name, type, method));
     }
+
+    /// <summary>Lets trees read <paramref name="getter"/> of the owner's <typeparamref name="TOwner"/> component ("GetProperty", "CheckProperty").</summary>
+    public void RegisterProperty<TOwner, TValue>(string name, Func<TOwner, TValue> getter) where TOwner : class
+    {
+        var type = VariableTypes.Of(typeof(TValue)) ?? throw new ArgumentException($"A tree value cannot be a {typeof(TValue).Name}.", nameof(getter));
+        if (!properties.TryAdd(name, new OwnerProperty<TOwner, TValue>(name, type, getter)))
+            throw new ArgumentException($"The property name \"{name}\" is taken.", nameof(name));
+    }
+
+    internal OwnerProperty? FindProperty(string name) => properties.GetValueOrDefault(name);
 
     internal TaskType? Find(string name) => types.GetValueOrDefault(name);
 

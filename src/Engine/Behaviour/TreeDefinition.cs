@@ -26,6 +26,23 @@ public sealed class TreeDefinition
     /// <summary>The file's "restartWhenComplete": whether a finished tree starts over on the next frame.</summary>
     public bool RestartWhenComplete { get; }
 
+    /// <summary>
+    /// Refuses the file with a <see cref="TreeFormatException"/> unless it declares <paramref name="name"/> of
+    /// <paramref name="type"/>: for the variables the game reads or writes, checked when the tree is loaded.
+    /// </summary>
+    public void RequireVariable(string name, VariableType type)
+    {
+        foreach (var declaration in Variables)
+        {
+            if (declaration.Name != name)
+                continue;
+            if (declaration.Type != type)
+                throw new TreeFormatException(Name, "variables." + name, $"must be of type \"{VariableTypes.Word(type)}\", not \"{VariableTypes.Word(declaration.Type)}\"");
+            return;
+        }
+        throw new TreeFormatException(Name, "variables." + name, $"is missing: the game needs it, of type \"{VariableTypes.Word(type)}\"");
+    }
+
     internal Dictionary<string, SharedVariable> CreateVariables()
     {
         var made = new Dictionary<string, SharedVariable>(Variables.Count, StringComparer.Ordinal);

@@ -23,9 +23,16 @@ public sealed class NavAgent : Component
     /// <summary>How far Warp may move a point onto walkable ground, world units.</summary>
     private const float WarpSnap = 1f;
 
+    /// <summary>How far off the walkable ground an agent still finds its way back, world units.</summary>
+    private const float OffGroundReach = 3f;
+
+    /// <summary>Seconds of game time between two plans of a path that a blocked cell keeps refusing.</summary>
+    private const float ReplanInterval = 0.25f;
+
     private readonly List<Vector3> corners = new(32);
     private int nextCorner;
     private int avoidancePriority = 50;
+    private float replanAt;
 
     // The velocity the path asked for last, before giving way: others plan against it, so two equals
     // each take half of the swerve instead of the later one counting on the earlier one's.
@@ -90,16 +97,23 @@ public sealed class NavAgent : Component
 
     internal int RegistryIndex { get; set; } = -1;
 
-    /// <summary>Plans a path to <paramref name="target"/>; false (and no path) when there is none or the agent is off.</summary>
+    /// <summary>
+    /// Plans a path to <paramref name="target"/>; false (and no path) when there is none or the agent is off.
+    /// An agent knocked onto blocked ground (into where a crate stood, say) first walks to the walkable
+    /// ground nearest to it, if that lies within <see cref="OffGroundReach"/>.
+    /// </summary>
     public bool SetDestination(Vector3 target)
     {
         var grid = Runtime.Navigation.Grid;
-        if (!IsActiveAndEnabled || grid is null || !grid.FindPath(Transform.Position, target, corners, AreaMask))
+        var from = Transform.Position;
+        var offGround = grid is not null && !grid.IsWalkable(from, AreaMask);
+        if (!IsActiveAndEnabled || grid is null || (offGround && !grid.SamplePosition(from, OffGroundReach, AreaMask, out from))
+            || !grid.FindPath(from, target, corners, AreaMask))
         {
             ResetPath();
             return false;
         }
-        nextCorner = corners.Count > 1 ? 1 : 0;
+        nextCorner = corners.Count > 1 && !offGround ? 1 : 0;
         Destination = corners[^1];
         return true;
     }
@@ -148,10 +162,17 @@ public sealed class NavAgent : Component
         speed += Math.Clamp(wantedSpeed - speed, -Acceleration * dt, Acceleration * dt);
         // The direction follows at once, only the speed ramps: a path corner is turned on the spot, not drifted round.
         var direction = wantedSpeed > 1e-4f ? Vector3.Normalize(wanted) : speed > 1e-4f ? Vector3.Normalize(Velocity) : Vector3.Zero;
-        if (wantedSpeed > 1e-4f && HasPath && !IsStopped)
+        // Also while coasting in the last millimetre: braking alone would carry it past the end and back.
+        if (HasPath && !IsStopped)
             speed = MathF.Min(speed, LastStretch(position) / dt);
         Velocity = direction * speed;
-        Move(position, dt);
+        // Pushed off its line (by others, or a shove), the way to the next corner may cut a blocked cell: it
+        // would only creep along it. A fresh path from where it stands goes round.
+        if (!Move(position, dt) && HasPath && !IsStopped && Runtime.Clock.GameTime >= replanAt)
+        {
+            replanAt = Runtime.Clock.GameTime + ReplanInterval;
+            SetDestination(Destination);
+        }
         if (UpdateRotation)
             Turn(dt);
     }
@@ -218,21 +239,39 @@ public sealed class NavAgent : Component
     private float Share(NavAgent other) =>
         other.avoidancePriority < avoidancePriority ? 1f : other.avoidancePriority == avoidancePriority ? 0.5f : 0f;
 
-    /// <summary>Moves by the velocity, sliding along blocked cells instead of entering them.</summary>
-    private void Move(Vector3 position, float dt)
+    /// <summary>Moves by the velocity, sliding along blocked cells instead of entering them; false when a blocked cell refused the step.</summary>
+    private bool Move(Vector3 position, float dt)
     {
         var next = position + Velocity * dt;
         next = PushApart(next);
         var grid = Runtime.Navigation.Grid;
+        var free = true;
         // An agent put on blocked ground may walk off it; it may never walk onto it.
-        if (grid is not null && grid.IsWalkable(position, AreaMask) && !grid.IsWalkable(next, AreaMask))
+        if (grid is not null && grid.IsWalkable(position, AreaMask) && !CanStep(grid, position, next))
         {
             var alongX = new Vector3(next.X, position.Y, position.Z);
             var alongZ = new Vector3(position.X, position.Y, next.Z);
             next = grid.IsWalkable(alongX, AreaMask) ? alongX : grid.IsWalkable(alongZ, AreaMask) ? alongZ : position;
             Velocity = (next - position) / dt;
+            free = false;
         }
         Transform.Position = next;
+        return free;
+    }
+
+    /// <summary>
+    /// Onto walkable ground, and across a cell corner only where a path could go round it: a shove through
+    /// the gap between two corners would leave the agent in a pocket that no path leads out of.
+    /// </summary>
+    private bool CanStep(NavGrid grid, Vector3 from, Vector3 to)
+    {
+        if (!grid.IsWalkable(to, AreaMask))
+            return false;
+        var (ax, az) = grid.CellOf(from);
+        var (bx, bz) = grid.CellOf(to);
+        if (Math.Abs(bx - ax) != 1 || Math.Abs(bz - az) != 1)
+            return true;
+        return grid.IsWalkable(grid.CenterOf(bx, az), AreaMask) || grid.IsWalkable(grid.CenterOf(ax, bz), AreaMask);
     }
 
     /// <summary>Where two agents already overlap, this one moves out by its share of the overlap.</summary>

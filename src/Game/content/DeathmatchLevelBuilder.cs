@@ -1,7 +1,7 @@
 using System.Numerics;
 using Druvo.Save;
 using Engine;
-using Engine.Navigation;
+using Game.Bots;
 using Game.Catalog;
 using Game.Content.Maps;
 using Game.Content.Sounds;
@@ -18,9 +18,6 @@ namespace Game.Content;
 /// </summary>
 public static class DeathmatchLevelBuilder
 {
-    /// <summary>How far an authored waypoint may be moved onto walkable ground, world units.</summary>
-    public const float WaypointSnap = 2f;
-
     public static GameObject Build(MapFile map)
     {
         var runtime = Runtime.Current;
@@ -42,6 +39,8 @@ public static class DeathmatchLevelBuilder
         if (LaunchSettings.Current.PlayerSpawn is { } start)
             MovePlayerSpawn(spawner, runtime, new Vector3(start.X, 0f, start.Y));
 
+        var aiManager = new GameObject("DeathmatchAIManager").Add(new DeathmatchAIManager());
+        aiManager.Transform.SetParent(level.Transform);
         var imitation = new InternetImitation { connection = InternetCheck.Instance };
         var mode = new LevelModeDeathmatch
         {
@@ -50,7 +49,7 @@ public static class DeathmatchLevelBuilder
             cam = follow.GetComponentInChildren<Engine.Rendering.Camera>(includeInactive: true),
             internetImitation = imitation,
             connection = InternetCheck.Instance,
-            agressorWaypoints = Waypoints(level),
+            aiManager = aiManager,
             playerSavePrefix = PlayerCharacter(runtime),
         };
         if (LaunchSettings.Current.MatchSeconds is { } seconds)
@@ -93,26 +92,6 @@ public static class DeathmatchLevelBuilder
             if ((fraction.charactersTypes == type || fraction.charactersTypes == CharacterSpawner.EnCharacterType.ANY) && fraction.spawnPoints.Count > 0)
                 fraction.spawnPoints[0].Position = position;
         }
-    }
-
-    /// <summary>The map's waypoints, each moved onto the walkable grid (one that cannot be is left out).</summary>
-    private static List<Vector3> Waypoints(GameObject level)
-    {
-        var grid = level.GetComponentInChildren<LevelNavigation>(includeInactive: true)?.Grid;
-        var markers = new List<MapMarker>();
-        level.GetComponentsInChildren(markers, includeInactive: true);
-        var waypoints = new List<Vector3>();
-        foreach (var marker in markers)
-        {
-            if (marker.Kind != MapMarker.Waypoint)
-                continue;
-            var position = marker.Transform.Position;
-            if (grid is null)
-                waypoints.Add(position);
-            else if (grid.SamplePosition(position, WaypointSnap, NavGrid.AllAreas, out var walkable))
-                waypoints.Add(walkable);
-        }
-        return waypoints;
     }
 
     /// <summary>Empty for the stored current character, or the first cop when it names none (a fresh profile never saw the menu).</summary>

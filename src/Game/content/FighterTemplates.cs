@@ -1,6 +1,8 @@
 using Engine;
+using Engine.Behaviour;
 using Engine.Navigation;
 using Engine.Physics;
+using Game.Bots;
 using Game.Catalog;
 using Game.Combat;
 using Game.Content.Maps;
@@ -42,6 +44,7 @@ public static class FighterTemplates
         fighter.Add(new InputArrows());
         fighter.Add(new InjectionCameraTarget());
         fighter.Add(new WeaponCameraShake());
+        fighter.Add(new UpdateMoveAnimationSpeed());
         return fighter;
     }
 
@@ -53,6 +56,10 @@ public static class FighterTemplates
         // Without input the movement only holds the body still and takes it out of the world while dead.
         fighter.Add(new PlayerMove());
         fighter.Add(new NavAgent { Radius = MapLoader.FighterRadius });
+        fighter.Add(new BehaviourTree { Definition = BotTrees.Deathmatch(Runtime.Current) });
+        fighter.Add(new BotDeathmatchModeVariables());
+        fighter.Add(new BotMoveAnimations());
+        fighter.Add(new UpdateMoveAnimationSpeed());
         return fighter;
     }
 

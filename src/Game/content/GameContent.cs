@@ -27,6 +27,7 @@ public static class GameContent
         foreach (var table in tables)
             runtime.Localization.Add(table);
         NicknameGroups.Register(runtime, dataFolder);
+        BotTrees.Register(runtime, dataFolder);
         var catalog = CatalogLoader.Load(dataFolder, tables[0].Texts.Keys.ToHashSet(StringComparer.Ordinal));
         catalog.Register(runtime);
         runtime.RegisterScene(LoadingScene, LoadingSceneBuilder.Build);

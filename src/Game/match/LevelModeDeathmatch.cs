@@ -7,6 +7,7 @@ using Engine;
 using Engine.Behaviour;
 using Engine.Tweening;
 using Engine.UI;
+using Game.Bots;
 using Game.Catalog;
 using Game.Core;
 using Fighter = (Game.Match.CharacterStats Stats, Game.Match.CharacterKillCounter Counter);
@@ -76,11 +77,8 @@ public sealed class LevelModeDeathmatch : LevelMode
     /// <summary>The connection watcher asked while the match loads; none never cancels the loading.</summary>
     public IConnectionState? connection;
 
-    /// <summary>
-    /// Where fighters are scattered after the app was away. Stands in for the bots' manager's aggressor
-    /// waypoints until the bots have a manager: the level puts its walkable waypoints here.
-    /// </summary>
-    public List<Vector3> agressorWaypoints = new();
+    /// <summary>The bots' controller; its waypoints are also where fighters are scattered after the app was away.</summary>
+    public DeathmatchAIManager? aiManager;
 
     /// <summary>The player's character; empty takes the stored current character.</summary>
     public string playerSavePrefix = "";
@@ -143,6 +141,7 @@ public sealed class LevelModeDeathmatch : LevelMode
         Player = spawnOrder[0];
         timer = 0f;
         ShowClock(levelTimeSeconds);
+        aiManager?.Init(spawned);
         StartLoading(spawned);
         if (internetImitation is not null)
         {
@@ -305,10 +304,10 @@ public sealed class LevelModeDeathmatch : LevelMode
 
     private void CharactersSetRandomPositions(float t)
     {
-        if (agressorWaypoints.Count > 0)
+        if (aiManager is { AgressorWaypoints: { Count: > 0 } waypoints })
         {
             foreach (var fighter in Characters)
-                fighter.Stats.Transform.Position = agressorWaypoints[GameRandom.Range(0, agressorWaypoints.Count)];
+                fighter.Stats.Transform.Position = waypoints[GameRandom.Range(0, waypoints.Count)].Transform.Position;
         }
         if (t > AwayKillsPlayerAfter && GameRandom.Range(0, 100) < 50)
             Player.Stats.TakeDamage(AwayDamage, null, null, null);

@@ -50,6 +50,78 @@ public class NavAgentTests
         Assert.True(agent.Transform.Forward.X < -0.5f, $"faces {agent.Transform.Forward}");
     }
 
+    [Theory]
+    [InlineData(3.5f)]
+    [InlineData(4f)]
+    public void An_agent_arriving_on_a_straight_way_never_steps_past_the_end_and_back(float speed)
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        UseGrid(rt);
+        var agent = Agent(Vector3.Zero);
+        agent.Speed = speed;
+        Assert.True(agent.SetDestination(new Vector3(6f, 0f, 0f)));
+
+        for (var i = 0; i < 300; i++)
+        {
+            rt.Step(0.02f);
+            // A step back would turn a body that faces the way it moves right round.
+            Assert.True(agent.Velocity.X >= 0f, $"went back at {agent.Transform.Position}");
+            Assert.True(agent.Transform.Position.X <= 6f + 1e-4f, $"overshot to {agent.Transform.Position}");
+        }
+        Assert.Equal(6f, agent.Transform.Position.X, 1e-3f);
+    }
+
+    [Fact]
+    public void An_agent_pushed_off_its_line_behind_a_block_finds_its_way_round_instead_of_creeping_along_it()
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        UseGrid(rt, new NavBox(Vector2.Zero, new Vector2(2f), 0f));
+        var agent = Agent(new Vector3(-5f, 0f, 3f));
+        var goal = new Vector3(5f, 0f, 0.5f);
+        Assert.True(agent.SetDestination(goal));
+        Run(rt, 0.2f);
+
+        // Shoved to the block's west face: the straight way on runs into it.
+        agent.Transform.Position = new Vector3(-1.6f, 0f, 0f);
+        Run(rt, 6f);
+
+        Assert.True(Vector3.Distance(agent.Transform.Position, goal) < 0.2f, $"stuck at {agent.Transform.Position}");
+    }
+
+    [Fact]
+    public void An_agent_knocked_deep_into_blocked_ground_walks_out_and_on_to_its_destination()
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        // A 3 x 3 block: its middle lies two units from walkable ground, grown by the agent's radius.
+        UseGrid(rt, new NavBox(Vector2.Zero, new Vector2(3f), 0f));
+        var agent = Agent(Vector3.Zero);
+        var goal = new Vector3(6f, 0f, 6f);
+
+        Assert.True(agent.SetDestination(goal));
+        Run(rt, 8f);
+
+        Assert.True(Vector3.Distance(agent.Transform.Position, goal) < 0.2f, $"stuck at {agent.Transform.Position}");
+    }
+
+    [Fact]
+    public void A_shove_through_the_gap_between_two_corners_does_not_leave_an_agent_in_a_pocket()
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        // Quarter-unit cells from (-2, -2): the cell at x, z 0..0.25 is walkable, but every neighbour of
+        // it is blocked except the one across its corner at x, z -0.25..0, where the agent stands.
+        var blocked = new List<NavBox>();
+        foreach (var (x, z) in new[] { (-1, 0), (0, -1), (1, -1), (1, 0), (1, 1), (0, 1), (-1, 1) })
+            blocked.Add(new NavBox(new Vector2(0.125f + 0.25f * x, 0.125f + 0.25f * z), new Vector2(0.1f), 0f));
+        rt.Navigation.Grid = NavGrid.Bake(Vector2.Zero, new Vector2(4f), blocked, [], new NavBakeSettings { AgentRadius = 0.01f });
+        var agent = Agent(new Vector3(-0.125f, 0f, -0.125f));
+
+        // Pushed toward the pocket, without a path of its own.
+        agent.Velocity = new Vector3(2f, 0f, 2f);
+        Run(rt, 0.3f);
+
+        Assert.True(agent.SetDestination(new Vector3(-1.5f, 0f, -1.5f)), $"no way out from {agent.Transform.Position}");
+    }
+
     [Fact]
     public void ResetPath_brakes_the_agent_to_a_stop_where_it_is()
     {

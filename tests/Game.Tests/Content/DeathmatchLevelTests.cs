@@ -69,6 +69,8 @@ public class DeathmatchLevelTests
         Run(rt, 3);
         var mode = rt.FindObjectOfType<LevelModeDeathmatch>()!;
         Assert.True(Vector3.Distance(new Vector3(4f, 0f, 14f), mode.Player.Stats.Transform.Position) < 0.5f);
+        // The bandits fight back now: the player holds out so that it is the one who kills.
+        mode.Player.Stats.IsImmortal = true;
         var deaths = new List<(CharacterStats Bot, float Time, Vector3 Home)>();
         var respawns = new List<(CharacterStats Bot, float Time, Vector3 Where)>();
         foreach (var (bot, _) in mode.Characters)

@@ -6,6 +6,7 @@ using Engine.Audio;
 using Engine.Behaviour;
 using Engine.Graphics;
 using Engine.UI;
+using Game.Bots;
 using Game.Content;
 using Game.Core;
 using Game.Match;
@@ -88,7 +89,7 @@ internal sealed class MatchRig : IDisposable
             gameOverScreen = Results,
             matchOverScreen = MatchOver,
             loadingNoConnectionWindow = LoadingNoConnection,
-            agressorWaypoints = [.. Waypoints],
+            aiManager = AiManager(),
         };
         new GameObject("LevelMode") { Components = { Imitation, Mode } };
     }
@@ -110,6 +111,15 @@ internal sealed class MatchRig : IDisposable
 
     /// <summary>Every fighter but the player, in spawn order.</summary>
     public List<CharacterStats> Bots => SpawnOrder.FindAll(f => f != Player);
+
+    /// <summary>A bots' manager that holds <see cref="Waypoints"/> and makes none of its own.</summary>
+    private static DeathmatchAIManager AiManager()
+    {
+        var manager = new GameObject("AI").Add(new DeathmatchAIManager { agressorWaypointsAmount = 0 });
+        foreach (var at in Waypoints)
+            manager.AgressorWaypoints.Add(new GameObject("Waypoint") { Transform = { Position = at } });
+        return manager;
+    }
 
     /// <summary>How many times the sound <paramref name="key"/> was started.</summary>
     public int Played(string key) => Runtime.Log.Lines.Count(l => l == "Play " + key);
