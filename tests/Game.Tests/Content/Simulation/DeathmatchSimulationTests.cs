@@ -1,5 +1,7 @@
 using Engine;
+using Engine.Behaviour;
 using Engine.Navigation;
+using Game.Content;
 using Game.Content.Simulation;
 using Game.Control;
 
@@ -45,6 +47,7 @@ public class DeathmatchSimulationTests
         var player = match.Mode.Player.Stats;
         Assert.NotNull(player.GetComponent<NavAgent>());
         Assert.Null(player.GetComponent<IPlayerInput>());
+        Assert.Same(BotTrees.Deathmatch(match.Runtime), player.GetComponent<BehaviourTree>()!.Definition);
         Assert.Equal("Player", report.Player.Nick);
         Assert.NotEmpty(report.Player.Character);
         Assert.InRange(report.PlayerPlace, 1, report.Fighters.Count);
