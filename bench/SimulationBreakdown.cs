@@ -1,7 +1,7 @@
 // A simulated two-minute deathmatch timed by hand, for a quick look without BenchmarkDotNet: speed against
 // real time (with and without building the scene), bytes allocated per frame once the match runs, and
 // where the frames' time goes, by part of the frame and by component type.
-// Run: dotnet run -c Release --project bench -- simulation [MAP|largest] [EXTRA_BOTS]
+// Run: dotnet run -c Release --project bench -- simulation [MAP|largest] [EXTRA_BOTS] [SEED]
 using System.Diagnostics;
 using System.Globalization;
 using Engine;
@@ -25,7 +25,8 @@ public static class SimulationBreakdown
         if (map == "largest")
             map = LargestMap();
         var extraBots = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 0;
-        var settings = new SimulationSettings { Map = map, Seed = 1, ExtraBots = extraBots };
+        var seed = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1;
+        var settings = new SimulationSettings { Map = map, Seed = seed, ExtraBots = extraBots };
         for (var i = 0; i < WarmUpMatches; i++)
             DeathmatchSimulation.Play(settings, i);
 
