@@ -16,7 +16,8 @@ namespace Bench;
 
 public static class SimulationBreakdown
 {
-    private const int WarmUpMatches = 1;
+    // On one core the tiered compiler needs about ten matches before the frames run at their steady speed.
+    private const int WarmUpMatches = 15;
     private const int TimedRuns = 3;
 
     public static void Run(string[] args)
