@@ -1,9 +1,16 @@
-// Benchmark entry point: pick benchmarks with --filter, e.g. --filter '*Preferences*'.
+// Benchmark entry point: pick benchmarks with --filter, e.g. --filter '*Preferences*'; "simulation" times one
+// simulated match by hand instead (see SimulationBreakdown).
 using BenchmarkDotNet.Running;
 
 namespace Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "simulation")
+            SimulationBreakdown.Run(args[1..]);
+        else
+            BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

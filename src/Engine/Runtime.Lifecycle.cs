@@ -1,3 +1,5 @@
+using Engine.Diagnostics;
+
 namespace Engine;
 
 // The frame loop and the component lifecycle, in this order each frame:
@@ -22,22 +24,36 @@ public sealed partial class Runtime
     public void Step(float realDeltaSeconds)
     {
         current = this;
+        var profiler = Profiler;
+        profiler?.BeginFrame();
         Clock.BeginFrame(realDeltaSeconds);
         Audio.BeginFrame(Clock.RealDeltaTime);
+        profiler?.Lap(FramePhase.Audio);
         RunStarts();
+        profiler?.Lap(FramePhase.Starts);
         RunFixedSteps();
         Ui.BeginFrame();
+        profiler?.Lap(FramePhase.Interface);
         RunList(updates, Phase.Update);
+        profiler?.Lap(FramePhase.Updates);
         Routines.RunFrame();
+        profiler?.Lap(FramePhase.Routines);
         Tweens.Update(Clock.DeltaTime, Clock.RealDeltaTime);
+        profiler?.Lap(FramePhase.Tweens);
         RunList(lateUpdates, Phase.LateUpdate);
+        profiler?.Lap(FramePhase.LateUpdates);
         Routines.RunEndOfFrame();
+        profiler?.Lap(FramePhase.EndOfFrame);
         ProcessDestroys();
         // Objects that refused to live while the new scene woke (duplicates of a service) go at once.
         if (ProcessSceneLoad())
             ProcessDestroys();
         CompactLists();
+        profiler?.Lap(FramePhase.DestroysAndLoads);
     }
+
+    /// <summary>Measures where frames spend their time while set (benchmarks); null measures nothing.</summary>
+    public FrameProfiler? Profiler { get; set; }
 
     /// <summary>The application went to the background (true) or came back (false); repeated values are ignored.</summary>
     public void SetApplicationPaused(bool paused)
@@ -194,8 +210,10 @@ public sealed partial class Runtime
             clock.InFixedStep = true;
             clock.AdvanceFixedStep();
             RunList(fixedUpdates, Phase.FixedUpdate);
+            Profiler?.Lap(FramePhase.FixedUpdates);
             for (var i = 0; i < fixedSystems.Count; i++)
                 fixedSystems[i].Step(step);
+            Profiler?.Lap(FramePhase.Physics);
             clock.InFixedStep = false;
         }
         if (fixedAccumulator < 0f)
@@ -226,6 +244,7 @@ public sealed partial class Runtime
             }
             if (!c.IsActiveAndEnabled)
                 continue;
+            var started = Profiler is null ? default : FrameProfiler.BeginComponent();
             try
             {
                 switch (phase)
@@ -245,22 +264,27 @@ public sealed partial class Runtime
             {
                 ReportException(c, e);
             }
+            Profiler?.EndComponent(c.GetType(), started);
         }
     }
 
     private void ProcessDestroys()
     {
         var now = Clock.PreciseGameTime;
-        // Destroys requested by OnDestroy run in the same pass; delayed ones stay queued.
+        // Destroys requested by OnDestroy run in the same pass; delayed ones stay queued, in their order.
+        // The waiting ones are moved down over the done ones as the pass goes: one pass, however long the queue.
+        var kept = 0;
         for (var i = 0; i < destroyQueue.Count; i++)
         {
-            var (target, due) = destroyQueue[i];
-            if (due > now + Clock.Tolerance)
+            var entry = destroyQueue[i];
+            if (entry.Due > now + Clock.Tolerance)
+            {
+                destroyQueue[kept++] = entry;
                 continue;
-            destroyQueue.RemoveAt(i);
-            i--;
-            DestroyNow(target);
+            }
+            DestroyNow(entry.Target);
         }
+        destroyQueue.RemoveRange(kept, destroyQueue.Count - kept);
     }
 
     internal void DestroyNow(EngineObject target)

@@ -19,6 +19,12 @@ public sealed class Transform
     internal Transform(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }
+
+    /// <summary>
+    /// Goes up whenever the world position, rotation or scale may have changed since they were last read
+    /// (own or a parent's change), so a reader that copies them elsewhere can skip an unchanged object.
+    /// </summary>
+    public int WorldVersion { get; private set; }
     public Transform? Parent { get; private set; }
     public int ChildCount => children.Count;
 
@@ -40,6 +46,9 @@ public sealed class Transform
         get => localPosition;
         set
         {
+            // Unchanged, the children's world values stay cached: a body held still is not recomputed.
+            if (localPosition == value)
+                return;
             localPosition = value;
             MarkDirty();
         }
@@ -50,7 +59,10 @@ public sealed class Transform
         get => localRotation;
         set
         {
-            localRotation = Quaternion.Normalize(value);
+            var normalized = Quaternion.Normalize(value);
+            if (localRotation == normalized)
+                return;
+            localRotation = normalized;
             MarkDirty();
         }
     }
@@ -60,6 +72,8 @@ public sealed class Transform
         get => localScale;
         set
         {
+            if (localScale == value)
+                return;
             localScale = value;
             MarkDirty();
         }
@@ -261,6 +275,7 @@ public sealed class Transform
         if (worldDirty)
             return;
         worldDirty = true;
+        WorldVersion++;
         foreach (var child in children)
             child.MarkDirty();
     }

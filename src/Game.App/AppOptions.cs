@@ -26,6 +26,14 @@ internal sealed record AppOptions
     /// <summary>Seconds a deathmatch lasts; null keeps the level's own.</summary>
     public float? MatchSeconds { get; init; }
 
+    /// <summary>The match kind to simulate headless ("deathmatch"), or null to run the game.</summary>
+    public string? Simulate { get; init; }
+
+    /// <summary>The simulated matches' map; null plays the catalog's first.</summary>
+    public string? Map { get; init; }
+
+    public int? Matches { get; init; }
+    public int? ExtraBots { get; init; }
     /// <summary>Where the player enters a deathmatch (x, z); null keeps its spawn point.</summary>
     public System.Numerics.Vector2? PlayerSpawn { get; init; }
 

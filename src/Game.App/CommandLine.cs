@@ -5,6 +5,9 @@ namespace Game.App;
 /// <summary>Parses the command line; an unknown or malformed option is an error with a message.</summary>
 internal static class CommandLine
 {
+    /// <summary>The one match kind --simulate plays.</summary>
+    public const string DeathmatchSimulation = "deathmatch";
+
     public const string Usage = """
         Usage: CopsAndBandits [options]
 
@@ -25,6 +28,13 @@ internal static class CommandLine
                                disableTutorialLevel, disableTutorialMenu
           --fps                show the frame time in the top-left corner
           --match-seconds S    length of a deathmatch in seconds (default 120), for short test matches
+          --simulate deathmatch
+                               play whole matches headless and offline, the player's fighter
+                               driven like a bot; prints a JSON line per match and a summary
+          --map NAME           the simulated matches' map (default: the first of the catalog)
+          --matches K          how many matches to simulate (default 1); match i is seeded
+                               from --seed and i
+          --extra-bots N       add N bots on random walkable points of the simulated map
           --player-spawn X,Z   where the player enters a deathmatch (ground x, z), for scripted tests
           --safe-area L,T,R,B  simulate a notch: pixels cut off the left, top, right and bottom
           --prefs get KEY TYPE | set KEY TYPE VALUE | delete KEY
@@ -59,6 +69,10 @@ internal static class CommandLine
                 "--dev" => o with { DevSwitches = ParseDevSwitches(Next()) },
                 "--fps" => o with { ShowFps = true },
                 "--match-seconds" => o with { MatchSeconds = ParsePositiveFloat(arg, Next()) },
+                "--simulate" => o with { Simulate = ParseSimulation(Next()) },
+                "--map" => o with { Map = Next() },
+                "--matches" => o with { Matches = ParsePositiveInt(arg, Next()) },
+                "--extra-bots" => o with { ExtraBots = ParseNonNegativeInt(arg, Next()) },
                 "--player-spawn" => o with { PlayerSpawn = ParsePoint(arg, Next()) },
                 "--safe-area" => o with { SafeAreaInsets = ParseInsets(Next()) },
                 "--offline" => o with { Offline = true },
@@ -68,8 +82,22 @@ internal static class CommandLine
                 _ => throw new CommandLineException($"Unknown option \"{arg}\"."),
             };
         }
+        return Check(o);
+    }
+
+    private static AppOptions Check(AppOptions o)
+    {
+        if (o.Simulate is null && (o.Map is not null || o.Matches is not null || o.ExtraBots is not null))
+            throw new CommandLineException("--map, --matches and --extra-bots go with --simulate.");
+        if (o.Simulate is not null && (o.Scene is not null || o.Frames is not null || o.PlayerSpawn is not null))
+            throw new CommandLineException("--simulate plays whole matches on its map; --scene, --frames and --player-spawn do not go with it.");
         return o;
     }
+
+    private static string ParseSimulation(string text) =>
+        text == DeathmatchSimulation
+            ? text
+            : throw new CommandLineException($"--simulate takes {DeathmatchSimulation}, not \"{text}\".");
 
     private static List<string> TakePrefsCommand(IReadOnlyList<string> args, ref int i)
     {
@@ -124,6 +152,12 @@ internal static class CommandLine
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)
             ? v
             : throw new CommandLineException($"{option} takes a whole number, not \"{text}\".");
+
+    private static int ParseNonNegativeInt(string option, string text)
+    {
+        var v = ParseInt(option, text);
+        return v >= 0 ? v : throw new CommandLineException($"{option} takes a whole number from 0, not \"{text}\".");
+    }
 
     private static int ParsePositiveInt(string option, string text)
     {

@@ -34,6 +34,9 @@ internal static class Program
             return 0;
         }
 
+        if (options.Simulate is not null)
+            return Simulate(options);
+
         var profile = ProfilePaths.Resolve(options.ProfileDirectory);
         using var runtime = new Runtime(new RuntimeOptions { Seed = options.Seed ?? Environment.TickCount, ThrowOnError = false });
         runtime.Log.Sink = Console.Error.WriteLine;
@@ -100,5 +103,19 @@ internal static class Program
         if (options.DumpPath is { } dump)
             StateDump.Write(runtime, dump, Druvo.UI.UIManager.WriteViews);
         return exitCode;
+    }
+
+    // Each match makes its own runtime with an in-memory profile: the player's stored progress is never read or written.
+    private static int Simulate(AppOptions options)
+    {
+        try
+        {
+            return SimulationCommand.Run(options, Console.Out, Console.Error);
+        }
+        catch (ContentDataException e)
+        {
+            Console.Error.WriteLine($"The game cannot start: a data file is wrong. {e.Message}");
+            return 3;
+        }
     }
 }

@@ -1,6 +1,8 @@
+using System.Text.Json;
+
 namespace Game.E2E;
 
-/// <summary>The executable's command line: errors, and the key store's tools (no window needed).</summary>
+/// <summary>The executable's command line: errors, the key store's tools and the simulation (no window needed).</summary>
 public class CommandLineTests
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
@@ -10,6 +12,12 @@ public class CommandLineTests
     [InlineData("--frames", "zero")]
     [InlineData("--size", "12")]
     [InlineData("--prefs", "get", "OnlyKey")]
+    [InlineData("--simulate")]
+    [InlineData("--simulate", "bombs")]
+    [InlineData("--simulate", "deathmatch", "--matches", "0")]
+    [InlineData("--simulate", "deathmatch", "--extra-bots", "-1")]
+    [InlineData("--simulate", "deathmatch", "--scene", "Docks")]
+    [InlineData("--matches", "3")]
     public void Bad_options_print_the_usage_and_fail(params string[] args)
     {
         var run = GameProcess.Run(Timeout, args);
@@ -45,5 +53,35 @@ public class CommandLineTests
         var run = GameProcess.Run(Timeout, "--profile", temp.Path, "--prefs", "set", "Money", "int", "lots");
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("not a value of type int", run.Errors);
+    }
+
+    [Fact]
+    public void Simulate_prints_a_line_per_match_and_a_summary_and_a_seed_replays_its_lines()
+    {
+        string[] args = ["--simulate", "deathmatch", "--map", "Market", "--seed", "11", "--matches", "2", "--match-seconds", "1"];
+        var run = GameProcess.Run(Timeout, args);
+        var replay = GameProcess.Run(Timeout, args);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(3, lines.Length);
+        for (var i = 0; i < 2; i++)
+        {
+            using var match = JsonDocument.Parse(lines[i]);
+            Assert.Equal("Market", match.RootElement.GetProperty("map").GetString());
+            Assert.Equal(i, match.RootElement.GetProperty("match").GetInt32());
+            Assert.Equal(10, match.RootElement.GetProperty("fighters").GetArrayLength());
+        }
+        using var summary = JsonDocument.Parse(lines[2]);
+        Assert.Equal(2, summary.RootElement.GetProperty("matches").GetInt32());
+        Assert.Equal(lines[..2], replay.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[..2]);
+    }
+
+    [Fact]
+    public void Simulate_refuses_a_map_that_is_not_in_the_catalog()
+    {
+        var run = GameProcess.Run(Timeout, "--simulate", "deathmatch", "--map", "Moon");
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("There is no map \"Moon\"; the maps are Docks, Market, Railyard, Factory.", run.Errors);
     }
 }

@@ -1,9 +1,9 @@
 namespace Engine.Audio;
 
 /// <summary>
-/// The device when there is no sound card (tests, CI, headless): renders as much of the mix as real time
-/// passed and throws it away, so players still run and end on time. Frames are rounded to the nearest,
-/// carrying the remainder, so a run of fixed steps never drifts.
+/// The device when there is no sound card (tests, CI, headless): moves the mix on by as much as real time
+/// passed, so players still run and end on time, and renders it only for a sink that wants the samples.
+/// Frames are rounded to the nearest, carrying the remainder, so a run of fixed steps never drifts.
 /// </summary>
 public sealed class SilentAudioDevice : IAudioDevice
 {
@@ -21,6 +21,13 @@ public sealed class SilentAudioDevice : IAudioDevice
         owedFrames += Math.Max(0f, realDeltaSeconds) * (double)AudioFormat.SampleRate;
         var frames = (long)Math.Round(owedFrames);
         owedFrames -= frames;
+        // Nobody listens: the voices only need to move on, so they end on time.
+        if (Sink is null)
+        {
+            if (frames > 0)
+                mixer.Skip((int)Math.Min(frames, int.MaxValue));
+            return;
+        }
         while (frames > 0)
         {
             var n = (int)Math.Min(frames, ChunkFrames);

@@ -33,6 +33,15 @@ public sealed class SoftwareMixer
     {
         if (stereo.Length % AudioFormat.OutputChannels != 0)
             throw new ArgumentException("The buffer does not hold whole stereo frames.", nameof(stereo));
+        Advance(stereo, stereo.Length / AudioFormat.OutputChannels);
+    }
+
+    /// <summary>Moves every voice on by <paramref name="frames"/> exactly as a render would, mixing nothing: for a device whose sound nobody hears.</summary>
+    internal void Skip(int frames) => Advance(Span<float>.Empty, frames);
+
+    // An empty buffer advances the voices without touching a sample.
+    private void Advance(Span<float> stereo, int frames)
+    {
         if ((Volatile.Read(ref sharedList) & FreshFlag) != 0)
         {
             consumerList = Interlocked.Exchange(ref sharedList, consumerList) & IndexMask;
@@ -45,7 +54,7 @@ public sealed class SoftwareMixer
             if (voice.State == VoiceState.Idle)
                 continue;
             if (voice.State != VoiceState.Ended)
-                Mix(ref voice, stereo);
+                Mix(ref voice, stereo, frames);
             if (voice.State is VoiceState.Playing or VoiceState.Ended)
             {
                 var frame = voice.State == VoiceState.Ended ? EndedFrame : (uint)voice.Position;
@@ -128,8 +137,11 @@ public sealed class SoftwareMixer
         voice.RampLeft = RampFrames;
     }
 
-    private static void Mix(ref Voice voice, Span<float> stereo)
+    private static void Mix(ref Voice voice, Span<float> stereo, int n)
     {
+        var write = !stereo.IsEmpty;
+        if (!write && SkipCounting(ref voice, n))
+            return;
         var data = voice.Data!;
         var channels = voice.Channels;
         var frames = voice.FrameCount;
@@ -138,7 +150,6 @@ public sealed class SoftwareMixer
         var loop = voice.Loop;
         var gainLeft = voice.GainLeft;
         var gainRight = voice.GainRight;
-        var n = stereo.Length / 2;
         for (var i = 0; i < n; i++)
         {
             if (voice.RampLeft > 0)
@@ -162,6 +173,11 @@ public sealed class SoftwareMixer
                 if (!loop)
                     break;
                 position %= frames;
+            }
+            if (!write)
+            {
+                position += pitch;
+                continue;
             }
             var index = (int)position;
             var fraction = (float)(position - index);
@@ -194,6 +210,51 @@ public sealed class SoftwareMixer
             if (voice.State == VoiceState.Idle)
                 voice.Data = null;
         }
+    }
+
+    /// <summary>
+    /// Skips <paramref name="n"/> frames in one step where frame-by-frame adding is plain counting: pitch 1
+    /// from a whole frame, with any gain ramp over within them. Ends, wraps and releases fall where the
+    /// frame-by-frame loop puts them. False leaves the voice to that loop.
+    /// </summary>
+    private static bool SkipCounting(ref Voice voice, int n)
+    {
+        var position = voice.Position;
+        if (n <= 0 || voice.Pitch != 1f || position != Math.Floor(position) || voice.FrameCount <= 0)
+            return false;
+        if (voice.RampLeft > n)
+            return false;
+        if (voice.RampLeft > 0)
+        {
+            // A fading voice goes quiet when its ramp ends, or sooner when a one-shot runs out: idle either way.
+            if (voice.State == VoiceState.Releasing)
+            {
+                voice.State = VoiceState.Idle;
+                voice.Data = null;
+                return true;
+            }
+            voice.RampLeft = 0;
+            voice.GainLeft = voice.TargetLeft;
+            voice.GainRight = voice.TargetRight;
+        }
+        double frames = voice.FrameCount;
+        if (!voice.Loop)
+        {
+            if (position < frames)
+                position = Math.Min(position + n, frames);
+            voice.Position = position;
+            if (position >= frames)
+                voice.State = voice.State == VoiceState.Releasing ? VoiceState.Idle : VoiceState.Ended;
+            if (voice.State == VoiceState.Idle)
+                voice.Data = null;
+            return true;
+        }
+        // The loop wraps a voice that stands at the end before its next frame, so it may rest on the end itself.
+        if (position >= frames)
+            position %= frames;
+        var moved = position + n;
+        voice.Position = moved <= frames ? moved : ((moved - 1) % frames) + 1;
+        return true;
     }
 
     /// <summary>What the game thread says about one playing source this frame.</summary>

@@ -210,7 +210,7 @@ public sealed class NavAgent : Component
         for (var i = 0; i < agents.Count; i++)
         {
             var other = agents[i];
-            if (other == this)
+            if (ReferenceEquals(other, this))
                 continue;
             var share = Share(other);
             if (share <= 0f)
@@ -281,7 +281,7 @@ public sealed class NavAgent : Component
         for (var i = 0; i < agents.Count; i++)
         {
             var other = agents[i];
-            if (other == this)
+            if (ReferenceEquals(other, this))
                 continue;
             var share = Share(other);
             if (share <= 0f)

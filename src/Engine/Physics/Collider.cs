@@ -45,6 +45,9 @@ public abstract class Collider : Component
     internal AVector2 SyncedPosition { get; set; }
     internal float SyncedAngle { get; set; }
 
+    /// <summary>The transform's <see cref="Transform.WorldVersion"/> when the body last took its place.</summary>
+    internal int SyncedVersion { get; set; } = -1;
+
     internal abstract Shape CreateShape();
 
     /// <summary>Whether a circle at <paramref name="centre"/> (ground plane) overlaps this shape where the body is now.</summary>

@@ -172,9 +172,13 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         {
             var c = statics[i];
             var t = c.Transform;
+            // Almost every static stands where it was built: only a changed transform is read again.
+            if (t.WorldVersion == c.SyncedVersion)
+                continue;
             var p = t.Position;
             var position = new AVector2(p.X, p.Z);
             var angle = AngleOf(t.Rotation);
+            c.SyncedVersion = t.WorldVersion;
             if (!Moved(position, c.SyncedPosition) && MathF.Abs(angle - c.SyncedAngle) <= MovedEpsilon)
                 continue;
             c.Body!.SetTransform(position, angle);

@@ -23,6 +23,7 @@ public sealed class ParticleSystem : Component, IRegistered
     private double emitCarry;
     private Vector3 boundsMin;
     private Vector3 boundsMax;
+    private bool boundsStale = true;
 
     /// <summary>Seconds of one emission cycle.</summary>
     public float Duration { get; set; } = 5f;
@@ -90,6 +91,12 @@ public sealed class ParticleSystem : Component, IRegistered
     {
         get
         {
+            // Measured when asked: only a renderer asks, and a headless run never does.
+            if (boundsStale)
+            {
+                MeasureBounds();
+                boundsStale = false;
+            }
             var local = Bounds.FromMinMax(boundsMin, boundsMax);
             return SimulationSpace == SimulationSpace.World ? local : local.Transformed(Transform.LocalToWorld);
         }
@@ -151,7 +158,7 @@ public sealed class ParticleSystem : Component, IRegistered
         Age(dt);
         if (emitting)
             RunCycle(dt);
-        MeasureBounds();
+        boundsStale = true;
     }
 
     private void Age(float dt)

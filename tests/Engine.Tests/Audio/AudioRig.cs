@@ -10,10 +10,12 @@ internal sealed class AudioRig : IDisposable
 
     private readonly List<float> recorded = new();
 
-    public AudioRig()
+    /// <param name="record">False keeps the silent device as headless runs have it: nobody takes the samples.</param>
+    public AudioRig(bool record = true)
     {
         Runtime = new Runtime(new RuntimeOptions { Seed = 1 });
-        Runtime.Audio.UseDevice(new SilentAudioDevice { Sink = chunk => recorded.AddRange(chunk) });
+        if (record)
+            Runtime.Audio.UseDevice(new SilentAudioDevice { Sink = chunk => recorded.AddRange(chunk) });
     }
 
     public Runtime Runtime { get; }

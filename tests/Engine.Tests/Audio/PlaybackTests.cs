@@ -29,6 +29,37 @@ public class PlaybackTests
         Assert.Equal(0, rig.Runtime.Audio.PlayingCount);
     }
 
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(false, 1.5f)]
+    [InlineData(true, 1f)]
+    [InlineData(true, 0.75f)]
+    public void Played_for_nobody_a_player_runs_and_ends_frame_for_frame_as_one_that_is_heard(bool loop, float pitch)
+    {
+        using var heard = new AudioRig();
+        using var unheard = new AudioRig(record: false);
+        var clip = AudioRig.Constant(0.5f, 0.31f);
+        var sources = new[] { heard.Source(clip), unheard.Source(clip) };
+        foreach (var source in sources)
+        {
+            source.Loop = loop;
+            source.Pitch = pitch;
+            source.Play();
+        }
+
+        // 0.31 s: a played-out clip ends between frames, after 12 frames at pitch 1.5 and 19 at pitch 1.
+        for (var step = 0; step < 40; step++)
+        {
+            heard.Run(1, 1f / 60f);
+            unheard.Run(1, 1f / 60f);
+            Assert.Equal(sources[0].IsPlaying, sources[1].IsPlaying);
+            Assert.Equal(sources[0].Time, sources[1].Time);
+            // A clip that would loop for ever is stopped, so its fade-out is compared too.
+            if (loop && step == 25)
+                Array.ForEach(sources, s => s.Stop());
+        }
+    }
+
     [Fact]
     public void A_looped_player_wraps_round_and_plays_on()
     {

@@ -25,6 +25,26 @@ public sealed class QueryTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_static_collider_moved_by_code_or_with_its_parent_is_found_where_it_went(bool moveParent)
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        var holder = new GameObject("Holder");
+        var wall = Bodies.Wall("Door", Vector3.Zero, Vector3.One);
+        wall.Transform.SetParent(holder.Transform);
+        var results = new Collider[4];
+        Bodies.Run(rt, 3);
+        Assert.Equal(1, rt.Physics.OverlapSphere(Vector3.Zero, 0.6f, results));
+
+        (moveParent ? holder : wall).Transform.Position = new Vector3(4f, 0f, 0f);
+        Bodies.Run(rt, 2);
+
+        Assert.Equal(0, rt.Physics.OverlapSphere(Vector3.Zero, 0.6f, results));
+        Assert.Equal(1, rt.Physics.OverlapSphere(new Vector3(4f, 0f, 0f), 0.6f, results));
+    }
+
+    [Theory]
     [InlineData(0f, 1.6f, true)]
     [InlineData(0f, 1.4f, false)]
     [InlineData(45f, 1.15f, true)]

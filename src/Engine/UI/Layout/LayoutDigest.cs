@@ -1,15 +1,17 @@
+using Engine.Diagnostics;
+
 namespace Engine.UI.Layout;
 
-/// <summary>A 64-bit running hash (FNV-1a over 32-bit words) of the values a layout reads.</summary>
+/// <summary>A running hash of the values a layout reads.</summary>
 internal struct LayoutDigest()
 {
-    private const ulong Prime = 1099511628211UL;
+    private StateHash hash = new();
 
-    public ulong Value { get; private set; } = 14695981039346656037UL;
+    public readonly ulong Value => hash.Value;
 
-    public void Add(int value) => Value = (Value ^ (uint)value) * Prime;
+    public void Add(int value) => hash.Add(value);
 
-    public void Add(float value) => Add(BitConverter.SingleToInt32Bits(value));
+    public void Add(float value) => hash.Add(value);
 
     /// <summary>The revisions and enabled flags of an object's layout controllers, layout elements and texts.</summary>
     public void AddLayoutParts(GameObject go)

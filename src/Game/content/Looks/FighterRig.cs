@@ -25,6 +25,8 @@ public sealed class FighterRig : Component
     private FighterPose wanted = FighterPose.Rest;
     private FighterPose shown = FighterPose.Rest;
     private FighterPose blendFrom = FighterPose.Rest;
+    private FighterPose applied;
+    private bool hasApplied;
     private float blend = 1f;
     private string state = "";
     private Vector3 restPosition;
@@ -60,21 +62,26 @@ public sealed class FighterRig : Component
         Apply(shown);
     }
 
+    // Only what changed is turned: a standing fighter's head and legs keep still, and nothing else moves the joints.
     private void Apply(in FighterPose pose)
     {
-        Turn(torso, pose.Torso);
-        Turn(head, pose.Head);
-        Turn(armLeft, pose.ArmLeft);
-        Turn(armRight, pose.ArmRight);
-        Turn(legLeft, pose.LegLeft);
-        Turn(legRight, pose.LegRight);
-        Transform.LocalPosition = restPosition + new Vector3(0f, pose.Lift, 0f);
-        Transform.LocalRotation = restRotation * EulerMath.FromEuler(-pose.Fall, 0f, 0f);
+        Turn(torso, pose.Torso, applied.Torso);
+        Turn(head, pose.Head, applied.Head);
+        Turn(armLeft, pose.ArmLeft, applied.ArmLeft);
+        Turn(armRight, pose.ArmRight, applied.ArmRight);
+        Turn(legLeft, pose.LegLeft, applied.LegLeft);
+        Turn(legRight, pose.LegRight, applied.LegRight);
+        if (!hasApplied || pose.Lift != applied.Lift)
+            Transform.LocalPosition = restPosition + new Vector3(0f, pose.Lift, 0f);
+        if (!hasApplied || pose.Fall != applied.Fall)
+            Transform.LocalRotation = restRotation * EulerMath.FromEuler(-pose.Fall, 0f, 0f);
+        applied = pose;
+        hasApplied = true;
     }
 
-    private static void Turn(Transform? joint, Vector3 euler)
+    private void Turn(Transform? joint, Vector3 euler, Vector3 before)
     {
-        if (joint is not null)
+        if (joint is not null && (!hasApplied || euler != before))
             joint.LocalRotation = EulerMath.FromEuler(euler);
     }
 }

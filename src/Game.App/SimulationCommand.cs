@@ -1,0 +1,39 @@
+using System.Diagnostics;
+using Game.Content.Simulation;
+
+namespace Game.App;
+
+/// <summary>--simulate: plays the asked matches one after another and writes their JSON lines and the summary.</summary>
+internal static class SimulationCommand
+{
+    public static int Run(AppOptions options, TextWriter output, TextWriter errors)
+    {
+        var settings = new SimulationSettings
+        {
+            Map = options.Map ?? "",
+            Seed = options.Seed ?? Environment.TickCount,
+            Matches = options.Matches ?? 1,
+            FrameTime = options.FixedFrameTime ?? Engine.Hosting.HeadlessHost.DefaultFrameTime,
+            MatchSeconds = options.MatchSeconds,
+            ExtraBots = options.ExtraBots ?? 0,
+        };
+        var reports = new List<MatchReport>(settings.Matches);
+        var clock = Stopwatch.StartNew();
+        try
+        {
+            for (var i = 0; i < settings.Matches; i++)
+            {
+                var report = DeathmatchSimulation.Play(settings, i, errors.WriteLine);
+                reports.Add(report);
+                output.WriteLine(report.ToJson());
+            }
+        }
+        catch (ArgumentException e)
+        {
+            errors.WriteLine(e.Message);
+            return 2;
+        }
+        output.WriteLine(SimulationSummary.Of(reports, settings.FrameTime, clock.Elapsed.TotalSeconds).ToJson());
+        return 0;
+    }
+}
