@@ -176,11 +176,9 @@ public sealed class NavAgent : Component
         // Pushed off its line (by others, or a shove), the way to the next corner may cut a blocked cell: it
         // would only creep along it. A fresh path from where it stands goes round.
         var free = Move(position, dt);
-        if (push != Vector3.Zero && Velocity.LengthSquared() < Square(SlowestYield))
-        {
-            Transform.Position = position;
+        // Measured by the ground actually gained: walking into one that pushes it back is standing too.
+        if (push != Vector3.Zero && Flat(Transform.Position - position).LengthSquared() < Square(SlowestYield * dt))
             Velocity = Vector3.Zero;
-        }
         else if (!free && HasPath && !IsStopped && Runtime.Clock.GameTime >= replanAt)
         {
             replanAt = Runtime.Clock.GameTime + ReplanInterval;
