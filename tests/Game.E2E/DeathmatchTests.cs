@@ -17,9 +17,9 @@ public class DeathmatchTests
         var play = Path.Combine(GameProcess.ScreenshotFolder, "deathmatch-play.png");
         var results = Path.Combine(GameProcess.ScreenshotFolder, "deathmatch-results.png");
         var script = temp.File("match.txt");
-        // The matchmaking lasts 3 to 7 s, so 8.6 s is always in play and the 8-second match is over by 15.1 s.
-        File.WriteAllLines(script, [$"1.0 screenshot {loading}", $"8.6 screenshot {play}"]);
-        var run = GameProcess.Run(Timeout, "--profile", temp.Path, "--scene", "Docks", "--match-seconds", "8", "--frames", "400", "--fixed-dt", "0.05",
+        // The matchmaking lasts 3 to 7 s, so 9 s is always in play and the 15-second match is over by 22.1 s.
+        File.WriteAllLines(script, [$"1.0 screenshot {loading}", $"9.0 screenshot {play}"]);
+        var run = GameProcess.Run(Timeout, "--profile", temp.Path, "--scene", "Docks", "--seed", "1", "--player-spawn", "0,0", "--match-seconds", "15", "--frames", "500", "--fixed-dt", "0.05",
             "--script", script, "--screenshot", results, "--dump", temp.File("end.json"));
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.DoesNotContain("Exception", run.Errors);
@@ -42,14 +42,9 @@ public class DeathmatchTests
         Assert.True(texts.Contains("Results") && texts.Contains("Kills"), $"no results on screen: {shown}");
         Assert.True(texts.Exists(t => t.EndsWith("</size> place", StringComparison.Ordinal)), $"no place: {shown}");
 
-        // The same match headless, where no window focus can send the app to the background mid-fight (the
-        // match would then jump on and scatter everyone): the player, standing where the two teams meet in the
-        // middle of the map, wins a fight against bots that fight back.
-        var headless = GameProcess.Run(Timeout, "--headless", "--profile", temp.File("headless"), "--scene", "Docks", "--seed", "1", "--player-spawn", "0,0", "--match-seconds", "15",
-            "--frames", "500", "--fixed-dt", "0.05", "--dump", temp.File("headless.json"));
-        Assert.True(headless.ExitCode == 0, headless.Errors);
-        var scored = JsonDocument.Parse(File.ReadAllText(temp.File("headless.json"))).RootElement.GetProperty("texts").EnumerateArray().Select(t => t.GetString()!).ToList();
-        Assert.True(scored.Exists(t => int.TryParse(t, out var kills) && kills > 0), $"the player killed nobody: {string.Join(" | ", scored)}");
+        // The player, standing where the two teams meet in the middle of the map, wins a fight against bots
+        // that fight back.
+        Assert.True(texts.Exists(t => int.TryParse(t, out var kills) && kills > 0), $"the player killed nobody: {shown}");
         // The results' yellow place line over the dark backdrop.
         var end = PngPicture.Load(results);
         Assert.True(Count(end, 420, 860, 200, 320, (r, g, b) => r > 200 && g > 160 && b < 120) > 300, "no place line on the results");

@@ -38,13 +38,23 @@ public class InterfaceFrameAllocationTests
         var field = fieldText.Transform.Parent!.GameObject.Add(new InputField { TextComponent = fieldText.GetComponent<Text>(), Text = "typed" });
         field.ActivateInputField();
         var items = new List<UiDrawItem>();
-        // Every pointer and every path seen once before counting.
-        for (var x = 0f; x < 1920f; x += 97f)
-            player.Hover(new Vector2(x, 500f));
-        rt.Ui.CollectDrawItems(items);
+        // The same sweep once before counting, so every pointer and every path has been seen.
+        Sweep(player, rt, items);
 
         var builds = rt.Ui.Layout.RebuildCount;
         var before = GC.GetAllocatedBytesForCurrentThread();
+        Sweep(player, rt, items);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(builds, rt.Ui.Layout.RebuildCount);
+        Assert.True(field.IsFocused);
+        Assert.True(items.Count > 100);
+    }
+
+    /// <summary>The mouse across the whole screen, then half a second of frames at rest with the caret blinking.</summary>
+    private static void Sweep(Player player, Runtime rt, List<UiDrawItem> items)
+    {
         for (var x = 0f; x < 1920f; x += 13f)
         {
             player.Hover(new Vector2(x, 500f));
@@ -55,11 +65,5 @@ public class InterfaceFrameAllocationTests
             player.Frame();
             rt.Ui.CollectDrawItems(items);
         }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
-        Assert.Equal(builds, rt.Ui.Layout.RebuildCount);
-        Assert.True(field.IsFocused);
-        Assert.True(items.Count > 100);
     }
 }
