@@ -29,6 +29,12 @@ public sealed class NavAgent : Component
     /// <summary>Seconds of game time between two plans of a path that a blocked cell keeps refusing.</summary>
     private const float ReplanInterval = 0.25f;
 
+    /// <summary>
+    /// Giving way slower than this, world units per second, the agent waits instead: pressed against one it
+    /// cannot pass, it would otherwise creep on at ever less and never quite stand still (nor fire).
+    /// </summary>
+    private const float SlowestYield = 0.05f;
+
     private readonly List<Vector3> corners = new(32);
     private int nextCorner;
     private int avoidancePriority = 50;
@@ -156,7 +162,8 @@ public sealed class NavAgent : Component
         var position = Transform.Position;
         var wanted = IsStopped ? Vector3.Zero : Steer(position, dt);
         preferred = wanted;
-        wanted += Avoid(position, wanted);
+        var push = Avoid(position, wanted);
+        wanted += push;
         var wantedSpeed = MathF.Min(wanted.Length(), Speed);
         var speed = Velocity.Length();
         speed += Math.Clamp(wantedSpeed - speed, -Acceleration * dt, Acceleration * dt);
@@ -168,7 +175,11 @@ public sealed class NavAgent : Component
         Velocity = direction * speed;
         // Pushed off its line (by others, or a shove), the way to the next corner may cut a blocked cell: it
         // would only creep along it. A fresh path from where it stands goes round.
-        if (!Move(position, dt) && HasPath && !IsStopped && Runtime.Clock.GameTime >= replanAt)
+        var free = Move(position, dt);
+        // Measured by the ground actually gained: walking into one that pushes it back is standing too.
+        if (push != Vector3.Zero && Flat(Transform.Position - position).LengthSquared() < Square(SlowestYield * dt))
+            Velocity = Vector3.Zero;
+        else if (!free && HasPath && !IsStopped && Runtime.Clock.GameTime >= replanAt)
         {
             replanAt = Runtime.Clock.GameTime + ReplanInterval;
             SetDestination(Destination);

@@ -35,6 +35,8 @@ public sealed partial class NavGrid
         for (var i = 0; i < blockers.Count; i++)
             grid.Paint(blockers[i], radius, Blocked);
         grid.CutEdges(size, radius);
+        if (settings.DropIslands)
+            grid.BlockIslands();
         return grid;
     }
 
@@ -76,6 +78,53 @@ public sealed partial class NavGrid
                 if (fromEdgeX < radius || fromEdgeZ < radius)
                     cells[z * Width + x] = Blocked;
             }
+        }
+    }
+
+    /// <summary>Blocks every walkable cell outside the largest region that paths connect (side by side, as the search steps).</summary>
+    private void BlockIslands()
+    {
+        var region = new int[cells.Length];
+        var stack = new int[cells.Length];
+        var sizes = new List<int> { 0 };
+        for (var start = 0; start < cells.Length; start++)
+        {
+            if (cells[start] == Blocked || region[start] != 0)
+                continue;
+            var label = sizes.Count;
+            var size = 0;
+            var top = 0;
+            stack[top++] = start;
+            region[start] = label;
+            while (top > 0)
+            {
+                var cell = stack[--top];
+                size++;
+                var x = cell % Width;
+                var z = cell / Width;
+                // A diagonal step needs both side cells free, so side-by-side steps reach all a path can.
+                for (var d = 0; d < 4; d++)
+                {
+                    var nx = x + StepX[d];
+                    var nz = z + StepZ[d];
+                    if (!IsWalkable(nx, nz) || region[nz * Width + nx] != 0)
+                        continue;
+                    region[nz * Width + nx] = label;
+                    stack[top++] = nz * Width + nx;
+                }
+            }
+            sizes.Add(size);
+        }
+        var main = 0;
+        for (var label = 1; label < sizes.Count; label++)
+        {
+            if (sizes[label] > sizes[main])
+                main = label;
+        }
+        for (var i = 0; i < cells.Length; i++)
+        {
+            if (region[i] != main)
+                cells[i] = Blocked;
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Behaviour;
+using Engine.Behaviour.Tasks;
 using Engine.Navigation;
 
 namespace Engine.Tests.Behaviour;
@@ -141,6 +142,36 @@ public class NavigationTaskTests
 
         EngineObject.Destroy(enemy);
         Assert.Equal(BehaviourStatus.Failure, rig.RunToEnd());
+    }
+
+    [Theory]
+    [InlineData("""{ "task": "MoveTo", "point": [6, 0, -6], "speed": 0 }""")]
+    [InlineData("""{ "task": "Seek", "target": { "var": "Target" }, "speed": 0 }""")]
+    [InlineData("""{ "task": "Patrol", "points": [[6, 0, -6], [6, 0, -2]], "speed": 0 }""")]
+    [InlineData("""{ "task": "Flee", "target": { "var": "Target" }, "fleeDistance": 8, "speed": 0 }""")]
+    [InlineData("""{ "task": "Wander", "radius": 3, "speed": 0 }""")]
+    public void A_walk_that_gains_no_ground_fails_after_a_second_so_the_tree_can_choose_again(string task)
+    {
+        // A top speed of nothing stands for any hold-up the grid cannot see: a crowd, a body in the way.
+        using var rig = Rig(task, new Vector3(-6f, 0f, -6f));
+        rig.Tree.SetVariable("Target", Marker("other", new Vector3(-4f, 0f, -6f)));
+
+        rig.RunSeconds((float)NavigationTask.StallTime - 0.1f);
+        Assert.False(rig.Tree.IsComplete);
+        rig.RunSeconds(0.2f);
+        Assert.True(rig.Tree.IsComplete);
+        Assert.Equal(BehaviourStatus.Failure, rig.Tree.Status);
+    }
+
+    [Fact]
+    public void Seek_standing_by_its_target_is_not_a_stall()
+    {
+        using var rig = Rig("""{ "task": "Seek", "target": { "var": "Target" }, "arriveDistance": 2 }""", new Vector3(-6f, 0f, -6f));
+        rig.Tree.SetVariable("Target", Marker("other", new Vector3(-5f, 0f, -6f)));
+
+        rig.RunSeconds(5f);
+
+        Assert.False(rig.Tree.IsComplete);
     }
 
     [Fact]

@@ -207,6 +207,64 @@ public class NavAgentTests
         Assert.True(Vector3.Distance(b.Transform.Position, new Vector3(-7f, 0f, 0f)) < 0.1f);
     }
 
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(0.05f, false)]
+    [InlineData(0.3f, false)]
+    [InlineData(0.05f, true)]
+    public void An_agent_giving_way_to_one_standing_in_its_way_steps_round_it_and_never_creeps(float offside, bool bothGoThere)
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        UseGrid(rt);
+        var goal = new Vector3(3f, 0f, 0f);
+        // The more important one stands on the way (or got to the common spot first and stays there).
+        var ahead = Agent(new Vector3(0f, 0f, offside), 10);
+        var behind = Agent(new Vector3(-4f, 0f, 0f), 50);
+        if (bothGoThere)
+        {
+            ahead.StoppingDistance = 3f;
+            ahead.SetDestination(goal);
+        }
+        behind.SetDestination(goal);
+        var creeping = 0;
+
+        for (var t = 0f; t < 6f; t += 0.02f)
+        {
+            rt.Step(0.02f);
+            var speed = behind.Velocity.Length();
+            if (speed > 0f && speed < 0.05f)
+                creeping++;
+        }
+
+        Assert.True(Vector3.Distance(behind.Transform.Position, goal) < 0.1f, $"stuck at {behind.Transform.Position}");
+        Assert.True(creeping == 0, $"{creeping} frames creeping");
+    }
+
+    [Fact]
+    public void An_agent_that_cannot_get_past_stands_still_instead_of_creeping()
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        // A corridor too narrow for two, the more important agent standing in it.
+        UseGrid(rt, new NavBox(new Vector2(0f, 1.1f), new Vector2(8f, 1f), 0f), new NavBox(new Vector2(0f, -1.1f), new Vector2(8f, 1f), 0f));
+        var ahead = Agent(new Vector3(0.5f, 0f, 0.02f), 10);
+        var behind = Agent(new Vector3(-3f, 0f, 0f), 50);
+        behind.SetDestination(new Vector3(3f, 0f, 0f));
+
+        var creeping = 0;
+        for (var t = 0f; t < 10f; t += 0.02f)
+        {
+            rt.Step(0.02f);
+            var speed = behind.Velocity.Length();
+            if (speed > 0f && speed < 0.05f)
+                creeping++;
+        }
+
+        Assert.True(creeping == 0, $"{creeping} frames creeping");
+        Assert.True(behind.Transform.Position.X < ahead.Transform.Position.X, "walked through the other");
+        Assert.True(behind.Velocity == Vector3.Zero, $"behind at {behind.Transform.Position} moves {behind.Velocity}");
+        Assert.True(ahead.Velocity == Vector3.Zero, $"ahead at {ahead.Transform.Position} moves {ahead.Velocity}");
+    }
+
     [Fact]
     public void Agents_sent_to_one_spot_do_not_pile_onto_it()
     {

@@ -59,6 +59,38 @@ public class NavGridTests
     }
 
     [Fact]
+    public void Dropping_islands_blocks_a_pocket_no_path_leaves_and_keeps_the_rest()
+    {
+        // Four walls round a post, their corner gaps narrower than an agent once grown: a ring cut off from the rest.
+        NavBox[] ring =
+        [
+            new(new Vector2(5f, 5f), new Vector2(1f, 1f), 0f),
+            new(new Vector2(5f, 3f), new Vector2(3f, 0.5f), 0f),
+            new(new Vector2(5f, 7f), new Vector2(3f, 0.5f), 0f),
+            new(new Vector2(3f, 5f), new Vector2(0.5f, 3f), 0f),
+            new(new Vector2(7f, 5f), new Vector2(0.5f, 3f), 0f),
+        ];
+        var kept = Open(blockers: ring);
+        var dropped = NavGrid.Bake(Vector2.Zero, new Vector2(20f), ring, [], Settings with { DropIslands = true });
+        var inRing = new Vector3(5.9f, 0f, 5.9f);
+        var corners = new List<Vector3>();
+
+        Assert.True(kept.IsWalkable(inRing));
+        Assert.False(kept.FindPath(inRing, new Vector3(-5f, 0f, -5f), corners));
+        Assert.False(dropped.IsWalkable(inRing));
+        Assert.False(dropped.SamplePosition(inRing, 0.5f, NavGrid.AllAreas, out _));
+        for (var z = 0; z < kept.Depth; z++)
+        {
+            for (var x = 0; x < kept.Width; x++)
+            {
+                var c = kept.CenterOf(x, z);
+                if (MathF.Abs(c.X - 5f) > 2f || MathF.Abs(c.Z - 5f) > 2f)
+                    Assert.Equal(kept.IsWalkable(x, z), dropped.IsWalkable(x, z));
+            }
+        }
+    }
+
+    [Fact]
     public void A_turned_blocker_cuts_its_turned_shape()
     {
         var grid = Open(blockers: [new NavBox(Vector2.Zero, new Vector2(6f, 0.5f), 45f)]);

@@ -102,6 +102,29 @@ public class DeathmatchTreeTests
     }
 
     [Fact]
+    public void A_bot_whose_enemy_falls_behind_cover_goes_after_the_next_one_instead_of_waiting_by_it()
+    {
+        // Close across a wall from one enemy; another in sight out in the open, beyond the chase's end.
+        using var rig = new BotRig(null, new NavBox(Vector2.Zero, new Vector2(0.6f, 6f), 0f));
+        var bot = rig.AddBot(0, -0.9f, 0f);
+        var fallen = rig.AddDummy(1, 0.9f, 0f);
+        var next = rig.AddDummy(1, -7f, -7f);
+        Manager(rig, bot.GetComponent<CharacterStats>()!, fallen, next);
+        rig.StepSeconds(1f);
+
+        fallen.TakeDamage(1000, null, null, null);
+        var attackDistance = bot.GetVariable<float>("AttackDistance");
+        var closest = float.MaxValue;
+        for (var i = 0; i < 300; i++)
+        {
+            rig.Step();
+            closest = MathF.Min(closest, Flat(bot.Transform.Position, next.Transform.Position));
+        }
+
+        Assert.True(closest <= attackDistance, $"the bot stayed by the fallen enemy at {bot.Transform.Position}");
+    }
+
+    [Fact]
     public void A_bot_in_range_of_an_enemy_asks_for_its_ability_at_most_every_six_seconds()
     {
         using var rig = new BotRig();

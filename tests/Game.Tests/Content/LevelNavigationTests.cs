@@ -23,6 +23,27 @@ public class LevelNavigationTests
         }
     }
 
+    [Fact]
+    public void Every_walkable_cell_of_every_map_leads_to_the_spawn_points()
+    {
+        var corners = new List<Vector3>();
+        foreach (var map in MapLoader.LoadAll(DataFolder.Default))
+        {
+            var grid = LevelBuilder.BakeNavigation(map);
+            var spawn = map.Fractions[0].SpawnPoints[0].Position;
+            var from = new Vector3(spawn.X, 0f, spawn.Y);
+            // Every other cell each way keeps it quick and still lands in every pocket a fighter fits in.
+            for (var z = 0; z < grid.Depth; z += 2)
+            {
+                for (var x = 0; x < grid.Width; x += 2)
+                {
+                    if (grid.IsWalkable(x, z))
+                        Assert.True(grid.FindPath(grid.CenterOf(x, z), from, corners), $"{map.Name}: no way out of {grid.CenterOf(x, z)}");
+                }
+            }
+        }
+    }
+
     [Theory]
     [InlineData("Docks")]
     [InlineData("Market")]

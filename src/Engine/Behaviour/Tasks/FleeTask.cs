@@ -5,7 +5,7 @@ namespace Engine.Behaviour.Tasks;
 /// <summary>
 /// "Flee": walks away from <see cref="target"/> until it is <see cref="fleeDistance"/> away, then succeeds
 /// (also when the target is gone). Tries straight away first, then ever wider turns to either side; fails
-/// when no way out is found.
+/// when no way out is found or the way out gains no ground.
 /// </summary>
 public sealed class FleeTask : NavigationTask
 {
@@ -37,7 +37,7 @@ public sealed class FleeTask : NavigationTask
             return BehaviourStatus.Success;
         if (!planned || ReachedPathEnd() || !Agent!.HasPath)
             planned = PlanAway(here, from, fleeDistance.Value - distance + Overshoot);
-        return planned ? BehaviourStatus.Running : BehaviourStatus.Failure;
+        return planned && !Stalled() ? BehaviourStatus.Running : BehaviourStatus.Failure;
     }
 
     private bool PlanAway(Vector3 here, Vector3 from, float legLength)

@@ -4,8 +4,8 @@ namespace Engine.Behaviour.Tasks;
 
 /// <summary>
 /// "MoveTo": walks to <see cref="target"/> (where the object stood when the task started) or, without one,
-/// to <see cref="point"/>; succeeds within the arrive distance, fails when there is no way there or the
-/// target object is gone. To follow an object that moves, use "Seek".
+/// to <see cref="point"/>; succeeds within the arrive distance, fails when there is no way there, the
+/// target object is gone or the walk gains no ground. To follow an object that moves, use "Seek".
 /// </summary>
 public sealed class MoveToTask : NavigationTask
 {
@@ -43,6 +43,8 @@ public sealed class MoveToTask : NavigationTask
         // Switching the agent off drops its path; plan again once it is back.
         if (!Agent!.HasPath && !Agent.SetDestination(goal))
             return BehaviourStatus.Failure;
-        return IsNear(goal) || ReachedPathEnd() ? BehaviourStatus.Success : BehaviourStatus.Running;
+        if (IsNear(goal) || ReachedPathEnd())
+            return BehaviourStatus.Success;
+        return Stalled() ? BehaviourStatus.Failure : BehaviourStatus.Running;
     }
 }

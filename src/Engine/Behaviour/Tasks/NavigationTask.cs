@@ -5,10 +5,22 @@ namespace Engine.Behaviour.Tasks;
 
 /// <summary>
 /// Base of the tasks that walk the owner with its <see cref="NavAgent"/>: the agent is held while the tree
-/// is paused and loses its path when the task ends. Without an agent these tasks fail.
+/// is paused and loses its path when the task ends. Without an agent these tasks fail, and so does a walk
+/// that gains no ground for <see cref="StallTime"/> (blocked by others, or pressed against a body the
+/// grid does not know), so the tree can choose something else.
 /// </summary>
 public abstract class NavigationTask : ActionTask
 {
+    /// <summary>Seconds of the tree's time a walk may stay within <see cref="StallDistance"/> of one spot.</summary>
+    public const double StallTime = 1.0;
+
+    /// <summary>How far the owner must get from where it stood for the walk to count as going somewhere, world units.</summary>
+    public const float StallDistance = 0.25f;
+
+    private Vector3 standingAt;
+    private double standingSince;
+    private bool watching;
+
     /// <summary>The agent's top speed while the task runs, read every frame; left out: the agent's own.</summary>
     public SharedVariable<float>? speed;
 
@@ -33,6 +45,7 @@ public abstract class NavigationTask : ActionTask
 
     protected override void OnEnd()
     {
+        watching = false;
         if (Agent is null)
             return;
         Agent.IsStopped = false;
@@ -47,6 +60,25 @@ public abstract class NavigationTask : ActionTask
         if (speed is not null)
             Agent.Speed = speed.Value;
         return true;
+    }
+
+    /// <summary>Starts the watch on progress again from here: for a task that stands where it wants to be.</summary>
+    protected void StandStill()
+    {
+        standingAt = Transform.Position;
+        standingSince = Tree.Time;
+        watching = true;
+    }
+
+    /// <summary>Whether the walk has stayed near one spot for longer than <see cref="StallTime"/>.</summary>
+    protected bool Stalled()
+    {
+        if (!watching || FlatDistance(Transform.Position, standingAt) >= StallDistance)
+        {
+            StandStill();
+            return false;
+        }
+        return Tree.Time - standingSince > StallTime;
     }
 
     protected bool IsNear(Vector3 point) => FlatDistance(Transform.Position, point) <= arriveDistance.Value;

@@ -5,8 +5,8 @@ namespace Engine.Behaviour.Tasks;
 /// <summary>
 /// "Patrol": walks from waypoint to waypoint for ever: the objects of <see cref="waypoints"/>, else the
 /// <see cref="points"/>. In order it starts at the nearest one and goes round; with <see cref="randomOrder"/>
-/// each next one is drawn (never the same twice running). Fails with no waypoints or no agent. A waypoint
-/// that cannot be reached is skipped.
+/// each next one is drawn (never the same twice running). Fails with no waypoints or no agent, or when it
+/// gains no ground. A waypoint that cannot be reached is skipped.
 /// </summary>
 public sealed class PatrolTask : NavigationTask
 {
@@ -41,7 +41,7 @@ public sealed class PatrolTask : NavigationTask
             index = Next(count);
             Agent!.SetDestination(PointAt(index));
         }
-        return BehaviourStatus.Running;
+        return Stalled() ? BehaviourStatus.Failure : BehaviourStatus.Running;
     }
 
     private int Next(int count)

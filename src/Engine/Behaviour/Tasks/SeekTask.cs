@@ -5,7 +5,7 @@ namespace Engine.Behaviour.Tasks;
 /// <summary>
 /// "Seek": follows <see cref="target"/> for as long as it lives, planning again when it has moved more than
 /// <see cref="repathDistance"/>. Keeps running (standing by it within the arrive distance); fails when the
-/// target is gone or cannot be reached.
+/// target is gone or cannot be reached, or the chase gains no ground.
 /// </summary>
 public sealed class SeekTask : NavigationTask
 {
@@ -29,6 +29,7 @@ public sealed class SeekTask : NavigationTask
             if (Agent!.HasPath)
                 Agent.ResetPath();
             planned = false;
+            StandStill();
             return BehaviourStatus.Running;
         }
         if (!planned || FlatDistance(at, plannedTo) > repathDistance)
@@ -38,6 +39,6 @@ public sealed class SeekTask : NavigationTask
             plannedTo = at;
             planned = true;
         }
-        return BehaviourStatus.Running;
+        return Stalled() ? BehaviourStatus.Failure : BehaviourStatus.Running;
     }
 }

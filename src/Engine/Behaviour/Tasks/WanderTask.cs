@@ -4,7 +4,8 @@ namespace Engine.Behaviour.Tasks;
 
 /// <summary>
 /// "Wander": walks to random reachable points within <see cref="radius"/> of where it stands, one after
-/// another, for ever; fails when none of a frame's tries finds walkable ground with a way to it.
+/// another, for ever; fails when none of a frame's tries finds walkable ground with a way to it, or when it
+/// gains no ground.
 /// </summary>
 public sealed class WanderTask : NavigationTask
 {
@@ -28,7 +29,7 @@ public sealed class WanderTask : NavigationTask
             return BehaviourStatus.Failure;
         if ((ReachedPathEnd() || !Agent!.HasPath) && !Pick())
             return BehaviourStatus.Failure;
-        return BehaviourStatus.Running;
+        return Stalled() ? BehaviourStatus.Failure : BehaviourStatus.Running;
     }
 
     private bool Pick()

@@ -9,7 +9,8 @@ public static partial class LevelBuilder
 {
     /// <summary>
     /// Bakes the walkable grid of a map for fighters of <see cref="MapLoader.FighterRadius"/>. Doors are left
-    /// out: scripted levels open them, and a closed one stops fighters by its own body.
+    /// out: scripted levels open them, and a closed one stops fighters by its own body. Pockets cut off
+    /// from the rest of the map are blocked: a fighter pushed into one walks back out.
     /// </summary>
     public static NavGrid BakeNavigation(MapFile map)
     {
@@ -32,7 +33,7 @@ public static partial class LevelBuilder
             if (patch.Kind == MapPatch.Water)
                 areas.Add(new NavArea(Box(patch.Footprint), NavGrid.NotWalkable));
         }
-        return NavGrid.Bake(Vector2.Zero, map.Floor.Size, blockers, areas, new NavBakeSettings { AgentRadius = MapLoader.FighterRadius });
+        return NavGrid.Bake(Vector2.Zero, map.Floor.Size, blockers, areas, new NavBakeSettings { AgentRadius = MapLoader.FighterRadius, DropIslands = true });
     }
 
     private static void BuildNavigation(GameObject root, MapFile map) =>
