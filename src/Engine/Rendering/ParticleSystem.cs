@@ -37,6 +37,22 @@ public sealed class ParticleSystem : Component, IRegistered
     /// <summary>Bursts within each cycle; collection-initialise them.</summary>
     public List<ParticleBurst> Bursts { get; } = new();
 
+    /// <summary>
+    /// A one-shot effect in a line: this many particles at the start of a single cycle, room for exactly
+    /// those and no steady rate. Reads the first burst's count.
+    /// </summary>
+    public int SingleBurst
+    {
+        get => Bursts.Count > 0 ? Bursts[0].Count : 0;
+        init
+        {
+            MaxParticles = value;
+            Looping = false;
+            RateOverTime = 0f;
+            Bursts.Add(new ParticleBurst(0f, value));
+        }
+    }
+
     public FloatRange StartLifetime { get; set; } = 2f;
     public FloatRange StartSpeed { get; set; } = 2f;
     public FloatRange StartSize { get; set; } = 0.5f;

@@ -27,11 +27,8 @@ public static class ObstacleEffects
     /// <summary>Chunks thrown up and out that fall back to the ground.</summary>
     private static GameObject Debris(string name, Color color, int count) => Burst(name, 0.6f, new ParticleSystem
     {
-        MaxParticles = count,
+        SingleBurst = count,
         Duration = 0.1f,
-        Looping = false,
-        RateOverTime = 0f,
-        Bursts = { new ParticleBurst(0f, count) },
         StartLifetime = new FloatRange(0.6f, 1.1f),
         StartSpeed = new FloatRange(3f, 6.5f),
         StartSize = new FloatRange(0.12f, 0.3f),
@@ -64,11 +61,8 @@ public static class ObstacleEffects
     /// <summary>A short, bright ball of flame, drawn additively so it glows over the smoke.</summary>
     private static GameObject BuildFireball() => Burst(Fireball, 0.7f, new ParticleSystem
     {
-        MaxParticles = 40,
+        SingleBurst = 40,
         Duration = 0.1f,
-        Looping = false,
-        RateOverTime = 0f,
-        Bursts = { new ParticleBurst(0f, 40) },
         StartLifetime = new FloatRange(0.35f, 0.7f),
         StartSpeed = new FloatRange(2f, 5f),
         StartSize = new FloatRange(0.7f, 1.3f),

@@ -142,11 +142,8 @@ public static class ShellTemplates
     private static GameObject BuildSparks() => Effect(Sparks,
         new ParticleSystem
         {
-            MaxParticles = 14,
+            SingleBurst = 14,
             Duration = 0.1f,
-            Looping = false,
-            RateOverTime = 0f,
-            Bursts = { new ParticleBurst(0f, 14) },
             StartLifetime = new FloatRange(0.15f, 0.35f),
             StartSpeed = new FloatRange(3f, 6f),
             StartSize = new FloatRange(0.06f, 0.14f),
@@ -159,11 +156,8 @@ public static class ShellTemplates
         },
         new ParticleSystem
         {
-            MaxParticles = 6,
+            SingleBurst = 6,
             Duration = 0.1f,
-            Looping = false,
-            RateOverTime = 0f,
-            Bursts = { new ParticleBurst(0f, 6) },
             StartLifetime = new FloatRange(0.4f, 0.7f),
             StartSpeed = new FloatRange(0.3f, 0.8f),
             StartSize = new FloatRange(0.2f, 0.35f),
@@ -177,11 +171,8 @@ public static class ShellTemplates
     private static GameObject BuildHit() => Effect(Hit,
         new ParticleSystem
         {
-            MaxParticles = 16,
+            SingleBurst = 16,
             Duration = 0.1f,
-            Looping = false,
-            RateOverTime = 0f,
-            Bursts = { new ParticleBurst(0f, 16) },
             StartLifetime = new FloatRange(0.25f, 0.45f),
             StartSpeed = new FloatRange(1.5f, 3.5f),
             StartSize = new FloatRange(0.12f, 0.24f),
@@ -194,11 +185,8 @@ public static class ShellTemplates
         },
         new ParticleSystem
         {
-            MaxParticles = 1,
+            SingleBurst = 1,
             Duration = 0.1f,
-            Looping = false,
-            RateOverTime = 0f,
-            Bursts = { new ParticleBurst(0f, 1) },
             StartLifetime = 0.12f,
             StartSpeed = 0f,
             StartSize = 0.6f,
@@ -211,11 +199,8 @@ public static class ShellTemplates
     private static GameObject BuildBlast() => Effect(Blast,
         new ParticleSystem
         {
-            MaxParticles = 36,
+            SingleBurst = 36,
             Duration = 0.1f,
-            Looping = false,
-            RateOverTime = 0f,
-            Bursts = { new ParticleBurst(0f, 36) },
             StartLifetime = new FloatRange(0.3f, 0.6f),
             StartSpeed = new FloatRange(1.5f, 4f),
             StartSize = new FloatRange(0.6f, 1.1f),
@@ -228,11 +213,8 @@ public static class ShellTemplates
         },
         new ParticleSystem
         {
-            MaxParticles = 20,
+            SingleBurst = 20,
             Duration = 0.1f,
-            Looping = false,
-            RateOverTime = 0f,
-            Bursts = { new ParticleBurst(0f, 20) },
             StartLifetime = new FloatRange(0.3f, 0.6f),
             StartSpeed = new FloatRange(5f, 9f),
             StartSize = new FloatRange(0.08f, 0.16f),
@@ -244,11 +226,8 @@ public static class ShellTemplates
         },
         new ParticleSystem
         {
-            MaxParticles = 14,
+            SingleBurst = 14,
             Duration = 0.2f,
-            Looping = false,
-            RateOverTime = 0f,
-            Bursts = { new ParticleBurst(0f, 14) },
             StartLifetime = new FloatRange(1f, 1.6f),
             StartSpeed = new FloatRange(0.5f, 1.3f),
             StartSize = new FloatRange(0.5f, 0.9f),
