@@ -34,14 +34,7 @@ public static class PosesSceneBuilder
         var weapons = LookTemplates.WeaponsOf(catalog);
         var root = new GameObject(SceneName);
         var mask = ~(1 << PortraitStudio.Layer);
-        LookParts.Pivot(root, "Settings", Vector3.Zero).Add(new RenderSettings
-        {
-            AmbientColor = new Color(0.42f, 0.44f, 0.5f),
-            SkyTopColor = Color.FromHex("#5A86CF"),
-            SkyHorizonColor = Color.FromHex("#D4DEE8"),
-        });
-        LookParts.Pivot(root, "Sun", Vector3.Zero, new Vector3(55f, -30f, 0f))
-            .Add(new Light { Color = new Color(1f, 0.96f, 0.88f), Intensity = 1.05f, Shadows = true, CullingMask = mask });
+        LookParts.Daylight(root, mask);
         var camera = LookParts.Pivot(root, "Camera", new Vector3(0f, 6.5f, -7.5f));
         camera.Add(new Camera { FieldOfView = 42f, CullingMask = mask, FarClip = 80f });
         camera.Transform.LookAt(new Vector3(0f, 0.4f, 1.2f));

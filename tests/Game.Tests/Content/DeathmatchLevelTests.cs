@@ -1,7 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Input;
-using Engine.Physics;
 using Game.Content;
 using Game.Content.Maps;
 using Game.Control;
@@ -46,17 +44,7 @@ public class DeathmatchLevelTests
         rt.LoadScene("Docks");
         Run(rt, 3);
         var move = rt.FindObjectOfType<LevelModeDeathmatch>()!.Player.Stats.GetComponent<PlayerMove>()!;
-        var start = move.Transform.Position;
-        var radius = move.GetComponent<CapsuleCollider>()!.Radius;
-        Hold(rt, Key.W, 2f);
-        Hold(rt, Key.D, 1f);
-        var end = move.Transform.Position;
-        Assert.True(Vector3.Distance(start, end) > 3f, $"stuck at {end}");
-        Assert.True(MathF.Abs(end.X - start.X) + MathF.Abs(end.Z - start.Z) < 29f, $"ran through everything to {end}");
-        var buffer = new Collider[16];
-        var hits = rt.Physics.OverlapSphere(end, radius * 0.8f, buffer);
-        for (var i = 0; i < hits; i++)
-            Assert.Same(move.GameObject, buffer[i].GameObject);
+        LevelWalk.AssertWalksWithoutPassingThroughAnything(rt, move);
     }
 
     [Fact]
@@ -97,19 +85,5 @@ public class DeathmatchLevelTests
     {
         for (var i = 0; i < frames; i++)
             rt.Step(Step);
-    }
-
-    private static void Hold(Runtime rt, Key key, float seconds)
-    {
-        for (var t = 0f; t < seconds; t += Step)
-        {
-            rt.Input.BeginFrame();
-            rt.Input.SetKey(key, true);
-            rt.Input.EndFingers();
-            rt.Step(Step);
-        }
-        rt.Input.BeginFrame();
-        rt.Input.SetKey(key, false);
-        rt.Input.EndFingers();
     }
 }

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Engine;
-using Engine.Input;
 using Engine.Physics;
 using Game.Content;
 using Game.Content.Maps;
@@ -38,18 +36,7 @@ public class WalkableLevelTests
         rt.LoadScene("TrainingRoom");
         Settle(rt);
         var move = rt.FindObjectOfType<PlayerMove>()!;
-        var start = move.Transform.Position;
-        var radius = move.GetComponent<CapsuleCollider>()!.Radius;
-        Hold(rt, Key.W, 2f);
-        Hold(rt, Key.D, 1f);
-        var end = move.Transform.Position;
-        // 30 units of free running; the wall took some of them, but the fighter got somewhere.
-        Assert.True(Vector3.Distance(start, end) > 3f, $"stuck at {end}");
-        Assert.True(MathF.Abs(end.X - start.X) + MathF.Abs(end.Z - start.Z) < 29f, $"ran through everything to {end}");
-        var buffer = new Collider[16];
-        var hits = rt.Physics.OverlapSphere(end, radius * 0.8f, buffer);
-        for (var i = 0; i < hits; i++)
-            Assert.Same(move.GameObject, buffer[i].GameObject);
+        LevelWalk.AssertWalksWithoutPassingThroughAnything(rt, move);
     }
 
     // The load happens at the end of a frame, the hook builds the fighter on the next, its parts start on the one after.
@@ -57,19 +44,5 @@ public class WalkableLevelTests
     {
         for (var i = 0; i < 3; i++)
             rt.Step(0.02f);
-    }
-
-    private static void Hold(Runtime rt, Key key, float seconds)
-    {
-        for (var t = 0f; t < seconds; t += 0.02f)
-        {
-            rt.Input.BeginFrame();
-            rt.Input.SetKey(key, true);
-            rt.Input.EndFingers();
-            rt.Step(0.02f);
-        }
-        rt.Input.BeginFrame();
-        rt.Input.SetKey(key, false);
-        rt.Input.EndFingers();
     }
 }

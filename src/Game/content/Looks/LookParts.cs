@@ -7,6 +7,19 @@ namespace Game.Content.Looks;
 /// <summary>Adds named pivots and primitive parts under a parent, so the look builders read like the body they build.</summary>
 internal static class LookParts
 {
+    /// <summary>The clear sky and the shadow-casting sun of the sample stages; the sun lights <paramref name="mask"/>.</summary>
+    public static void Daylight(GameObject root, int mask)
+    {
+        Pivot(root, "Settings", Vector3.Zero).Add(new RenderSettings
+        {
+            AmbientColor = new Color(0.42f, 0.44f, 0.5f),
+            SkyTopColor = Color.FromHex("#5A86CF"),
+            SkyHorizonColor = Color.FromHex("#D4DEE8"),
+        });
+        Pivot(root, "Sun", Vector3.Zero, new Vector3(55f, -30f, 0f))
+            .Add(new Light { Color = new Color(1f, 0.96f, 0.88f), Intensity = 1.05f, Shadows = true, CullingMask = mask });
+    }
+
     /// <summary>An empty pivot: a joint to pose, or a point to hold something.</summary>
     public static GameObject Pivot(GameObject parent, string name, Vector3 position, Vector3 euler = default)
     {
