@@ -8,7 +8,7 @@ using Engine.Graphics;
 using Engine.Physics;
 using Game.Catalog;
 using Game.Combat;
-using Game.Content.Looks;
+using Game.Content.Art.Looks;
 using Game.Match;
 
 namespace Bench;
@@ -26,7 +26,7 @@ public class AimingFrameBench
         public string SavePrefix => "CopRookie";
         public Sprite? Icon => null;
         public string View => "Fighter/CopRookie";
-        public object? Ability => null;
+        public AbilityData? Ability => null;
     }
 
     private Runtime runtime = null!;

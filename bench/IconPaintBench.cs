@@ -2,7 +2,7 @@
 // together on worker threads as a screen that shows them all does.
 using BenchmarkDotNet.Attributes;
 using Engine;
-using Game.Content.Icons;
+using Game.Content.Art.Icons;
 
 namespace Bench;
 

@@ -3,8 +3,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine.Navigation;
-using Game.Content.Data;
-using Game.Content.Maps;
+using Game.Content.Levels;
+using Game.Content.Loading;
 
 namespace Bench;
 

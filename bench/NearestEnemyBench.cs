@@ -5,6 +5,7 @@ using BenchmarkDotNet.Attributes;
 using Engine;
 using Engine.Graphics;
 using Game.Bots;
+using Game.Catalog;
 using Game.Match;
 
 namespace Bench;
@@ -17,7 +18,7 @@ public class NearestEnemyBench
         public string SavePrefix => "CopRookie";
         public Sprite? Icon => null;
         public string View => "Fighter/CopRookie";
-        public object? Ability => null;
+        public AbilityData? Ability => null;
 
         public ISpawnRecord? GetCharacterBySavePrefix(string savePrefix) => this;
 

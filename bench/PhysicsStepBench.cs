@@ -6,8 +6,8 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine;
 using Engine.Physics;
-using Game.Content.Data;
-using Game.Content.Maps;
+using Game.Content.Levels;
+using Game.Content.Loading;
 
 namespace Bench;
 

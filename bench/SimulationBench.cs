@@ -4,7 +4,7 @@
 // mean is the speed against real time; the allocation of RunningFrames over 600 is bytes per frame.
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using Game.Content.Simulation;
+using Game.Simulation;
 
 namespace Bench;
 

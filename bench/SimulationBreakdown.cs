@@ -8,9 +8,9 @@ using Engine;
 using Engine.Diagnostics;
 using Game.Catalog;
 using Game.Content;
-using Game.Content.Data;
-using Game.Content.Maps;
-using Game.Content.Simulation;
+using Game.Content.Levels;
+using Game.Content.Loading;
+using Game.Simulation;
 
 namespace Bench;
 

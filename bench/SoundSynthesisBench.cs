@@ -1,6 +1,6 @@
 // Synthesising every game sound from scratch (15 effects and the ambient pieces): what start-up pays once.
 using BenchmarkDotNet.Attributes;
-using Game.Content.Sounds;
+using Game.Content.Art.Sounds;
 
 namespace Bench;
 

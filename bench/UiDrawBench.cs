@@ -6,7 +6,7 @@ using BenchmarkDotNet.Attributes;
 using Engine;
 using Engine.Raylib;
 using Engine.UI;
-using Game.Content.Icons;
+using Game.Content.Art.Icons;
 
 namespace Bench;
 

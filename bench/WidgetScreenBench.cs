@@ -7,7 +7,8 @@ using BenchmarkDotNet.Attributes;
 using Engine;
 using Engine.UI;
 using Engine.UI.Layout;
-using Game.Content;
+using Game.Content.Art;
+using Game.Content.Screens;
 
 namespace Bench;
 

@@ -5,7 +5,7 @@ using BenchmarkDotNet.Attributes;
 using Engine;
 using Engine.Raylib;
 using Engine.Rendering;
-using Game.Content;
+using Game.Content.Samples;
 
 namespace Bench;
 

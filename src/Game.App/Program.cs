@@ -1,3 +1,4 @@
+using Druvo.UI;
 using Engine;
 using Engine.Diagnostics;
 using Engine.Hosting;
@@ -5,8 +6,8 @@ using Engine.Input;
 using Engine.Preferences;
 using Engine.Raylib;
 using Game.Content;
+using Game.Content.Loading;
 using Game.Core;
-using Game.Content.Data;
 
 namespace Game.App;
 

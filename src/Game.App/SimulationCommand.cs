@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Game.Content.Simulation;
+using Game.Simulation;
 
 namespace Game.App;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Game.Content;
+using Game.Content.Samples;
 
 namespace Game.E2E;
 

@@ -1,4 +1,4 @@
-using Game.Content.Maps;
+using Game.Content.Levels;
 
 namespace Game.E2E;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Game.Combat;
-using Game.Content;
+using Game.Content.Samples;
 
 namespace Game.E2E;
 

@@ -3,7 +3,8 @@ using Engine;
 using Engine.Rendering;
 using Game.Catalog;
 using Game.Content;
-using Game.Content.Looks;
+using Game.Content.Art.Looks;
+using Game.Content.Samples;
 
 namespace Game.E2E;
 

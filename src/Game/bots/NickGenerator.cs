@@ -1,6 +1,6 @@
 using System.Globalization;
+using Druvo;
 using Engine;
-using Game.Core;
 
 namespace Game.Bots;
 

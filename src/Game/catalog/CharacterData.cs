@@ -1,5 +1,4 @@
 using Engine.Graphics;
-using Game.Content.Looks;
 using Game.Match;
 
 namespace Game.Catalog;
@@ -50,7 +49,7 @@ public sealed class CharacterData : ISpawnRecord
 
     string ISpawnRecord.View => view;
 
-    object? ISpawnRecord.Ability => ability;
+    AbilityData? ISpawnRecord.Ability => ability;
 
     public override string ToString() => savePrefix;
 }

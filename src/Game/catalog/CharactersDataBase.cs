@@ -1,6 +1,6 @@
+using Druvo;
 using Druvo.Save;
 using Engine;
-using Game.Core;
 using Game.Match;
 
 namespace Game.Catalog;

@@ -1,5 +1,5 @@
+using Druvo;
 using Engine;
-using Game.Core;
 
 namespace Game.Catalog;
 

@@ -1,7 +1,6 @@
 using Engine;
 using Engine.Graphics;
 using Engine.Localization;
-using Game.Content.Looks;
 
 namespace Game.Catalog;
 

@@ -1,9 +1,13 @@
 using Engine;
-using Game.Content.Data;
-using Game.Content.Icons;
-using Game.Content.Looks;
-using Game.Content.Maps;
-using Game.Content.Sounds;
+using Game.Content.Art;
+using Game.Content.Art.Icons;
+using Game.Content.Art.Looks;
+using Game.Content.Art.Sounds;
+using Game.Content.Blueprints;
+using Game.Content.Levels;
+using Game.Content.Loading;
+using Game.Content.Samples;
+using Game.Content.Screens;
 
 namespace Game.Content;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Druvo;
 using Engine;
-using Game.Core;
 
 namespace Game.Control;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Druvo.Save;
 using Engine;
 using Engine.UI;
 using Engine.UI.Events;
-using Druvo.Save;
 
 namespace Game.Control;
 

@@ -1,3 +1,5 @@
+using Druvo;
+
 namespace Game.Core;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Druvo.UI;
 using Engine;
 using Engine.Localization;
 using Engine.Tweening;

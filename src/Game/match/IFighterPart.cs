@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Animation;
+using Game.Catalog;
 
 namespace Game.Match;
 
@@ -27,7 +28,7 @@ public interface IFighterPart
     {
     }
 
-    void SetAbility(object? ability)
+    void SetAbility(AbilityData? ability)
     {
     }
 }

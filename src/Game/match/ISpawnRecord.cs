@@ -1,4 +1,5 @@
 using Engine.Graphics;
+using Game.Catalog;
 
 namespace Game.Match;
 
@@ -12,5 +13,5 @@ public interface ISpawnRecord
     /// <summary>Template name of the body ("Fighter/" + save prefix).</summary>
     string View { get; }
 
-    object? Ability { get; }
+    AbilityData? Ability { get; }
 }

@@ -6,9 +6,10 @@ using Engine.Graphics;
 using Engine.Navigation;
 using Engine.Physics;
 using Game.Bots;
+using Game.Catalog;
 using Game.Combat;
-using Game.Content;
-using Game.Content.Data;
+using Game.Content.Blueprints;
+using Game.Content.Loading;
 using Game.Match;
 using static Game.Match.CharacterSpawner;
 
@@ -30,7 +31,7 @@ internal sealed class BotRig : IDisposable
     {
         public string SavePrefix => View;
         public Sprite? Icon => null;
-        public object? Ability => null;
+        public AbilityData? Ability => null;
     }
 
     public sealed class TestMode : LevelMode

@@ -3,10 +3,9 @@ using Engine;
 using Engine.Behaviour;
 using Engine.Navigation;
 using Game.Bots;
-using Game.Content;
-using Game.Content.Data;
+using Game.Content.Loading;
 using Game.Match;
-using Game.Tests.Content;
+using Game.Tests.Content.Loading;
 
 namespace Game.Tests.Bots;
 

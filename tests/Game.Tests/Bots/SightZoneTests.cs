@@ -3,7 +3,7 @@ using Engine.Behaviour;
 using Engine.Navigation;
 using Engine.Physics;
 using Game.Bots;
-using Game.Content;
+using Game.Content.Loading;
 using Game.Match;
 
 namespace Game.Tests.Bots;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Behaviour;
-using Game.Content;
+using Game.Content.Loading;
 
 namespace Game.Tests.Bots;
 

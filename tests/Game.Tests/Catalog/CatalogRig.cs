@@ -1,7 +1,7 @@
 using Engine;
 using Game.Catalog;
-using Game.Content;
-using Game.Content.Data;
+using Game.Content.Art.Icons;
+using Game.Content.Loading;
 
 namespace Game.Tests.Catalog;
 
@@ -16,7 +16,7 @@ internal static class CatalogRig
         var tables = TextTables.Load(dataFolder);
         foreach (var table in tables)
             rt.Localization.Add(table);
-        Game.Content.Icons.GameIcons.Register(rt);
+        GameIcons.Register(rt);
         CatalogLoader.Load(dataFolder, tables[0].Texts.Keys.ToHashSet()).Register(rt);
         rt.RegisterScene("Menu", scene =>
         {

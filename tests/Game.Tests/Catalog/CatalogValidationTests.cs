@@ -1,5 +1,5 @@
-using Game.Content.Data;
-using Game.Tests.Content;
+using Game.Content.Loading;
+using Game.Tests.Content.Loading;
 
 namespace Game.Tests.Catalog;
 
@@ -29,8 +29,8 @@ public class CatalogValidationTests
         var at = text.IndexOf(find, StringComparison.Ordinal);
         Assert.True(at >= 0, $"{find} not in {file}");
         File.WriteAllText(target, text[..at] + replace + text[(at + find.Length)..]);
-        var keys = Game.Content.TextTables.Load(folder.Path)[0].Texts.Keys.ToHashSet();
-        var error = Assert.Throws<ContentDataException>(() => Game.Content.CatalogLoader.Load(folder.Path, keys));
+        var keys = TextTables.Load(folder.Path)[0].Texts.Keys.ToHashSet();
+        var error = Assert.Throws<ContentDataException>(() => CatalogLoader.Load(folder.Path, keys));
         Assert.StartsWith(expected, error.Message);
     }
 }

@@ -1,5 +1,7 @@
 using Druvo.Save;
 using Game.Catalog;
+using Game.Content.Loading;
+using Game.Tests.Content.Loading;
 
 namespace Game.Tests.Catalog;
 
@@ -114,9 +116,9 @@ public class CharactersDataBaseTests
     [Fact]
     public void The_starters_are_unlocked_at_every_start_and_a_reloaded_menu_keeps_one_catalog()
     {
-        using var folder = new Game.Tests.Content.DataFixture();
+        using var folder = new DataFixture();
         var file = System.IO.Path.Combine(folder.Path, "prefs.db");
-        using (var rt = CatalogRig.WithCatalog(Game.Content.Data.DataFolder.Default, new Engine.Preferences.SqlitePreferences(file)))
+        using (var rt = CatalogRig.WithCatalog(DataFolder.Default, new Engine.Preferences.SqlitePreferences(file)))
         {
             var first = CharactersDataBase.Instance;
             SaveManager.SetKey("CopRookie" + CharacterData.OpenKey, false);
@@ -127,7 +129,7 @@ public class CharactersDataBaseTests
             Assert.Same(first, Assert.Single(alive));
             Assert.False(SaveManager.GetKey("CopRookie" + CharacterData.OpenKey, true));
         }
-        using var again = CatalogRig.WithCatalog(Game.Content.Data.DataFolder.Default, new Engine.Preferences.SqlitePreferences(file));
+        using var again = CatalogRig.WithCatalog(DataFolder.Default, new Engine.Preferences.SqlitePreferences(file));
         Assert.True(SaveManager.GetKey("CopRookie" + CharacterData.OpenKey, false));
     }
 }

@@ -2,8 +2,8 @@ using Druvo.Save;
 using Engine;
 using Engine.Preferences;
 using Game.Catalog;
-using Game.Content.Data;
-using Game.Tests.Content;
+using Game.Content.Loading;
+using Game.Tests.Content.Loading;
 
 namespace Game.Tests.Catalog;
 
@@ -16,7 +16,7 @@ public class WeaponAndMapCatalogTests
         Assert.Equal(30, Resources.LoadAll<WeaponData>("Weapons").Count);
         var rifle = Resources.Load<WeaponData>("Weapons/RifleWeapon0")!;
         Assert.Equal("WeaponModel/RifleWeapon0", rifle.GetWeaponPrefab());
-        foreach (var family in Game.Content.Looks.WeaponLook.Families)
+        foreach (var family in WeaponLook.Families)
         {
             Item? item = Resources.Load<WeaponData>($"Weapons/{family}Weapon0");
             for (var level = 0; level < 4; level++)

@@ -1,7 +1,8 @@
 using Engine;
 using Engine.Animation;
+using Game.Catalog;
 using Game.Combat;
-using Game.Content.Looks;
+using Game.Content.Art.Looks;
 
 namespace Game.Tests.Combat;
 

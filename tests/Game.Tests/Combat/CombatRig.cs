@@ -5,7 +5,7 @@ using Engine.Graphics;
 using Engine.Physics;
 using Game.Catalog;
 using Game.Combat;
-using Game.Content;
+using Game.Content.Blueprints;
 using Game.Match;
 using static Game.Match.CharacterSpawner;
 
@@ -32,7 +32,7 @@ internal sealed class CombatRig : IDisposable
     {
         public string SavePrefix => View;
         public Sprite? Icon => null;
-        public object? Ability => null;
+        public AbilityData? Ability => null;
     }
 
     public sealed class TestMode : LevelMode

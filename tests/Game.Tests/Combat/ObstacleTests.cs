@@ -3,7 +3,7 @@ using Druvo.Audio;
 using Engine;
 using Engine.Physics;
 using Game.Combat;
-using Game.Content.Sounds;
+using Game.Content.Art.Sounds;
 using Game.Match;
 
 namespace Game.Tests.Combat;

@@ -4,6 +4,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Game.Catalog;
 using Game.Combat;
+using Game.Content.Blueprints;
 using Game.Match;
 
 namespace Game.Tests.Combat;
@@ -269,7 +270,7 @@ public class ReturningShellTests
     {
         using var rig = new ShellRig();
         rig.Shooter.FractionIndex = fraction;
-        var go = new GameObject("Disc") { Layer = Game.Content.GameLayers.Shells };
+        var go = new GameObject("Disc") { Layer = GameLayers.Shells };
         go.Add(new SphereCollider { Radius = 0.25f, IsTrigger = true });
         go.Add(new Rigidbody { IsFast = true, FreezeRotation = true });
         var fly = go.Add(new ParticleSystem());

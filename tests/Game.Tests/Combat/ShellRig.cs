@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 using Game.Combat;
-using Game.Content;
+using Game.Content.Blueprints;
 using Game.Match;
 
 namespace Game.Tests.Combat;

@@ -1,4 +1,4 @@
-using Game.Content;
+using Game.Content.Blueprints;
 using Game.Match;
 
 namespace Game.Tests.Combat;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
-using Game.Content;
+using Game.Combat;
 using Game.Control;
 using Game.Match;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Druvo.Save;
 using Engine;
 using Engine.Graphics;
 using Game.Bots;
+using Game.Catalog;
 using Game.Match;
 using static Game.Match.CharacterSpawner;
 
@@ -13,7 +15,7 @@ public class CharacterSpawnerTests
     {
         public Sprite? Icon => null;
         public string View => "Fighter/" + SavePrefix;
-        public object? Ability => null;
+        public AbilityData? Ability => null;
     }
 
     private sealed class Catalog : ISpawnCatalog
@@ -119,9 +121,9 @@ public class CharacterSpawnerTests
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         var spawner = Level(rt, (EnCharacterType.ANY, [0, 1]));
-        Druvo.Save.SaveManager.SetKey("CurrentCharacter", "BanditBoss");
-        Druvo.Save.SaveManager.SetKey("BanditBossCharacterWeapon", "Shotgun");
-        Druvo.Save.SaveManager.SetKey("PlayerNick", "Ace");
+        SaveManager.SetKey("CurrentCharacter", "BanditBoss");
+        SaveManager.SetKey("BanditBossCharacterWeapon", "Shotgun");
+        SaveManager.SetKey("PlayerNick", "Ace");
 
         spawner.SpawnAllFractions("", -1, false, false);
 

@@ -4,7 +4,7 @@ using Engine;
 using Engine.Tweening;
 using Engine.UI;
 using Game.Content;
-using Game.Content.Data;
+using Game.Content.Loading;
 using Game.Match;
 
 namespace Game.Tests.Match;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Druvo.Audio;
 using Druvo.UI;
 using Engine.Behaviour;
-using Game.Content;
+using Game.Combat;
 using Game.Match;
 
 namespace Game.Tests.Match;

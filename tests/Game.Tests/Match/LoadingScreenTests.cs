@@ -1,3 +1,4 @@
+using Druvo.Save;
 using Engine;
 using Engine.UI;
 using Game.Content;
@@ -54,7 +55,7 @@ public class LoadingScreenTests
         for (var i = 0; i < 60; i++)
             rt.Step(1 / 60f);
         Assert.Equal(GameContent.MenuScene, rt.ActiveScene.Name);
-        Assert.Equal(GameContent.ProjectPrefix, Druvo.Save.SaveManager.GetKeyProject());
+        Assert.Equal(GameContent.ProjectPrefix, SaveManager.GetKeyProject());
         Assert.NotNull(rt.FindObjectOfType<Game.Core.DataBetweenScenes>());
         Assert.Null(rt.FindObjectOfType<LoadingScreen>());
         Assert.NotNull(rt.FindObjectOfType<Text>());

@@ -7,7 +7,8 @@ using Engine.Behaviour;
 using Engine.Graphics;
 using Engine.UI;
 using Game.Bots;
-using Game.Content;
+using Game.Catalog;
+using Game.Combat;
 using Game.Core;
 using Game.Match;
 using static Game.Match.CharacterSpawner;
@@ -33,7 +34,7 @@ internal sealed class MatchRig : IDisposable
     {
         public Sprite? Icon => null;
         public string View => "Body";
-        public object? Ability => null;
+        public AbilityData? Ability => null;
     }
 
     private sealed class Catalog : ISpawnCatalog

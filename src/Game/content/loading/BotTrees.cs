@@ -1,0 +1,74 @@
+using Engine;
+using Engine.Behaviour;
+using Game.Bots;
+using Game.Match;
+
+namespace Game.Content.Loading;
+
+/// <summary>
+/// The bots' behaviour trees (content/data/trees/*.json): the task registry with the game's own tasks,
+/// methods and properties, and the trees loaded once per run and checked, so a bad file stops the start
+/// with the file and the node named. A tree must declare the variables the game reads and writes.
+/// </summary>
+public static class BotTrees
+{
+    public const string Folder = "trees";
+    public const string DeathmatchFile = "deathmatch.json";
+    public const string DeathmatchResource = "Trees/Deathmatch";
+
+    public const string IncreaseSightZoneMethod = "IncreaseSightZone";
+    public const string IsGameProperty = "BotDeathmatchModeVariables.IsGame";
+    public const string FractionIndexProperty = "CharacterStats.FractionIndex";
+
+    /// <summary>What the deathmatch code reads from and writes into every bot's tree.</summary>
+    private static readonly (string Name, VariableType Type)[] DeathmatchVariables =
+    [
+        (DeathmatchAIManager.PatrolWaypointsVariable, VariableType.ObjectList),
+        (DeathmatchAIManager.AttackDistanceVariable, VariableType.Float),
+        (DeathmatchAIManager.ApproachDistanceVariable, VariableType.Float),
+        (BotDeathmatchModeVariables.DecreaseTimeVariable, VariableType.Float),
+        (BotDeathmatchModeVariables.IncreaseTimeVariable, VariableType.Float),
+        (BotDeathmatchModeVariables.MinRadiusVariable, VariableType.Float),
+        (BotDeathmatchModeVariables.MaxRadiusVariable, VariableType.Float),
+        (BotDeathmatchModeVariables.CurRadiusVariable, VariableType.Float),
+    ];
+
+    /// <summary>The engine's tasks and the game's, with what trees may call and read on a bot.</summary>
+    public static TaskRegistry NewRegistry()
+    {
+        var registry = new TaskRegistry();
+        registry.Register<EnemyWithinDistance>();
+        registry.Register<NearestObject>();
+        registry.Register<RandomObjectFromList>();
+        registry.Register<BomberNextWaypoint>();
+        registry.Register<WaitWithoutRunning>();
+        registry.Register<ReturnSuccess>();
+        registry.Register<ReturnFailure>();
+        registry.Register<DrawCircle>();
+        registry.RegisterMethod<BotDeathmatchModeVariables, float>(IncreaseSightZoneMethod, (bot, delay) => bot.IncreaseSightZone(delay));
+        registry.RegisterProperty<BotDeathmatchModeVariables, bool>(IsGameProperty, bot => bot.IsGame);
+        registry.RegisterProperty<CharacterStats, int>(FractionIndexProperty, stats => stats.FractionIndex);
+        return registry;
+    }
+
+    /// <summary>Loads and checks the trees and registers them as resources.</summary>
+    public static void Register(Runtime runtime, string dataFolder) =>
+        runtime.Resources.Register(DeathmatchResource, LoadDeathmatch(dataFolder));
+
+    /// <summary>The deathmatch bots' tree of this run; null before <see cref="Register"/>.</summary>
+    public static TreeDefinition? Deathmatch(Runtime runtime) => runtime.Resources.Load<TreeDefinition>(DeathmatchResource);
+
+    public static TreeDefinition LoadDeathmatch(string dataFolder) => Load(dataFolder, DeathmatchFile, DeathmatchVariables);
+
+    private static TreeDefinition Load(string dataFolder, string file, (string Name, VariableType Type)[] required)
+    {
+        var shown = Folder + "/" + file;
+        var path = Path.Combine(dataFolder, Folder, file);
+        if (!File.Exists(path))
+            throw new TreeFormatException(shown, "", "the file is missing");
+        var tree = TreeLoader.Parse(File.ReadAllText(path), shown, NewRegistry());
+        foreach (var (name, type) in required)
+            tree.RequireVariable(name, type);
+        return tree;
+    }
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Druvo.UI;
+using Engine;
+using Engine.Localization;
+using Engine.UI;
+using Engine.UI.Layout;
+using Game.Content.Art;
+using Game.Match;
+
+namespace Game.Content.Screens;
+
+/// <summary>
+/// The interface of a deathmatch, run by the level's screen manager: the match screen with the clock at
+/// the top, the matchmaking screen, the start banner, the match-over banner, the results, and the two
+/// no-connection windows (one counting down during play, one for a loading that cannot go on).
+/// </summary>
+public static class MatchScreensBuilder
+{
+    public const string CanvasName = "MatchCanvas";
+
+    // Over the joystick's canvas: an open screen or window takes the pointer first.
+    private const int CanvasOrder = 1;
+
+    public static void Build(LevelModeDeathmatch mode, InternetImitation imitation, GameObject joystickCanvas)
+    {
+        var root = UiBuild.Canvas(CanvasName);
+        root.GetComponent<Canvas>()!.SortOrder = CanvasOrder;
+        root.Add(new CanvasGroup());
+        root.Add(new UIDefaultAnimation());
+
+        var game = Screen(root, "GameScreen");
+        mode.timerView = Clock(game);
+
+        var loading = MatchLoadingScreenBuilder.Build(root);
+        loading.GameObject.Add(new UIViewData());
+        loading.GameObject.SetActive(false);
+        mode.loadingScreen = loading;
+        mode.goGoGoEffect = MatchLoadingScreenBuilder.BuildBanner(root);
+
+        mode.matchOverScreen = MatchOver(root);
+        mode.gameOverScreen = Results(root, joystickCanvas);
+
+        var backdrop = UiBuild.Stretch(root, "WindowBackdrop", new Image { Color = new Color(0f, 0f, 0f, 0.6f) });
+        backdrop.SetActive(false);
+        imitation.noConnectionWindow = NoConnectionWindow(root);
+        mode.loadingNoConnectionWindow = LoadingNoConnectionWindow(root);
+
+        root.Add(new UIManager
+        {
+            mainScreen = game,
+            showMainScreenOnStart = false,
+            backgroundWindows = backdrop,
+            // The connection windows are not the player's to close.
+            closeWindowClickingOnBack = false,
+        });
+    }
+
+    private static UIViewData Screen(GameObject root, string name, Component? background = null)
+    {
+        var go = UiBuild.Stretch(root, name, background ?? new CanvasGroup());
+        go.SetActive(false);
+        return go.Add(new UIViewData());
+    }
+
+    /// <summary>The match clock in a dark pill at the top centre, readable over any floor.</summary>
+    private static Text Clock(UIViewData game)
+    {
+        var rect = new RectTransform { AnchorMin = new Vector2(0.5f, 1f), AnchorMax = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), AnchoredPosition = new Vector2(0f, -24f), SizeDelta = new Vector2(300f, 110f) };
+        var pill = WidgetBuild.Child(game.GameObject, "Clock", rect, new Image { Color = new Color(0.04f, 0.06f, 0.1f, 0.7f), CornerRadius = 30f, RaycastTarget = false });
+        var text = new Text { FontSize = 80f, Style = FontStyle.Bold, Color = Color.White, OutlineColor = Palette.BarFrame, Alignment = TextAnchor.MiddleCenter, Wrap = false, RaycastTarget = false };
+        WidgetBuild.Fill(pill, "Time", 0f, text);
+        return text;
+    }
+
+    private static UIViewData MatchOver(GameObject root)
+    {
+        var screen = Screen(root, "MatchOverScreen", new Image { Color = new Color(0.04f, 0.06f, 0.1f, 0.55f) });
+        var banner = UiBuild.Band(screen.GameObject, "Banner", 0f, 1f, 0.55f, 260f, new Image { Color = Palette.BanditsRed.WithAlpha(0.9f), RaycastTarget = false });
+        var title = new Text { FontSize = 170f, Style = FontStyle.Bold, Color = Palette.Title, OutlineColor = Palette.TitleShadow, OutlineWidth = 4f, Alignment = TextAnchor.MiddleCenter, Wrap = false, BestFit = true, MinFontSize = 60, RaycastTarget = false };
+        WidgetBuild.Fill(banner, "Title", 10f, title).Add(new LocalizedText { Key = "Match/Over" });
+        return screen;
+    }
+
+    private static DeathmatchGameOverScreen Results(GameObject root, GameObject joystickCanvas)
+    {
+        var screen = Screen(root, "DeathmatchGameOverScreen", new Image { Color = Palette.Night.WithAlpha(0.94f) });
+        var go = screen.GameObject;
+        var heading = UiBuild.Band(go, "Heading", 0.1f, 0.9f, 0.86f, 110f, new Text { FontSize = 72f, Style = FontStyle.Bold, Color = Palette.Label, Alignment = TextAnchor.MiddleCenter, RaycastTarget = false });
+        heading.Add(new LocalizedText { Key = "Game/Results" });
+        var place = new Text { FontSize = 150f, Style = FontStyle.Bold, Color = Palette.Title, OutlineColor = Palette.TitleShadow, OutlineWidth = 4f, Alignment = TextAnchor.MiddleCenter, Wrap = false, RichText = true, RaycastTarget = false };
+        UiBuild.Band(go, "Place", 0.1f, 0.9f, 0.64f, 200f, place);
+
+        var killsRow = UiBuild.Band(go, "Kills", 0.3f, 0.7f, 0.42f, 120f, new HorizontalLayoutGroup { Spacing = 30f, ChildAlignment = TextAnchor.MiddleCenter, ChildForceExpandWidth = false });
+        var label = WidgetBuild.Label(killsRow, "Kills", 64f, FontStyle.Normal, Palette.Label);
+        label.GameObject.Add(new LocalizedText { Key = "Game/Kills" });
+        var kills = WidgetBuild.Label(killsRow, "0", 96f, FontStyle.Bold, Color.White);
+
+        var buttonRect = new RectTransform { AnchorMin = new Vector2(0.5f, 0.18f), AnchorMax = new Vector2(0.5f, 0.18f), SizeDelta = new Vector2(420f, 120f) };
+        var button = WidgetBuild.Child(go, "ButtonMenu", buttonRect, new Image { Color = Palette.CopsBlue, CornerRadius = 24f });
+        var caption = WidgetBuild.Fill(button, "Caption", 8f, new Text { FontSize = 52f, Style = FontStyle.Bold, Color = Color.White, Alignment = TextAnchor.MiddleCenter, Wrap = false, RaycastTarget = false });
+        caption.Add(new LocalizedText { Key = "Match/Menu" });
+
+        return go.Add(new DeathmatchGameOverScreen
+        {
+            mainCanvas = joystickCanvas,
+            placeView = place,
+            killsCounter = kills,
+            buttonMenu = button.Add(new Button()),
+        });
+    }
+
+    private static UIViewData NoConnectionWindow(GameObject root)
+    {
+        var window = Window(root, "GameNoConnectionWindow", out var body);
+        window.GameObject.Add(new GameNoConnectionWindow { content = body });
+        return window;
+    }
+
+    private static UIViewData LoadingNoConnectionWindow(GameObject root)
+    {
+        var window = Window(root, "LoadingNoConnectionWindow", out var body);
+        body.GameObject.Add(new LocalizedText { Key = "Internet/BackToMenu" });
+        return window;
+    }
+
+    /// <summary>A panel as tall as its contents: the "no connection" title over a line of text.</summary>
+    private static UIViewData Window(GameObject root, string name, out Text body)
+    {
+        var panel = new RectTransform { SizeDelta = new Vector2(1000f, 300f) };
+        var go = WidgetBuild.Child(root, name, panel, new Image { Sprite = root.Runtime.Sprites.Get("Frame/Rounded"), Type = ImageType.Sliced, Color = Palette.Panel },
+            new VerticalLayoutGroup { Padding = new Padding(48f), Spacing = 28f, ChildAlignment = TextAnchor.UpperCenter, ChildForceExpandHeight = false },
+            new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
+        var title = WidgetBuild.Label(go, name + "Title", 64f, FontStyle.Bold, Palette.Title);
+        title.Alignment = TextAnchor.MiddleCenter;
+        title.GameObject.Add(new LocalizedText { Key = "Internet/NoConnection" });
+        body = WidgetBuild.Label(go, name + "Text", 44f);
+        body.Alignment = TextAnchor.MiddleCenter;
+        go.SetActive(false);
+        return go.Add(new UIViewData());
+    }
+}

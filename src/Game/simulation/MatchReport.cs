@@ -1,0 +1,80 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace Game.Simulation;
+
+/// <summary>
+/// The outcome of one simulated match: its seed, length in match time and frames, every fighter in spawn
+/// order (the player first), the player's place, the leader's margin over the runner-up, and a hash of
+/// the final state (positions, health, kills) that shows at a glance whether a replay matched.
+/// </summary>
+public sealed record MatchReport(
+    string Map,
+    int Match,
+    int Seed,
+    float Duration,
+    int Frames,
+    IReadOnlyList<FighterReport> Fighters,
+    int PlayerPlace,
+    int LeaderMargin,
+    ulong StateHash)
+{
+    public FighterReport Player => Fighters[0];
+
+    public int TotalKills
+    {
+        get
+        {
+            var kills = 0;
+            foreach (var fighter in Fighters)
+                kills += fighter.Kills;
+            return kills;
+        }
+    }
+
+    /// <summary>One line of JSON; the same match gives the same line.</summary>
+    public string ToJson()
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteString("map", Map);
+            json.WriteNumber("match", Match);
+            json.WriteNumber("seed", Seed);
+            json.WriteNumber("duration", Round(Duration, 3));
+            json.WriteNumber("frames", Frames);
+            json.WriteNumber("playerPlace", PlayerPlace);
+            json.WriteNumber("leaderMargin", LeaderMargin);
+            json.WriteString("hash", StateHash.ToString("x16", CultureInfo.InvariantCulture));
+            json.WriteStartArray("fighters");
+            foreach (var fighter in Fighters)
+            {
+                json.WriteStartObject();
+                json.WriteString("nick", fighter.Nick);
+                json.WriteString("character", fighter.Character);
+                json.WriteString("weapon", fighter.Weapon);
+                json.WriteNumber("kills", fighter.Kills);
+                json.WriteNumber("deaths", fighter.Deaths);
+                json.WriteNumber("stuck", Round(fighter.StuckShare, 4));
+                if (fighter.LongestStuck > 0f)
+                {
+                    json.WriteStartObject("longestStuck");
+                    json.WriteNumber("seconds", Round(fighter.LongestStuck, 2));
+                    json.WriteNumber("x", Round(fighter.LongestStuckAt.X, 1));
+                    json.WriteNumber("z", Round(fighter.LongestStuckAt.Z, 1));
+                    if (fighter.LongestStuckDoing.Length > 0)
+                        json.WriteString("doing", fighter.LongestStuckDoing);
+                    json.WriteEndObject();
+                }
+                json.WriteEndObject();
+            }
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    internal static double Round(float value, int digits) => Math.Round((double)value, digits, MidpointRounding.ToEven);
+}
