@@ -1,6 +1,4 @@
-using System.Text.Json;
 using Engine;
-using Game.Content.Loading;
 
 namespace Game.Catalog;
 
@@ -23,22 +21,4 @@ public sealed record FighterLook
     public Color HeadgearColor { get; init; } = Color.Gray;
     public string Face { get; init; } = "none";
     public string Extra { get; init; } = "none";
-
-    /// <summary>Reads a "look" block; an unknown word or a bad colour names the file and the field.</summary>
-    public static FighterLook Parse(JsonElement look, string file, string field)
-    {
-        if (look.ValueKind != JsonValueKind.Object)
-            throw new ContentDataException(file, field, "must be an object");
-        return new FighterLook
-        {
-            Build = DataFolder.RequireChoice(look, "build", Builds, file, field + ".build"),
-            Skin = DataFolder.RequireColor(look, "skin", file, field + ".skin"),
-            Body = DataFolder.RequireColor(look, "body", file, field + ".body"),
-            Trim = DataFolder.RequireColor(look, "trim", file, field + ".trim"),
-            Headgear = DataFolder.RequireChoice(look, "headgear", Headgears, file, field + ".headgear"),
-            HeadgearColor = DataFolder.RequireColor(look, "headgearColor", file, field + ".headgearColor"),
-            Face = DataFolder.RequireChoice(look, "face", Faces, file, field + ".face"),
-            Extra = DataFolder.RequireChoice(look, "extra", Extras, file, field + ".extra"),
-        };
-    }
 }

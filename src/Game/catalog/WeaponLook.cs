@@ -1,6 +1,4 @@
-using System.Text.Json;
 using Engine;
-using Game.Content.Loading;
 
 namespace Game.Catalog;
 
@@ -15,16 +13,4 @@ public sealed record WeaponLook
     public string Family { get; init; } = "Rifle";
     public Color Color { get; init; } = Color.Gray;
     public Color Accent { get; init; } = Color.Black;
-
-    public static WeaponLook Parse(JsonElement model, string file, string field)
-    {
-        if (model.ValueKind != JsonValueKind.Object)
-            throw new ContentDataException(file, field, "must be an object");
-        return new WeaponLook
-        {
-            Family = DataFolder.RequireChoice(model, "family", Families, file, field + ".family"),
-            Color = DataFolder.RequireColor(model, "color", file, field + ".color"),
-            Accent = DataFolder.RequireColor(model, "accent", file, field + ".accent"),
-        };
-    }
 }

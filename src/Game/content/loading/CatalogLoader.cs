@@ -86,7 +86,7 @@ public static class CatalogLoader
             healthView = DataFolder.RequireInt(entry, "healthView", 1, F, field + ".healthView"),
             speedView = DataFolder.RequireInt(entry, "speedView", 1, F, field + ".speedView"),
             view = "Fighter/" + prefix,
-            look = FighterLook.Parse(DataFolder.RequireObject(entry, "look", F, field + ".look"), F, field + ".look"),
+            look = LookRecords.ParseFighter(DataFolder.RequireObject(entry, "look", F, field + ".look"), F, field + ".look"),
             ability = Ability(DataFolder.RequireObject(entry, "ability", F, field + ".ability"), textKeys, field + ".ability"),
         };
     }
@@ -215,7 +215,7 @@ public static class CatalogLoader
             icon = new SpriteRef(DataFolder.RequireString(entry, "icon", F, field + ".icon")),
             iconForMission = new SpriteRef(DataFolder.RequireString(entry, "icon", F, field + ".icon")),
             weaponPrefab = "WeaponModel/" + name,
-            model = WeaponLook.Parse(DataFolder.RequireObject(entry, "model", F, field + ".model"), F, field + ".model"),
+            model = LookRecords.ParseWeapon(DataFolder.RequireObject(entry, "model", F, field + ".model"), F, field + ".model"),
             shotSoundName = DataFolder.RequireString(entry, "shotSound", F, field + ".shotSound"),
             reloadSoundName = DataFolder.RequireString(entry, "reloadSound", F, field + ".reloadSound"),
             attackDistance = DataFolder.RequirePositive(entry, "attackDistance", F, field + ".attackDistance"),
