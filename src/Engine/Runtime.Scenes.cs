@@ -10,6 +10,7 @@ public sealed partial class Runtime
     public delegate IEnumerable<float> SceneBuilder(Scene scene);
 
     private readonly Dictionary<string, SceneBuilder> sceneBuilders = new(StringComparer.Ordinal);
+    private readonly List<string> sceneNames = new();
     private readonly List<Scene> loadedScenes = new();
     private readonly Scene persistentScene;
     private Scene activeScene;
@@ -33,11 +34,20 @@ public sealed partial class Runtime
     /// <summary>Where a new GameObject goes: the scene or template being built, else the active scene.</summary>
     internal Scene SceneForNewObjects => buildingScene ?? activeScene;
 
-    public void RegisterScene(string name, SceneBuilder build) => sceneBuilders[name] = build;
+    public void RegisterScene(string name, SceneBuilder build)
+    {
+        if (sceneBuilders.TryAdd(name, build))
+            sceneNames.Add(name);
+        else
+            sceneBuilders[name] = build;
+    }
 
-    public void RegisterScene(string name, Action<Scene> build) => sceneBuilders[name] = scene => BuildAtOnce(build, scene);
+    public void RegisterScene(string name, Action<Scene> build) => RegisterScene(name, scene => BuildAtOnce(build, scene));
 
     public bool HasScene(string name) => sceneBuilders.ContainsKey(name);
+
+    /// <summary>Every registered scene, in the order of registration.</summary>
+    public IReadOnlyList<string> SceneNames => sceneNames;
 
     /// <summary>Loads the scene at the end of this frame, replacing every scene but the surviving objects.</summary>
     public void LoadScene(string name)

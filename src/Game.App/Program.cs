@@ -66,7 +66,7 @@ internal static class Program
             Console.Error.WriteLine($"The game cannot start: a data file is wrong. {e.Message}");
             return 3;
         }
-        var scene = options.Scene ?? GameContent.LoadingScene;
+        var scene = options.Scene ?? SceneCatalog.Loading;
         if (!runtime.HasScene(scene))
         {
             Console.Error.WriteLine($"Unknown scene \"{scene}\".");

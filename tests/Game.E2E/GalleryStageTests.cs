@@ -18,7 +18,7 @@ public class GalleryStageTests
         GameProcess.RequireDisplay();
         using var temp = new TempFolder();
         var path = Path.Combine(GameProcess.ScreenshotFolder, "gallery-stage.png");
-        var run = GameProcess.Run(Timeout, "--profile", temp.Path, "--scene", GameContent.StageScene, "--frames", "60",
+        var run = GameProcess.Run(Timeout, "--profile", temp.Path, "--scene", SceneCatalog.Stage, "--frames", "60",
             "--fixed-dt", "0.016666", "--screenshot", path);
         Assert.True(run.ExitCode == 0, run.Errors);
         var picture = PngPicture.Load(path);

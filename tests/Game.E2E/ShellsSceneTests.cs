@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Game.Combat;
+using Game.Content;
 using Game.Content.Samples;
 
 namespace Game.E2E;
@@ -40,7 +41,7 @@ public class ShellsSceneTests
     {
         using var temp = new TempFolder();
         var path = Path.Combine(GameProcess.ScreenshotFolder, name);
-        var run = GameProcess.Run(Timeout, "--profile", temp.Path, "--scene", ShellsSceneBuilder.SceneName, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        var run = GameProcess.Run(Timeout, "--profile", temp.Path, "--scene", SceneCatalog.Shells, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--fixed-dt", "0.016666", "--screenshot", path);
         Assert.True(run.ExitCode == 0, run.Errors);
         return PngPicture.Load(path);

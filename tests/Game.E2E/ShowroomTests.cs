@@ -21,7 +21,7 @@ public class ShowroomTests
         GameProcess.RequireDisplay();
         using var temp = new TempFolder();
         var path = Path.Combine(ScreenshotFolder, "showroom.png");
-        var run = GameProcess.Run(Timeout, "--profile", temp.Path, "--scene", ShowroomSceneBuilder.SceneName, "--frames", "60",
+        var run = GameProcess.Run(Timeout, "--profile", temp.Path, "--scene", SceneCatalog.Showroom, "--frames", "60",
             "--fixed-dt", "0.016666", "--screenshot", path);
         Assert.True(run.ExitCode == 0, run.Errors);
         var picture = PngPicture.Load(path);

@@ -1,5 +1,4 @@
 using Engine;
-using Game.Content.Art;
 using Game.Content.Art.Icons;
 using Game.Content.Art.Looks;
 using Game.Content.Art.Sounds;
@@ -17,11 +16,6 @@ public static class GameContent
     /// <summary>Put in front of every stored key.</summary>
     public const string ProjectPrefix = "CopsAndBandits.";
 
-    public const string LoadingScene = "Loading";
-    public const string MenuScene = "Menu";
-    public const string PicturesScene = "Pictures";
-    public const string StageScene = "Stage";
-
     /// <summary>Loads the authored data (a bad file stops here with its name and field) and registers every scene.</summary>
     public static void Register(Runtime runtime) => Register(runtime, DataFolder.Default);
 
@@ -34,13 +28,9 @@ public static class GameContent
         BotTrees.Register(runtime, dataFolder);
         var catalog = CatalogLoader.Load(dataFolder, tables[0].Texts.Keys.ToHashSet(StringComparer.Ordinal));
         catalog.Register(runtime);
-        runtime.RegisterScene(LoadingScene, LoadingSceneBuilder.Build);
-        runtime.RegisterScene(MenuScene, MenuSceneBuilder.Build);
-        runtime.RegisterScene(PicturesScene, _ => GalleryPictures.Build(UiBuild.CanvasWithBackground("PicturesCanvas", Palette.Night)));
-        runtime.RegisterScene(StageScene, _ => GalleryStage.Build());
+        runtime.RegisterScene(SceneCatalog.Loading, LoadingSceneBuilder.Build);
+        runtime.RegisterScene(SceneCatalog.Menu, MenuSceneBuilder.Build);
         GameIcons.Register(runtime);
-        runtime.RegisterScene(UiGallerySceneBuilder.SceneName, UiGallerySceneBuilder.Build);
-        runtime.RegisterScene("Widgets", _ => GalleryWidgets.Build(UiBuild.CanvasWithBackground("WidgetsCanvas", Palette.Night)));
         GameSounds.Register(runtime);
         ObstacleEffects.Register(runtime);
         ShellTemplates.Register(runtime);
@@ -48,10 +38,7 @@ public static class GameContent
         foreach (var map in MapLoader.LoadAll(dataFolder))
             runtime.RegisterScene(map.Name, _ => BuildLevel(map));
         LookTemplates.Register(runtime, LookTemplates.FightersOf(catalog), LookTemplates.WeaponsOf(catalog));
-        runtime.RegisterScene(ShowroomSceneBuilder.SceneName, ShowroomSceneBuilder.Build);
-        runtime.RegisterScene(PosesSceneBuilder.SceneName, PosesSceneBuilder.Build);
-        runtime.RegisterScene(MatchLoadingSceneBuilder.SceneName, MatchLoadingSceneBuilder.Build);
-        runtime.RegisterScene(ShellsSceneBuilder.SceneName, ShellsSceneBuilder.Build);
+        SampleScenes.Register(runtime);
     }
 
     // The bomb map plays a deathmatch until the bomb mode comes; the scripted levels can only be walked so far.

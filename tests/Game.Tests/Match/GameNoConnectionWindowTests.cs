@@ -23,7 +23,7 @@ public class GameNoConnectionWindowTests : IDisposable
         foreach (var table in TextTables.Load(DataFolder.Default))
             rt.Localization.Add(table);
         rt.RegisterScene(Level, _ => BuildLevel());
-        rt.RegisterScene(GameContent.MenuScene, _ => { });
+        rt.RegisterScene(SceneCatalog.Menu, _ => { });
         rt.LoadScene(Level);
         Run(0.5f);
     }
@@ -85,7 +85,7 @@ public class GameNoConnectionWindowTests : IDisposable
         Assert.Equal(new[] { 9, 8, 7, 6, 5, 4, 3, 2, 1, 0 }.Select(n => $"{warning} {n}"), rest);
 
         Run(0.5f);
-        Assert.Equal(GameContent.MenuScene, rt.ActiveScene.Name);
+        Assert.Equal(SceneCatalog.Menu, rt.ActiveScene.Name);
         Assert.False(unrelated.IsActive);
     }
 
@@ -119,6 +119,6 @@ public class GameNoConnectionWindowTests : IDisposable
         Run(9.9f);
         Assert.Equal(Level, rt.ActiveScene.Name);
         Run(0.2f);
-        Assert.Equal(GameContent.MenuScene, rt.ActiveScene.Name);
+        Assert.Equal(SceneCatalog.Menu, rt.ActiveScene.Name);
     }
 }

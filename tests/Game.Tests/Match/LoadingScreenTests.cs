@@ -14,14 +14,14 @@ public class LoadingScreenTests
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         GameContent.Register(rt);
         // A menu that reports nine tenths at once and then takes a while: the bar has to catch up in tenths.
-        rt.RegisterScene(GameContent.MenuScene, SlowMenu);
-        rt.LoadScene(GameContent.LoadingScene);
+        rt.RegisterScene(SceneCatalog.Menu, SlowMenu);
+        rt.LoadScene(SceneCatalog.Loading);
         rt.Step(1 / 60f);
 
         var screen = rt.FindObjectOfType<LoadingScreen>()!;
         var shownBars = new List<float>();
         var shownTexts = new List<string>();
-        for (var frame = 0; frame < 200 && rt.ActiveScene.Name != GameContent.MenuScene; frame++)
+        for (var frame = 0; frame < 200 && rt.ActiveScene.Name != SceneCatalog.Menu; frame++)
         {
             rt.Step(1 / 60f);
             if (screen)
@@ -31,7 +31,7 @@ public class LoadingScreenTests
             }
         }
 
-        Assert.Equal(GameContent.MenuScene, rt.ActiveScene.Name);
+        Assert.Equal(SceneCatalog.Menu, rt.ActiveScene.Name);
         Assert.True(shownBars.Count >= 10, $"only {shownBars.Count} frames of loading were shown");
         for (var i = 1; i < shownBars.Count; i++)
             Assert.InRange(shownBars[i] - shownBars[i - 1], 0f, 0.1f + 1e-5f);
@@ -51,10 +51,10 @@ public class LoadingScreenTests
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         GameContent.Register(rt);
-        rt.LoadScene(GameContent.LoadingScene);
+        rt.LoadScene(SceneCatalog.Loading);
         for (var i = 0; i < 60; i++)
             rt.Step(1 / 60f);
-        Assert.Equal(GameContent.MenuScene, rt.ActiveScene.Name);
+        Assert.Equal(SceneCatalog.Menu, rt.ActiveScene.Name);
         Assert.Equal(GameContent.ProjectPrefix, SaveManager.GetKeyProject());
         Assert.NotNull(rt.FindObjectOfType<Game.Core.DataBetweenScenes>());
         Assert.Null(rt.FindObjectOfType<LoadingScreen>());

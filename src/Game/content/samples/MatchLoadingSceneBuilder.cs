@@ -15,7 +15,6 @@ namespace Game.Content.Samples;
 /// </summary>
 public static class MatchLoadingSceneBuilder
 {
-    public const string SceneName = "MatchLoading";
     public const float LoadingTime = 4f;
 
     private static readonly string[] SampleNicks = ["You", "Rook", "Hawk", "Dusty", "Ace", "Viper", "Jinx", "Moose", "Crow", "Tex"];

@@ -17,8 +17,6 @@ namespace Game.Content.Samples;
 /// </summary>
 public static class PosesSceneBuilder
 {
-    public const string SceneName = "Poses";
-
     private static readonly string[] States =
     [
         FighterAnimations.Idle, FighterAnimations.Run, FighterAnimations.Attack, FighterAnimations.Fire, FighterAnimations.Reload,
@@ -33,7 +31,7 @@ public static class PosesSceneBuilder
         var catalog = GameCatalog.Find(Runtime.Current) ?? throw new InvalidOperationException("The poses sample needs the catalog loaded.");
         var fighters = LookTemplates.FightersOf(catalog);
         var weapons = LookTemplates.WeaponsOf(catalog);
-        var root = new GameObject(SceneName);
+        var root = new GameObject(SceneCatalog.Poses);
         var mask = ~(1 << PortraitStudio.Layer);
         LookParts.Daylight(root, mask);
         var camera = LookParts.Pivot(root, "Camera", new Vector3(0f, 6.5f, -7.5f));

@@ -18,8 +18,6 @@ namespace Game.Content.Samples;
 /// </summary>
 public static class ShellsSceneBuilder
 {
-    public const string SceneName = "Shells";
-
     private const float LaneStart = -7.5f;
     private const float LaneGap = 3f;
 
@@ -51,7 +49,7 @@ public static class ShellsSceneBuilder
 
     public static GameObject Build()
     {
-        var root = new GameObject(SceneName);
+        var root = new GameObject(SceneCatalog.Shells);
         LookParts.Pivot(root, "Settings", Vector3.Zero).Add(new RenderSettings
         {
             AmbientColor = new Color(0.4f, 0.42f, 0.48f),

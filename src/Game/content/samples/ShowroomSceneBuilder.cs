@@ -16,8 +16,6 @@ namespace Game.Content.Samples;
 /// </summary>
 public static class ShowroomSceneBuilder
 {
-    public const string SceneName = "Showroom";
-
     private static readonly Color Floor = Color.FromHex("#7E8B76");
     private static readonly Color Stage = Color.FromHex("#A39C8C");
     private static readonly Color Wood = Color.FromHex("#8A5E3B");
@@ -35,7 +33,7 @@ public static class ShowroomSceneBuilder
     /// <summary>The showroom of the given characters and weapons, whose templates must be registered.</summary>
     public static GameObject Build(IReadOnlyList<(string SavePrefix, FighterLook Look)> fighters, IReadOnlyList<(string AssetName, WeaponLook Model)> weapons)
     {
-        var root = new GameObject(SceneName);
+        var root = new GameObject(SceneCatalog.Showroom);
         var mask = ~(1 << PortraitStudio.Layer);
         LookParts.Daylight(root, mask);
         var camera = LookParts.Pivot(root, "Camera", new Vector3(0f, 9.4f, -6.2f));

@@ -18,8 +18,6 @@ namespace Game.Content.Samples;
 /// </summary>
 public static class UiGallerySceneBuilder
 {
-    public const string SceneName = "UiGallery";
-
     // Screens sit below the tab bar: drawn at this scale from the bottom edge.
     private const float ScreenScale = 0.9f;
 

@@ -45,7 +45,7 @@ public static class LoadingSceneBuilder
         {
             progress = label.GetComponent<Text>(),
             bar = fill.GetComponent<Image>(),
-            defaultSceneName = GameContent.MenuScene,
+            defaultSceneName = SceneCatalog.Menu,
         });
     }
 }

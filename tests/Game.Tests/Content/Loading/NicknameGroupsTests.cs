@@ -12,7 +12,7 @@ public class NicknameGroupsTests
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         GameContent.Register(rt);
-        rt.LoadScene(GameContent.LoadingScene);
+        rt.LoadScene(SceneCatalog.Loading);
         rt.Step(0.02f);
 
         var groups = NickGenerator.Instance.groups;

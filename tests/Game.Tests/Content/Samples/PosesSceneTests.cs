@@ -14,7 +14,7 @@ public class PosesSceneTests
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         GameContent.Register(rt);
-        rt.LoadScene(PosesSceneBuilder.SceneName);
+        rt.LoadScene(SceneCatalog.Poses);
         for (var i = 0; i < 60; i++)
             rt.Step(1f / 60f);
 

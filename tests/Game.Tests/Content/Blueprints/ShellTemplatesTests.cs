@@ -6,10 +6,9 @@ using Game.Catalog;
 using Game.Combat;
 using Game.Content;
 using Game.Content.Blueprints;
-using Game.Content.Samples;
 using Game.Match;
 
-namespace Game.Tests.Content.Templates;
+namespace Game.Tests.Content.Blueprints;
 
 public class ShellTemplatesTests
 {
@@ -92,7 +91,7 @@ public class ShellTemplatesTests
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         GameContent.Register(rt);
-        rt.LoadScene(ShellsSceneBuilder.SceneName);
+        rt.LoadScene(SceneCatalog.Shells);
         rt.Step(0.02f);
         var obstacles = new List<DestroyableObstacle>();
         rt.FindObjectsOfType(obstacles);
