@@ -1,5 +1,4 @@
 using System.Globalization;
-using Game.Simulation;
 
 namespace Game.App;
 

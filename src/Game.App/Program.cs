@@ -1,4 +1,3 @@
-using Druvo.UI;
 using Engine;
 using Engine.Diagnostics;
 using Engine.Hosting;

@@ -4,8 +4,6 @@ namespace Game.E2E;
 [Collection(FocusedWindowCollection.Name)]
 public class BotFightTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(180);
-
     [SkippableFact]
     public void Thirty_seconds_against_bots_show_fighters_moving_and_fighting_round_the_player()
     {
@@ -16,7 +14,7 @@ public class BotFightTests
         var script = temp.File("fight.txt");
         // In play from 7 s at the latest; the player stands where the two teams meet in the middle of the map.
         File.WriteAllLines(script, [$"14.0 screenshot {before}", $"14.5 screenshot {after}"]);
-        var run = GameProcess.Run(Timeout, "--profile", temp.Path, "--scene", "Docks", "--seed", "1", "--player-spawn", "0,0",
+        var run = GameProcess.Run("--profile", temp.Path, "--scene", "Docks", "--seed", "1", "--player-spawn", "0,0",
             "--frames", "600", "--fixed-dt", "0.05", "--script", script);
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.DoesNotContain("Exception", run.Errors);

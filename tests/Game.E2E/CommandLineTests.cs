@@ -5,8 +5,6 @@ namespace Game.E2E;
 /// <summary>The executable's command line: errors, the key store's tools and the simulation (no window needed).</summary>
 public class CommandLineTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
-
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames", "zero")]
@@ -20,7 +18,7 @@ public class CommandLineTests
     [InlineData("--matches", "3")]
     public void Bad_options_print_the_usage_and_fail(params string[] args)
     {
-        var run = GameProcess.Run(Timeout, args);
+        var run = GameProcess.Run(args);
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("Usage: CopsAndBandits", run.Errors);
     }
@@ -31,7 +29,7 @@ public class CommandLineTests
         using var temp = new TempFolder();
         string Run(params string[] args)
         {
-            var run = GameProcess.Run(Timeout, ["--profile", temp.Path, "--prefs", .. args]);
+            var run = GameProcess.Run(["--profile", temp.Path, "--prefs", .. args]);
             Assert.True(run.ExitCode == 0, run.Errors);
             return run.Output.Trim();
         }
@@ -50,7 +48,7 @@ public class CommandLineTests
     public void Prefs_tool_refuses_a_value_of_the_wrong_type()
     {
         using var temp = new TempFolder();
-        var run = GameProcess.Run(Timeout, "--profile", temp.Path, "--prefs", "set", "Money", "int", "lots");
+        var run = GameProcess.Run("--profile", temp.Path, "--prefs", "set", "Money", "int", "lots");
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("not a value of type int", run.Errors);
     }
@@ -59,8 +57,8 @@ public class CommandLineTests
     public void Simulate_prints_a_line_per_match_and_a_summary_and_a_seed_replays_its_lines()
     {
         string[] args = ["--simulate", "deathmatch", "--map", "Market", "--seed", "11", "--matches", "2", "--match-seconds", "1"];
-        var run = GameProcess.Run(Timeout, args);
-        var replay = GameProcess.Run(Timeout, args);
+        var run = GameProcess.Run(args);
+        var replay = GameProcess.Run(args);
 
         Assert.True(run.ExitCode == 0, run.Errors);
         var lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -80,7 +78,7 @@ public class CommandLineTests
     [Fact]
     public void Simulate_refuses_a_map_that_is_not_in_the_catalog()
     {
-        var run = GameProcess.Run(Timeout, "--simulate", "deathmatch", "--map", "Moon");
+        var run = GameProcess.Run("--simulate", "deathmatch", "--map", "Moon");
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("There is no map \"Moon\"; the maps are Docks, Market, Railyard, Factory.", run.Errors);
     }

@@ -9,8 +9,6 @@ namespace Game.E2E;
 /// <summary>The 3D stage in the real window: lit, shadowed, and laid out as placed (+X on the right).</summary>
 public class GalleryStageTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
-
 
     [SkippableFact]
     public void The_stage_is_lit_shadowed_and_not_mirrored()
@@ -18,7 +16,7 @@ public class GalleryStageTests
         GameProcess.RequireDisplay();
         using var temp = new TempFolder();
         var path = Path.Combine(GameProcess.ScreenshotFolder, "gallery-stage.png");
-        var run = GameProcess.Run(Timeout, "--profile", temp.Path, "--scene", SceneCatalog.Stage, "--frames", "60",
+        var run = GameProcess.Run("--profile", temp.Path, "--scene", SceneCatalog.Stage, "--frames", "60",
             "--fixed-dt", "0.016666", "--screenshot", path);
         Assert.True(run.ExitCode == 0, run.Errors);
         var picture = PngPicture.Load(path);

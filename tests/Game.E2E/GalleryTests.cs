@@ -5,8 +5,6 @@ namespace Game.E2E;
 /// <summary>The interface gallery driven like a player: tabs, stacked windows, the backdrop tap, a notification.</summary>
 public class GalleryTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
-
 
     private static string Script(TempFolder temp) =>
         $"""
@@ -28,7 +26,7 @@ public class GalleryTests
     {
         File.WriteAllText(temp.File("script.txt"), Script(temp));
         var frames = (int)Math.Ceiling(seconds * 60);
-        var run = GameProcess.Run(Timeout, "--scene", "UiGallery", "--profile", temp.Path, "--fixed-dt", "0.016666",
+        var run = GameProcess.Run("--scene", "UiGallery", "--profile", temp.Path, "--fixed-dt", "0.016666",
             "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--script", temp.File("script.txt"), "--dump", temp.File(name));
         Assert.True(run.ExitCode == 0, run.Errors);
         return JsonDocument.Parse(File.ReadAllText(temp.File(name))).RootElement;

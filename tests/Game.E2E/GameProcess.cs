@@ -21,7 +21,10 @@ internal sealed class GameProcess
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "No display: run the window tests under xvfb-run (see README).");
 
-    public static GameProcess Run(TimeSpan timeout, params string[] args)
+    /// <summary>Long enough for a whole short match under a software renderer on a busy machine; a hung game fails the test.</summary>
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(180);
+
+    public static GameProcess Run(params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -39,10 +42,10 @@ internal sealed class GameProcess
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeout))
+        if (!process.WaitForExit(Timeout))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not exit within {timeout.TotalSeconds} s. Errors: {errors.Result}");
+            throw new TimeoutException($"The game did not exit within {Timeout.TotalSeconds} s. Errors: {errors.Result}");
         }
         return new GameProcess { ExitCode = process.ExitCode, Output = output.Result, Errors = errors.Result };
     }

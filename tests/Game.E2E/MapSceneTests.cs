@@ -5,8 +5,6 @@ namespace Game.E2E;
 /// <summary>Every level scene in the real window, once the match is under way: the map fills the picture, lit, with its own colours.</summary>
 public class MapSceneTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
-
     private static string ScreenshotFolder => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots")).FullName;
 
     public static TheoryData<string> Maps => new(MapLoader.Names);
@@ -19,7 +17,7 @@ public class MapSceneTests
         using var temp = new TempFolder();
         var path = Path.Combine(ScreenshotFolder, $"map-{name}.png");
         // Past a deathmatch's matchmaking screen (at most 7 s) and its start banner.
-        var run = GameProcess.Run(Timeout, "--profile", temp.Path, "--scene", name, "--frames", "180", "--fixed-dt", "0.05", "--screenshot", path);
+        var run = GameProcess.Run("--profile", temp.Path, "--scene", name, "--frames", "180", "--fixed-dt", "0.05", "--screenshot", path);
         Assert.True(run.ExitCode == 0, run.Errors);
         var picture = PngPicture.Load(path);
         Assert.Equal((1280, 720), (picture.Width, picture.Height));

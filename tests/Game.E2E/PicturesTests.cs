@@ -3,8 +3,6 @@ namespace Game.E2E;
 /// <summary>The real window: the gallery of painted pictures shows them, drawn from the sprite atlas.</summary>
 public class PicturesTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
-
 
     [SkippableFact]
     public void Gallery_shows_a_gold_coin_among_its_pictures()
@@ -12,7 +10,7 @@ public class PicturesTests
         GameProcess.RequireDisplay();
         using var temp = new TempFolder();
         var path = Path.Combine(GameProcess.ScreenshotFolder, "pictures.png");
-        var run = GameProcess.Run(Timeout, "--profile", temp.Path, "--scene", "Pictures", "--frames", "5", "--fixed-dt", "0.016666",
+        var run = GameProcess.Run("--profile", temp.Path, "--scene", "Pictures", "--frames", "5", "--fixed-dt", "0.016666",
             "--screenshot", path);
         Assert.True(run.ExitCode == 0, run.Errors);
 

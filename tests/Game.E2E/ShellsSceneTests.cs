@@ -10,8 +10,6 @@ namespace Game.E2E;
 /// <summary>The shells sample in the real window: shells and props drawn, and the barrel row gone after its chain.</summary>
 public class ShellsSceneTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
-
     [SkippableFact]
     public void The_barrel_row_stands_at_first_and_has_blown_itself_away_a_few_seconds_later()
     {
@@ -41,7 +39,7 @@ public class ShellsSceneTests
     {
         using var temp = new TempFolder();
         var path = Path.Combine(GameProcess.ScreenshotFolder, name);
-        var run = GameProcess.Run(Timeout, "--profile", temp.Path, "--scene", SceneCatalog.Shells, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        var run = GameProcess.Run("--profile", temp.Path, "--scene", SceneCatalog.Shells, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--fixed-dt", "0.016666", "--screenshot", path);
         Assert.True(run.ExitCode == 0, run.Errors);
         return PngPicture.Load(path);

@@ -11,8 +11,6 @@ namespace Game.E2E;
 /// <summary>The showroom in the real window: a lit stage, cops blue on the left, bandits red on the right, portraits painted.</summary>
 public class ShowroomTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
-
     private static string ScreenshotFolder => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots")).FullName;
 
     [SkippableFact]
@@ -21,7 +19,7 @@ public class ShowroomTests
         GameProcess.RequireDisplay();
         using var temp = new TempFolder();
         var path = Path.Combine(ScreenshotFolder, "showroom.png");
-        var run = GameProcess.Run(Timeout, "--profile", temp.Path, "--scene", SceneCatalog.Showroom, "--frames", "60",
+        var run = GameProcess.Run("--profile", temp.Path, "--scene", SceneCatalog.Showroom, "--frames", "60",
             "--fixed-dt", "0.016666", "--screenshot", path);
         Assert.True(run.ExitCode == 0, run.Errors);
         var picture = PngPicture.Load(path);

@@ -5,8 +5,6 @@ namespace Game.E2E;
 /// <summary>The real window: the game opens on the loading screen and reaches the menu.</summary>
 public class StartUpTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
-
 
     [SkippableFact]
     public void Window_shows_the_loading_bar_then_the_menu()
@@ -16,14 +14,14 @@ public class StartUpTests
         var loading = Path.Combine(GameProcess.ScreenshotFolder, "startup-loading.png");
         var menu = Path.Combine(GameProcess.ScreenshotFolder, "startup-menu.png");
 
-        var early = GameProcess.Run(Timeout, "--profile", temp.Path, "--frames", "2", "--fixed-dt", "0.016666",
+        var early = GameProcess.Run("--profile", temp.Path, "--frames", "2", "--fixed-dt", "0.016666",
             "--screenshot", loading, "--dump", temp.File("early.json"));
         Assert.True(early.ExitCode == 0, early.Errors);
         var earlyDump = JsonDocument.Parse(File.ReadAllText(temp.File("early.json"))).RootElement;
         Assert.Equal("Loading", earlyDump.GetProperty("scene").GetString());
         Assert.Contains("LOADING 0%", Texts(earlyDump));
 
-        var late = GameProcess.Run(Timeout, "--profile", temp.Path, "--frames", "90", "--fixed-dt", "0.016666",
+        var late = GameProcess.Run("--profile", temp.Path, "--frames", "90", "--fixed-dt", "0.016666",
             "--screenshot", menu, "--dump", temp.File("late.json"));
         Assert.True(late.ExitCode == 0, late.Errors);
         var lateDump = JsonDocument.Parse(File.ReadAllText(temp.File("late.json"))).RootElement;
@@ -50,7 +48,7 @@ public class StartUpTests
         GameProcess.RequireDisplay();
         using var temp = new TempFolder();
         var path = Path.Combine(GameProcess.ScreenshotFolder, "startup-portrait.png");
-        var run = GameProcess.Run(Timeout, "--profile", temp.Path, "--frames", "60", "--fixed-dt", "0.016666",
+        var run = GameProcess.Run("--profile", temp.Path, "--frames", "60", "--fixed-dt", "0.016666",
             "--size", "540x960", "--screenshot", path);
         Assert.True(run.ExitCode == 0, run.Errors);
         var picture = PngPicture.Load(path);

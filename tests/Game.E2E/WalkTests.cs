@@ -3,8 +3,6 @@ namespace Game.E2E;
 /// <summary>The player walks a level in the real window: the keys move the fighter, walls stop it, the camera keeps it in view.</summary>
 public class WalkTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(180);
-
     private static string ScreenshotFolder => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots")).FullName;
 
     [SkippableFact]
@@ -24,7 +22,7 @@ public class WalkTests
             "11.0 key down D",
             "12.0 key up D",
         ]);
-        var run = GameProcess.Run(Timeout, "--profile", temp.Path, "--scene", "Docks", "--frames", "375", "--fixed-dt", "0.033333", "--script", script, "--screenshot", after);
+        var run = GameProcess.Run("--profile", temp.Path, "--scene", "Docks", "--frames", "375", "--fixed-dt", "0.033333", "--script", script, "--screenshot", after);
         Assert.True(run.ExitCode == 0, run.Errors);
         var first = PngPicture.Load(before);
         var last = PngPicture.Load(after);

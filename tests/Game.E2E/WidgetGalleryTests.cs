@@ -5,8 +5,6 @@ namespace Game.E2E;
 /// <summary>The real window: the widget gallery draws every widget, laid out, with its texts.</summary>
 public class WidgetGalleryTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
-
 
     [SkippableFact]
     public void The_gallery_shows_its_widgets_laid_out()
@@ -15,7 +13,7 @@ public class WidgetGalleryTests
         using var temp = new TempFolder();
         var path = Path.Combine(GameProcess.ScreenshotFolder, "widgets.png");
 
-        var run = GameProcess.Run(Timeout, "--profile", temp.Path, "--scene", "Widgets", "--frames", "10", "--fixed-dt", "0.016666",
+        var run = GameProcess.Run("--profile", temp.Path, "--scene", "Widgets", "--frames", "10", "--fixed-dt", "0.016666",
             "--screenshot", path, "--dump", temp.File("widgets.json"));
 
         Assert.True(run.ExitCode == 0, run.Errors);

@@ -1,7 +1,6 @@
 using Engine;
 using Engine.Graphics;
 using Engine.Tweening;
-using Engine.UI;
 
 namespace Druvo.UI;
 

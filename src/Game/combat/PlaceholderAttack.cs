@@ -3,8 +3,11 @@ using Game.Catalog;
 
 namespace Game.Combat;
 
-/// <summary>Stands in for a weapon on a walkable level until fighters carry real ones: a fixed range, no shots.</summary>
-public sealed class PlaceholderAttack : Component, IAttack
+/// <summary>
+/// An attack that never fires: a fixed range, no shots. Stands in for a weapon where a fighter needs one to
+/// be complete (walkable levels, samples, test rigs); a stand-in with a muzzle or volleys overrides those.
+/// </summary>
+public class PlaceholderAttack : Component, IAttack
 {
     /// <summary>World units.</summary>
     public float attackDistance = 6f;
@@ -18,8 +21,8 @@ public sealed class PlaceholderAttack : Component, IAttack
 
     public float GetAttackDistance() => attackDistance;
     public float GetShellFlyDistance() => attackDistance;
-    public int GetVolleysNumber() => 0;
-    public Transform? GetShellSpawnParent() => null;
+    public virtual int GetVolleysNumber() => 0;
+    public virtual Transform? GetShellSpawnParent() => null;
 
     public void SetWeaponData(WeaponData data)
     {

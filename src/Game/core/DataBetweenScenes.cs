@@ -1,5 +1,4 @@
 using Druvo;
-using Engine;
 
 namespace Game.Core;
 

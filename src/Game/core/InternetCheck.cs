@@ -1,6 +1,5 @@
 using System.Collections;
 using Druvo;
-using Engine;
 using Engine.Net;
 using Engine.Routines;
 

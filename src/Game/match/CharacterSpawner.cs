@@ -1,4 +1,3 @@
-using System.Numerics;
 using Druvo.Save;
 using Engine;
 using Engine.Diagnostics;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Druvo.UI;
 using Engine;
 using Engine.Localization;
 using Engine.Tweening;

@@ -2,16 +2,14 @@ using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.Behaviour;
-using Engine.Graphics;
 using Engine.Navigation;
 using Engine.Physics;
 using Game.Bots;
-using Game.Catalog;
 using Game.Combat;
 using Game.Content.Blueprints;
 using Game.Content.Loading;
 using Game.Match;
-using static Game.Match.CharacterSpawner;
+using Game.Tests.Match;
 
 namespace Game.Tests.Bots;
 
@@ -21,34 +19,14 @@ namespace Game.Tests.Bots;
 /// zone, facing) or plain fighters that only stand there. Trees are the authored one unless a test brings
 /// its own.
 /// </summary>
-internal sealed class BotRig : IDisposable
+internal sealed class BotRig : ArenaRig
 {
-    public const float FrameTime = 0.02f;
     public const string BotTemplate = "TestBot";
     public const string DummyTemplate = "TestDummy";
 
-    private sealed record Record(string View) : ISpawnRecord
-    {
-        public string SavePrefix => View;
-        public Sprite? Icon => null;
-        public AbilityData? Ability => null;
-    }
-
-    public sealed class TestMode : LevelMode
-    {
-        public bool playing = true;
-
-        public override bool IsGame => playing;
-
-        public void Finish() => OnFinishGame?.Invoke();
-    }
-
-    public readonly Runtime rt;
-    public readonly TestMode mode;
-    public readonly CharacterSpawner spawner;
     public readonly TaskRegistry registry = BotTrees.NewRegistry();
 
-    private readonly Record record = new("TestBody");
+    private static readonly Record BodyRecord = new("TestBody");
     private readonly bool sightZone;
 
     /// <param name="tree">The bots' tree; the authored deathmatch tree when left out.</param>
@@ -60,23 +38,19 @@ internal sealed class BotRig : IDisposable
 
     /// <param name="sightZone">Whether bots run their sight-zone timers (which make tweens when the tree asks).</param>
     public BotRig(TreeDefinition? tree, bool sightZone, params NavBox[] blockers)
+        : base(GameLayers.CharactersMask, rt =>
+        {
+            rt.Navigation.Grid = NavGrid.Bake(Vector2.Zero, new Vector2(30f), blockers, [], new NavBakeSettings { AgentRadius = 0.4f });
+        })
     {
         this.sightZone = sightZone;
-        rt = new Runtime(new RuntimeOptions { Seed = 1, FixedDeltaTime = FrameTime });
-        GameLayers.Configure(rt.Physics);
-        rt.Navigation.Grid = NavGrid.Bake(Vector2.Zero, new Vector2(30f), blockers, [], new NavBakeSettings { AgentRadius = 0.4f });
         Tree = tree ?? BotTrees.LoadDeathmatch(DataFolder.Default);
         rt.Templates.Register(BotTemplate, () => Fighter(bot: true));
         rt.Templates.Register(DummyTemplate, () => Fighter(bot: false));
-        rt.Templates.Register(record.View, () => new GameObject("Body") { Components = { new Animator() } });
-        mode = new GameObject("Mode").Add(new TestMode());
-        spawner = mode.GameObject.Add(new CharacterSpawner { characterLayer = GameLayers.CharactersMask, fractions = { new Fractions(), new Fractions() } });
-        mode.characterSpawner = spawner;
+        rt.Templates.Register(BodyRecord.View, () => new GameObject("Body") { Components = { new Animator() } });
     }
 
     public TreeDefinition Tree { get; }
-
-    public float Now => rt.Clock.GameTime;
 
     /// <summary>A bot of <paramref name="fraction"/> at (x, 0, z), its tree running.</summary>
     public BehaviourTree AddBot(int fraction, float x, float z = 0f) =>
@@ -87,23 +61,7 @@ internal sealed class BotRig : IDisposable
 
     public static GameObject Marker(string name, Vector3 at) => new(name) { Transform = { Position = at } };
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-            rt.Step(FrameTime);
-    }
-
-    public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / FrameTime));
-
-    public void Dispose() => rt.Dispose();
-
-    private CharacterStats Spawn(string template, int fraction, float x, float z)
-    {
-        var stats = spawner.fractions[fraction].SpawnCharacter(template, record, template, EnCharacterType.ANY, new Vector3(x, 0f, z), Quaternion.Identity, fraction, null);
-        spawner.foundColliders = new CharacterStats[spawner.foundColliders.Length + 1];
-        spawner.fractions[fraction].UpdateCharactersAlive();
-        return stats;
-    }
+    private CharacterStats Spawn(string template, int fraction, float x, float z) => Spawn(template, BodyRecord, fraction, x, z);
 
     private GameObject Fighter(bool bot)
     {

@@ -7,7 +7,7 @@ using Game.Catalog;
 using Game.Combat;
 using Game.Content.Blueprints;
 using Game.Match;
-using static Game.Match.CharacterSpawner;
+using Game.Tests.Match;
 
 namespace Game.Tests.Combat;
 
@@ -16,9 +16,8 @@ namespace Game.Tests.Combat;
 /// shooters and unarmed targets, a test gun whose muzzle stands over the fighter's centre, and a shell
 /// that notes every launch. One frame is 0.02 s, one physics step.
 /// </summary>
-internal sealed class CombatRig : IDisposable
+internal sealed class CombatRig : ArenaRig
 {
-    public const float FrameTime = 0.02f;
     public const string Shooter = "TestShooter";
     public const string Target = "TestTarget";
     public const string Body = "TestBody";
@@ -27,22 +26,6 @@ internal sealed class CombatRig : IDisposable
 
     /// <summary>A shell as it left the muzzle.</summary>
     public sealed record Launch(float Time, float Heading, float MaxFlyDistance, Transform Owner, Collider Collider);
-
-    private sealed record Record(string View) : ISpawnRecord
-    {
-        public string SavePrefix => View;
-        public Sprite? Icon => null;
-        public AbilityData? Ability => null;
-    }
-
-    public sealed class TestMode : LevelMode
-    {
-        public bool playing = true;
-
-        public override bool IsGame => playing;
-
-        public void Finish() => OnFinishGame?.Invoke();
-    }
 
     private sealed class LoggedShell(List<Launch> log) : Shell
     {
@@ -54,15 +37,12 @@ internal sealed class CombatRig : IDisposable
         }
     }
 
-    public readonly Runtime rt;
-    public readonly TestMode mode;
-    public readonly CharacterSpawner spawner;
     public readonly List<Launch> launches = new();
+    private readonly Record record;
 
     public CombatRig(string body = Body)
+        : base(~0, _ => { })
     {
-        rt = new Runtime(new RuntimeOptions { Seed = 1, FixedDeltaTime = FrameTime });
-        GameLayers.Configure(rt.Physics);
         rt.Templates.Register(Shooter, () => Fighter(armed: true));
         rt.Templates.Register(Target, () => Fighter(armed: false));
         rt.Templates.Register(Body, () =>
@@ -80,13 +60,8 @@ internal sealed class CombatRig : IDisposable
             Layer = GameLayers.Shells,
             Components = { new Rigidbody(), new SphereCollider { Radius = 0.1f, IsTrigger = true }, new LoggedShell(launches) },
         });
-        mode = new GameObject("Mode").Add(new TestMode());
-        spawner = mode.GameObject.Add(new CharacterSpawner { fractions = { new Fractions(), new Fractions() } });
-        mode.characterSpawner = spawner;
         record = new Record(body);
     }
-
-    private readonly Record record;
 
     /// <summary>Three volleys of three shells, 0.2 s before the first, 0.5 s between, 0.1 s between shells, 1 s to reload.</summary>
     public static WeaponData Weapon() => new()
@@ -108,8 +83,6 @@ internal sealed class CombatRig : IDisposable
         damage = 10,
     };
 
-    public float Now => rt.Clock.GameTime;
-
     /// <summary>An armed fighter of <paramref name="fraction"/> at (x, 0, z), facing +z.</summary>
     public RangeAttack AddShooter(int fraction, float x, float z = 0f, WeaponData? weapon = null)
     {
@@ -121,14 +94,6 @@ internal sealed class CombatRig : IDisposable
 
     /// <summary>An unarmed fighter that only stands there to be shot at.</summary>
     public CharacterStats AddTarget(int fraction, float x, float z = 0f) => Spawn(Target, fraction, x, z);
-
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-            rt.Step(FrameTime);
-    }
-
-    public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / FrameTime));
 
     /// <summary>Steps until <paramref name="done"/> holds, at most <paramref name="seconds"/> of game time.</summary>
     public void StepUntil(Func<bool> done, float seconds = 10f)
@@ -143,15 +108,7 @@ internal sealed class CombatRig : IDisposable
 
     public static void Kill(Component fighter) => fighter.GetComponent<CharacterStats>()!.TakeDamage(1000, null, null, null);
 
-    public void Dispose() => rt.Dispose();
-
-    private CharacterStats Spawn(string template, int fraction, float x, float z)
-    {
-        var stats = spawner.fractions[fraction].SpawnCharacter(template, record, template, EnCharacterType.ANY, new Vector3(x, 0f, z), Quaternion.Identity, fraction, null);
-        spawner.foundColliders = new CharacterStats[spawner.foundColliders.Length + 1];
-        spawner.fractions[fraction].UpdateCharactersAlive();
-        return stats;
-    }
+    private CharacterStats Spawn(string template, int fraction, float x, float z) => Spawn(template, record, fraction, x, z);
 
     private static GameObject Fighter(bool armed)
     {

@@ -15,7 +15,7 @@ public class ReturningShellTests
     /// The thrower's weapon, as far as a disc needs it: a muzzle ahead of the thrower and a reload that a
     /// request ends on its next step, or on the first step of the next reload when none runs.
     /// </summary>
-    private sealed class FakeWeapon : Component, IAttack, IReloadInterrupt
+    private sealed class FakeWeapon : PlaceholderAttack, IReloadInterrupt
     {
         public const float ReloadTime = 2f;
 
@@ -25,29 +25,10 @@ public class ReturningShellTests
         public int reloadsFinished;
         private float timer;
 
-        public float AdditionalAttackDistance { get; set; }
-        public Action<float>? OnChangeAttackDistance { get; set; }
-        public Action<int>? OnChangeVolleys { get; set; }
-        public Action<uint>? OnMakeDamage { get; set; }
-        public Action? OnMakeKill { get; set; }
-        public Action? OnShot { get; set; }
+        public FakeWeapon() => attackDistance = 5f;
 
-        public float GetAttackDistance() => 5f;
-        public float GetShellFlyDistance() => 5f;
-        public int GetVolleysNumber() => 1;
-        public Transform? GetShellSpawnParent() => muzzle;
-
-        public void SetWeaponData(WeaponData data)
-        {
-        }
-
-        public Transform? GetTarget() => null;
-        public bool GetAttack() => false;
-        public WeaponData.CameraShakeSettings GetCameraShakeSettings() => new();
-
-        public void SetAttack(bool state, Transform? target)
-        {
-        }
+        public override int GetVolleysNumber() => 1;
+        public override Transform? GetShellSpawnParent() => muzzle;
 
         public void InterruptReload() => interruptReload = true;
 

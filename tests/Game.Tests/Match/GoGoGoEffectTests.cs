@@ -4,7 +4,7 @@ using Druvo.Audio;
 using Engine;
 using Engine.UI;
 using Game.Match;
-using Game.Tests.Core;
+using Game.Tests.Druvo.Audio;
 
 namespace Game.Tests.Match;
 

@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Behaviour;
 using Engine.Navigation;
 using Game.Content.Loading;

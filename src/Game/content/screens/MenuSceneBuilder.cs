@@ -1,4 +1,3 @@
-using System.Numerics;
 using Druvo.Audio;
 using Engine;
 using Engine.Localization;

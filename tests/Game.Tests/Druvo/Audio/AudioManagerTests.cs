@@ -3,7 +3,6 @@ using Druvo.Save;
 using Engine;
 using Engine.Audio;
 using Engine.Preferences;
-using Game.Tests.Core;
 using static Druvo.Audio.AudioManager;
 
 namespace Game.Tests.Druvo.Audio;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Druvo.UI;
 using Engine;
 using Engine.Animation;
-using Engine.Input;
 using Engine.UI;
 using static Engine.Animation.AnimatorController;
 

@@ -2,7 +2,7 @@ using Druvo.Audio;
 using Engine;
 using static Druvo.Audio.AudioManager;
 
-namespace Game.Tests.Core;
+namespace Game.Tests.Druvo.Audio;
 
 public class PlayingAmbientTests
 {

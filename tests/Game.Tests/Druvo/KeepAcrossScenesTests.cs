@@ -1,7 +1,7 @@
 using Druvo;
 using Engine;
 
-namespace Game.Tests.Core;
+namespace Game.Tests.Druvo;
 
 /// <summary>Stand-in services for the ways a service keeps one instance across scene loads.</summary>
 public class KeepAcrossScenesTests

@@ -3,7 +3,7 @@ using Engine;
 using Engine.Audio;
 using Engine.Preferences;
 
-namespace Game.Tests.Core;
+namespace Game.Tests.Druvo.Audio;
 
 /// <summary>A runtime with a sound and a music mixer and a sound manager built from short silent clips.</summary>
 internal sealed class ManagerRig : IDisposable

@@ -3,7 +3,7 @@ using Engine;
 using Engine.Graphics;
 using Engine.UI;
 
-namespace Game.Tests.Core;
+namespace Game.Tests.Druvo.UI;
 
 public class InterfaceHelpersTests
 {
