@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Content;
 
 namespace Game.App;
 
@@ -8,7 +9,7 @@ internal static class CommandLine
     /// <summary>The one match kind --simulate plays.</summary>
     public const string DeathmatchSimulation = "deathmatch";
 
-    public const string Usage = """
+    public static readonly string Usage = $$"""
         Usage: CopsAndBandits [options]
 
           --profile DIR        where progress is stored (default: $XDG_DATA_HOME/CopsAndBandits
@@ -17,7 +18,8 @@ internal static class CommandLine
           --frames N           stop after N frames
           --fixed-dt S         seconds per frame, for reproducible runs
           --seed N             seed of the random source
-          --scene NAME         start in this scene instead of "Loading"
+          --scene NAME         start in this scene instead of "Loading": "Menu", a map of maps.json,
+                               or a sample: {{string.Join(", ", SceneCatalog.Samples)}}
           --size WxH           window size in pixels (default 1280x720)
           --screenshot FILE    save a PNG of the last frame when the run ends
           --script FILE        timed input for demos and tests

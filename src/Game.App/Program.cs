@@ -68,7 +68,7 @@ internal static class Program
         var scene = options.Scene ?? SceneCatalog.Loading;
         if (!runtime.HasScene(scene))
         {
-            Console.Error.WriteLine($"Unknown scene \"{scene}\".");
+            Console.Error.WriteLine($"Unknown scene \"{scene}\". The scenes are: {string.Join(", ", runtime.SceneNames)}.");
             return 2;
         }
         runtime.LoadScene(scene);
