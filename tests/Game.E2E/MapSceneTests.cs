@@ -1,4 +1,5 @@
 using Game.Content.Levels;
+using Game.Content.Loading;
 
 namespace Game.E2E;
 
@@ -7,7 +8,7 @@ public class MapSceneTests
 {
     private static string ScreenshotFolder => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screenshots")).FullName;
 
-    public static TheoryData<string> Maps => new(MapLoader.Names);
+    public static TheoryData<string> Maps => new(MapLoader.NamesIn(DataFolder.Default));
 
     [SkippableTheory]
     [MemberData(nameof(Maps))]

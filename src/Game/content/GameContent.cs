@@ -35,7 +35,9 @@ public static class GameContent
         ObstacleEffects.Register(runtime);
         ShellTemplates.Register(runtime);
         FighterTemplates.Register(runtime);
-        foreach (var map in MapLoader.LoadAll(dataFolder))
+        var maps = MapLoader.LoadAll(dataFolder);
+        MapLoader.CheckAgainstRecords(maps, catalog.levels, CatalogLoader.MapsFile);
+        foreach (var map in maps)
             runtime.RegisterScene(map.Name, _ => BuildLevel(map));
         LookTemplates.Register(runtime, LookTemplates.FightersOf(catalog), LookTemplates.WeaponsOf(catalog));
         SampleScenes.Register(runtime);

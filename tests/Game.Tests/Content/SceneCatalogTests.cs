@@ -1,6 +1,7 @@
 using Engine;
 using Game.Content;
 using Game.Content.Levels;
+using Game.Content.Loading;
 
 namespace Game.Tests.Content;
 
@@ -26,7 +27,7 @@ public class SceneCatalogTests
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         GameContent.Register(rt);
-        string[] expected = [SceneCatalog.Loading, SceneCatalog.Menu, .. SceneCatalog.Samples, .. MapLoader.Names];
+        string[] expected = [SceneCatalog.Loading, SceneCatalog.Menu, .. SceneCatalog.Samples, .. MapLoader.NamesIn(DataFolder.Default)];
         Assert.Equal(expected.Order(StringComparer.Ordinal), rt.SceneNames.Order(StringComparer.Ordinal));
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Game.Catalog;
 using Game.Content.Loading;
 
 namespace Game.Content.Levels;
@@ -11,7 +12,7 @@ namespace Game.Content.Levels;
 /// </summary>
 public static partial class MapLoader
 {
-    public static readonly string[] Names = ["Docks", "Market", "Railyard", "Factory", "Tutorial", "TrainingRoom"];
+    public const string Folder = "maps";
 
     /// <summary>A fighter's radius: a spawn point needs this much free ground around it.</summary>
     public const float FighterRadius = 0.45f;
@@ -46,17 +47,52 @@ public static partial class MapLoader
         ["sign"] = (1.4f, 0.2f, 2f, false),
     };
 
+    /// <summary>The names of the map files (maps/NAME.json) in <paramref name="folder"/>, in ordinal order.</summary>
+    public static string[] NamesIn(string folder)
+    {
+        var maps = Path.Combine(folder, Folder);
+        if (!Directory.Exists(maps))
+            throw new ContentDataException(Folder + "/", "", "the folder of map files is missing");
+        var names = Directory.GetFiles(maps, "*.json").Select(Path.GetFileNameWithoutExtension).OfType<string>().ToArray();
+        Array.Sort(names, StringComparer.Ordinal);
+        return names;
+    }
+
     public static List<MapFile> LoadAll(string folder)
     {
         var maps = new List<MapFile>();
-        foreach (var name in Names)
+        foreach (var name in NamesIn(folder))
             maps.Add(Load(folder, name));
         return maps;
     }
 
+    /// <summary>
+    /// Holds the map files and the map records (maps.json) to each other: every record has its file, and
+    /// every match map has its record (the scripted levels are scenes of their own and need none).
+    /// </summary>
+    public static void CheckAgainstRecords(IReadOnlyList<MapFile> maps, IReadOnlyList<LevelsUIData.LevelData> records, string recordsFile)
+    {
+        var files = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var map in maps)
+            files.Add(map.Name);
+        var listed = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < records.Count; i++)
+        {
+            var scene = records[i].sceneName;
+            listed.Add(scene);
+            if (!files.Contains(scene))
+                throw new ContentDataException(recordsFile, $"maps[{i}].sceneName", $"\"{scene}\" has no map file {Folder}/{scene}.json");
+        }
+        foreach (var map in maps)
+        {
+            if (map.Mode is MapFile.Deathmatch or MapFile.Bomb && !listed.Contains(map.Name))
+                throw new ContentDataException(map.File, "name", $"\"{map.Name}\" is a {map.Mode} map without a record in {recordsFile}");
+        }
+    }
+
     public static MapFile Load(string folder, string name)
     {
-        var file = $"maps/{name}.json";
+        var file = $"{Folder}/{name}.json";
         using var doc = DataFolder.Open(folder, file);
         var root = doc.RootElement;
         var written = DataFolder.RequireString(root, "name", file, "name");

@@ -71,7 +71,7 @@ public class LevelBuilderTests
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         GameContent.Register(rt);
-        foreach (var name in MapLoader.Names)
+        foreach (var name in MapLoader.NamesIn(DataFolder.Default))
         {
             rt.LoadScene(name);
             rt.Step(1 / 60f);

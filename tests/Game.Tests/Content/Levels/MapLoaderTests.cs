@@ -33,10 +33,13 @@ public class MapLoaderTests
     public void Every_authored_map_loads_and_validates()
     {
         var maps = MapLoader.LoadAll(DataFolder.Default);
-        Assert.Equal(MapLoader.Names, maps.Select(m => m.Name));
         Assert.Equal(
-            [MapFile.Deathmatch, MapFile.Deathmatch, MapFile.Deathmatch, MapFile.Bomb, MapFile.Tutorial, MapFile.Training],
-            maps.Select(m => m.Mode));
+            new Dictionary<string, string>
+            {
+                ["Docks"] = MapFile.Deathmatch, ["Market"] = MapFile.Deathmatch, ["Railyard"] = MapFile.Deathmatch,
+                ["Factory"] = MapFile.Bomb, ["Tutorial"] = MapFile.Tutorial, ["TrainingRoom"] = MapFile.Training,
+            },
+            maps.ToDictionary(m => m.Name, m => m.Mode));
     }
 
     [Fact]

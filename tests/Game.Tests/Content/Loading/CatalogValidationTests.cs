@@ -1,4 +1,5 @@
 using Game.Content.Loading;
+
 namespace Game.Tests.Content.Loading;
 
 /// <summary>Each kind of authoring mistake, made in a copy of the real records, stops the start with its file and field named.</summary>
