@@ -30,16 +30,37 @@ public static class GameContent
         catalog.Register(runtime);
         runtime.RegisterScene(SceneCatalog.Loading, LoadingSceneBuilder.Build);
         runtime.RegisterScene(SceneCatalog.Menu, MenuSceneBuilder.Build);
-        GameIcons.Register(runtime);
+        var maps = MapLoader.LoadAll(dataFolder);
+        GameIcons.Register(runtime, maps.Select(PlanOf));
         GameSounds.Register(runtime);
         ObstacleEffects.Register(runtime);
         ShellTemplates.Register(runtime);
         FighterTemplates.Register(runtime);
-        foreach (var map in MapLoader.LoadAll(dataFolder))
+        foreach (var map in maps)
             runtime.RegisterScene(map.Name, _ => BuildLevel(map));
         LookTemplates.Register(runtime, LookTemplates.FightersOf(catalog), LookTemplates.WeaponsOf(catalog));
         SampleScenes.Register(runtime);
     }
+
+    /// <summary>What a map's pictures are painted from: its ground, water, blocks, props and decoration seen from above.</summary>
+    private static MapPlan PlanOf(MapFile map)
+    {
+        var pieces = new List<MapPlanPiece>();
+        foreach (var patch in map.Floor.Patches)
+            pieces.Add(Piece(patch.Kind == MapPatch.Water ? EnPlanLayer.WATER : EnPlanLayer.GROUND, patch.Footprint, patch.Color, round: false));
+        foreach (var wall in map.Walls)
+            pieces.Add(Piece(EnPlanLayer.BLOCK, wall.Footprint, wall.Color, round: false));
+        foreach (var prop in map.Props.Concat(map.Doors))
+            pieces.Add(Piece(EnPlanLayer.PROP, prop.Footprint, prop.Color, RoundKinds.Contains(prop.Kind)));
+        foreach (var decor in map.Decor)
+            pieces.Add(Piece(EnPlanLayer.DECOR, decor.Footprint, decor.Color, RoundKinds.Contains(decor.Kind)));
+        return new MapPlan(map.Name, map.Floor.Size, map.Floor.Color, map.Floor.Surround, pieces);
+    }
+
+    private static readonly HashSet<string> RoundKinds = [MapPiece.Barrel, MapPiece.ExplodingBarrel, "tree", "bush", "lampPost", "tank", "bollard"];
+
+    private static MapPlanPiece Piece(EnPlanLayer layer, MapFootprint at, Color color, bool round) =>
+        new(layer, at.Position, at.Size, at.Rotation, at.Height, color, round);
 
     // The bomb map plays a deathmatch until the bomb mode comes; the scripted levels can only be walked so far.
     private static GameObject BuildLevel(MapFile map)
