@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Graphics;
+using Game.Content.Art.Looks;
 using static Game.Content.Art.Icons.IconArt;
 
 namespace Game.Content.Art.Icons;
@@ -110,10 +111,9 @@ internal static class MapArt
         // Things that stand up cast a shadow down-right, longer the taller they are.
         var drop = MathF.Max(1f, MathF.Min(piece.Height, 3f) * scale * 0.35f);
         p.Fill(window.Intersect(shape.Move(new Vector2(drop * 0.6f, drop))), new Color(0f, 0f, 0f, 0.28f));
-        var edge = new Color(piece.Color.R * 0.45f, piece.Color.G * 0.45f, piece.Color.B * 0.45f);
+        var edge = LookMaterials.Shade(piece.Color, 0.45f);
         p.Fill(window.Intersect(shape.Grow(MathF.Max(0.8f, scale * 0.12f))), edge);
         var (top, bottom) = shape.Bounds;
-        var lit = new Color(MathF.Min(1f, piece.Color.R * 1.2f + 0.05f), MathF.Min(1f, piece.Color.G * 1.2f + 0.05f), MathF.Min(1f, piece.Color.B * 1.2f + 0.05f));
-        p.Fill(inside, Paint.Linear(new Vector2(0f, top.Y), new Vector2(0f, bottom.Y), lit, piece.Color));
+        p.Fill(inside, Paint.Linear(new Vector2(0f, top.Y), new Vector2(0f, bottom.Y), LookMaterials.Shade(piece.Color, 1.25f), piece.Color));
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Graphics;
+using Game.Content.Art.Looks;
 using static Game.Content.Art.Icons.IconArt;
 
 namespace Game.Content.Art.Icons;
@@ -99,7 +100,7 @@ internal static class WeaponIcons
     private static (Color Light, Color Deep) Tones(string hex)
     {
         var c = Color.FromHex(hex);
-        return (new Color(MathF.Min(1f, c.R * 1.9f + 0.08f), MathF.Min(1f, c.G * 1.9f + 0.08f), MathF.Min(1f, c.B * 1.9f + 0.08f)), c);
+        return (LookMaterials.Shade(c, 1.4f), c);
     }
 
     private static PaintShape Box(float x, float y, float width, float height, float radius) =>
