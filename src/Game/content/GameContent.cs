@@ -30,13 +30,13 @@ public static class GameContent
         catalog.Register(runtime);
         runtime.RegisterScene(SceneCatalog.Loading, LoadingSceneBuilder.Build);
         runtime.RegisterScene(SceneCatalog.Menu, MenuSceneBuilder.Build);
-        GameIcons.Register(runtime);
+        var maps = MapLoader.LoadAll(dataFolder);
+        MapLoader.CheckAgainstRecords(maps, catalog.levels, CatalogLoader.MapsFile);
+        GameIcons.Register(runtime, maps.Select(MapPlans.Of));
         GameSounds.Register(runtime);
         ObstacleEffects.Register(runtime);
         ShellTemplates.Register(runtime);
         FighterTemplates.Register(runtime);
-        var maps = MapLoader.LoadAll(dataFolder);
-        MapLoader.CheckAgainstRecords(maps, catalog.levels, CatalogLoader.MapsFile);
         foreach (var map in maps)
             runtime.RegisterScene(map.Name, _ => BuildLevel(map));
         LookTemplates.Register(runtime, LookTemplates.FightersOf(catalog), LookTemplates.WeaponsOf(catalog));
