@@ -21,15 +21,35 @@ internal sealed class GameProcess
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "No display: run the window tests under xvfb-run (see README).");
 
-    public static GameProcess Run(TimeSpan timeout, params string[] args)
+    public static GameProcess Run(TimeSpan timeout, params string[] args) => Run(timeout, asNobody: false, args);
+
+    /// <summary>
+    /// Runs the game as the unprivileged user "nobody" (through setpriv), for a root test run where no
+    /// file permission would hold the game back; <see cref="CanRunAsNobody"/> says whether that works here.
+    /// </summary>
+    public static GameProcess RunAsNobody(TimeSpan timeout, params string[] args) => Run(timeout, asNobody: true, args);
+
+    public static bool CanRunAsNobody => OperatingSystem.IsLinux() && File.Exists(SetPriv);
+
+    private const string SetPriv = "/usr/bin/setpriv";
+    private const string NobodyId = "65534";
+
+    private static GameProcess Run(TimeSpan timeout, bool asNobody, string[] args)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(asNobody ? SetPriv : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = Path.GetDirectoryName(ExecutablePath)!,
         };
+        if (asNobody)
+        {
+            foreach (var a in new[] { "--reuid=" + NobodyId, "--regid=" + NobodyId, "--clear-groups", "--", "dotnet" })
+                start.ArgumentList.Add(a);
+            // The runtime wants a home it may write its caches to.
+            start.Environment["HOME"] = Path.GetTempPath();
+        }
         start.ArgumentList.Add(ExecutablePath);
         // A test run never asks a public host whether the device is online.
         if (!args.Contains("--probe"))

@@ -36,6 +36,23 @@ public sealed class SqlitePreferences : CachedPreferences
 
     public string FilePath { get; }
 
+    public override bool IsReadOnly => database is null;
+
+    /// <summary>True while a change lives only in memory: the profile is read-only or its last writes failed.</summary>
+    public bool HasUnsavedChanges
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return database is null || unsaved.Count > 0;
+            }
+        }
+    }
+
+    /// <summary>Why the profile cannot be written, or null when it can (set while opening).</summary>
+    public string? ReadOnlyReason { get; private set; }
+
     protected override void OnChanged(string key, bool changed)
     {
         // Games often write the same setting every frame; an unchanged value costs no disk write.
@@ -130,21 +147,29 @@ public sealed class SqlitePreferences : CachedPreferences
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log($"Preferences: cannot create the folder for {FilePath} ({OneLine(e.Message)}); changes will not be saved this session.");
+            ReadOnlyReason = $"cannot create the folder ({OneLine(e.Message)})";
+            LogReadOnly();
             return null;
         }
 
+        ReadOnlyReason = WriteProblem();
         if (File.Exists(FilePath) || Directory.Exists(FilePath))
         {
             try
             {
-                Load();
+                Load(immutable: false);
             }
             catch (SqliteException e) when (e.SqliteErrorCode is SqliteBusy or SqliteLocked)
             {
                 // Another process has it locked: the file is likely fine, so it is neither moved nor written.
                 Log($"Preferences: {FilePath} is locked by another process ({OneLine(e.Message)}); changes will not be saved this session.");
                 return null;
+            }
+            catch (Exception e) when (ReadOnlyReason is not null && e is SqliteException or InvalidDataException)
+            {
+                // A profile that cannot be written cannot hold SQLite's lock files either: read the file as it lies.
+                if (!TryLoadAsItLies(e))
+                    return null;
             }
             catch (Exception e) when (e is SqliteException or InvalidDataException)
             {
@@ -158,6 +183,12 @@ public sealed class SqlitePreferences : CachedPreferences
         else if (CorruptFileMover.AnyExists(FilePath) && !MoveAside(time, "journal files left without their database"))
         {
             // A fresh file next to a stale journal would replay someone else's pages into it.
+            return null;
+        }
+
+        if (ReadOnlyReason is not null)
+        {
+            LogReadOnly();
             return null;
         }
 
@@ -178,9 +209,59 @@ public sealed class SqlitePreferences : CachedPreferences
         }
     }
 
-    private void Load()
+    private bool TryLoadAsItLies(Exception first)
     {
-        var entries = PreferencesDatabase.ReadExisting(FilePath, out var skipped);
+        Cache.Clear();
+        try
+        {
+            Load(immutable: true);
+            return true;
+        }
+        catch (Exception e) when (e is SqliteException or InvalidDataException)
+        {
+            Cache.Clear();
+            Log($"Preferences: {FilePath} is unreadable ({OneLine(first.Message)}; {OneLine(e.Message)}) and its folder cannot be written, so it is left as it is; starting with empty preferences that will not be saved this session.");
+            return false;
+        }
+    }
+
+    // Why changes could not be written to the file, or null when they can: checked up front, since a
+    // read-only profile otherwise looks like a damaged file to SQLite.
+    private string? WriteProblem()
+    {
+        var folder = Path.GetDirectoryName(FilePath)!;
+        try
+        {
+            if (File.Exists(FilePath))
+            {
+                using (new FileStream(FilePath, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete))
+                {
+                }
+            }
+
+            // SQLite writes its journal beside the file, so the folder must take new files too.
+            using (new FileStream(Path.Combine(folder, $".{Path.GetFileName(FilePath)}.probe-{Environment.ProcessId}"), FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+
+            return null;
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            return OneLine(e.Message);
+        }
+        catch (IOException e)
+        {
+            return OneLine(e.Message);
+        }
+    }
+
+    private void LogReadOnly() =>
+        Log($"Preferences: the profile {FilePath} cannot be written ({ReadOnlyReason}); playing with the stored progress, but changes cannot be saved this session.");
+
+    private void Load(bool immutable)
+    {
+        var entries = PreferencesDatabase.ReadExisting(FilePath, immutable, out var skipped);
         foreach (var (key, value) in entries)
         {
             Cache.Set(key, value);

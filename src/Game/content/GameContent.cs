@@ -13,9 +13,6 @@ namespace Game.Content;
 /// <summary>Registers every scene, template and sound of the game with a runtime.</summary>
 public static class GameContent
 {
-    /// <summary>Put in front of every stored key.</summary>
-    public const string ProjectPrefix = "CopsAndBandits.";
-
     /// <summary>Loads the authored data (a bad file stops here with its name and field) and registers every scene.</summary>
     public static void Register(Runtime runtime) => Register(runtime, DataFolder.Default);
 
@@ -39,6 +36,14 @@ public static class GameContent
             runtime.RegisterScene(map.Name, _ => BuildLevel(map));
         LookTemplates.Register(runtime, LookTemplates.FightersOf(catalog), LookTemplates.WeaponsOf(catalog));
         SampleScenes.Register(runtime);
+    }
+
+    /// <summary>Loads the scene a run starts in; any scene but "Loading" first gets the run-long services "Loading" would have made.</summary>
+    public static void LoadFirstScene(Runtime runtime, string scene)
+    {
+        if (scene != SceneCatalog.Loading)
+            StartupServices.BuildWithoutMenu();
+        runtime.LoadScene(scene);
     }
 
     // The bomb map plays a deathmatch until the bomb mode comes; the scripted levels can only be walked so far.

@@ -65,10 +65,18 @@ public static class BotTrees
         var shown = Folder + "/" + file;
         var path = Path.Combine(dataFolder, Folder, file);
         if (!File.Exists(path))
-            throw new TreeFormatException(shown, "", "the file is missing");
-        var tree = TreeLoader.Parse(File.ReadAllText(path), shown, NewRegistry());
-        foreach (var (name, type) in required)
-            tree.RequireVariable(name, type);
-        return tree;
+            throw new ContentDataException(shown, "", "the file is missing");
+        try
+        {
+            var tree = TreeLoader.Parse(File.ReadAllText(path), shown, NewRegistry());
+            foreach (var (name, type) in required)
+                tree.RequireVariable(name, type);
+            return tree;
+        }
+        catch (TreeFormatException e)
+        {
+            // A tree is authored data like the records: it stops the start the same way.
+            throw new ContentDataException(e.File, e.Path, e.Problem);
+        }
     }
 }

@@ -75,6 +75,17 @@ public static partial class DataFolder
         return value > 0f ? value : throw new ContentDataException(file, fieldPath, $"must be above 0, not {value}");
     }
 
+    /// <summary>A required number from <paramref name="min"/> to <paramref name="max"/> (times, distances, speeds with a sane limit).</summary>
+    public static float RequireNumber(JsonElement element, string property, float min, float max, string file, string fieldPath)
+    {
+        var value = RequireNumber(element, property, file, fieldPath);
+        return value >= min && value <= max ? value : throw OutOfRange(file, fieldPath, min, max, value);
+    }
+
+    private static ContentDataException OutOfRange<T>(string file, string fieldPath, T min, T max, T value)
+        where T : IFormattable =>
+        new(file, fieldPath, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"must be {min} to {max}, not {value}"));
+
     /// <summary>A true/false that may be left out.</summary>
     public static bool OptionalBool(JsonElement element, string property, bool fallback, string file, string fieldPath)
     {

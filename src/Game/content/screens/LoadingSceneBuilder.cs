@@ -18,10 +18,7 @@ public static class LoadingSceneBuilder
 {
     public static void Build(Scene scene)
     {
-        new GameObject("SaveManager").Add(new SaveManager { nameProject = GameContent.ProjectPrefix });
-        new GameObject("DataBetweenScenes").Add(new DataBetweenScenes());
-        new GameObject("InternetCheck").Add(new InternetCheck());
-        new GameObject("NickGenerator").Add(new NickGenerator { groups = Resources.LoadAll<NamesData>(NicknameGroups.Folder) });
+        StartupServices.Build();
         SceneServices.Build();
 
         var canvas = UiBuild.Canvas("LoadingCanvas");
