@@ -36,9 +36,11 @@ public class ProfileTests
         Assert.Contains("Zed", Texts(temp.File("again.json")));
     }
 
-    [SkippableFact]
+    [SkippableTheory]
+    [InlineData(true)] // the profile folder is read-only
+    [InlineData(false)] // only prefs.db is
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-    public void A_read_only_profile_plays_with_its_progress_and_says_once_that_changes_cannot_be_saved()
+    public void A_read_only_profile_plays_with_its_progress_and_says_once_that_changes_cannot_be_saved(bool wholeFolder)
     {
         using var temp = new TempFolder();
         var profile = Directory.CreateDirectory(temp.File("profile")).FullName;
@@ -48,7 +50,7 @@ public class ProfileTests
         Assert.True(stored.ExitCode == 0, stored.Errors);
         var before = File.ReadAllBytes(Path.Combine(profile, "prefs.db"));
 
-        var run = WithoutWriteAccess(profile);
+        var run = WithoutWriteAccess(profile, wholeFolder);
         try
         {
             var get = run(["--profile", profile, "--prefs", "get", "PlayerNick", "string"]);
@@ -76,21 +78,27 @@ public class ProfileTests
                 File.SetUnixFileMode(profile, (UnixFileMode)0b111_101_101);
         }
         Assert.Equal(before, File.ReadAllBytes(Path.Combine(profile, "prefs.db")));
+        // Read as it lies: no lock or journal files left beside it.
+        Assert.Equal(["prefs.db"], Directory.GetFiles(profile).Select(Path.GetFileName));
     }
 
-    // The game without write access to the profile: as root (who may write anywhere) it runs as the user
-    // "nobody", who may read root's folders and files but not write them; anyone else loses the write bits.
+    // The game without write access to the profile (or to prefs.db alone): as root, who may write anywhere,
+    // it runs as the user "nobody", who may read root's files but not write them; anyone else loses the write bits.
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-    private static Func<string[], GameProcess> WithoutWriteAccess(string profile)
+    private static Func<string[], GameProcess> WithoutWriteAccess(string profile, bool wholeFolder)
     {
+        const UnixFileMode all = (UnixFileMode)0b111_111_111;
         if (Environment.IsPrivilegedProcess)
         {
             Skip.IfNot(GameProcess.CanRunAsNobody,
                 "Running as root, where every file is writable, without setpriv to run the game as another user: the read-only profile is not tested here.");
+            if (!wholeFolder)
+                File.SetUnixFileMode(profile, all);
             return args => GameProcess.RunAsNobody(Timeout, args);
         }
         File.SetUnixFileMode(Path.Combine(profile, "prefs.db"), (UnixFileMode)0b100_100_100);
-        File.SetUnixFileMode(profile, (UnixFileMode)0b101_101_101);
+        if (wholeFolder)
+            File.SetUnixFileMode(profile, (UnixFileMode)0b101_101_101);
         return args => GameProcess.Run(Timeout, args);
     }
 

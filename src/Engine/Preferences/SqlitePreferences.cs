@@ -157,7 +157,9 @@ public sealed class SqlitePreferences : CachedPreferences
         {
             try
             {
-                Load(immutable: false);
+                // Read as it lies when nothing may be written, so no lock files are left beside the file;
+                // commits a crash left in the journal are only seen by an ordinary read.
+                Load(immutable: ReadOnlyReason is not null && !HasJournal());
             }
             catch (SqliteException e) when (e.SqliteErrorCode is SqliteBusy or SqliteLocked)
             {
@@ -208,6 +210,8 @@ public sealed class SqlitePreferences : CachedPreferences
             return null;
         }
     }
+
+    private bool HasJournal() => new FileInfo(FilePath + "-wal") is { Exists: true, Length: > 0 };
 
     private bool TryLoadAsItLies(Exception first)
     {
