@@ -25,7 +25,7 @@ internal static class PrefsTool
             errors.WriteLine($"Unknown key type \"{command[2]}\": use int, float or string.");
             return 2;
         }
-        var manager = new GameObject("SaveManager").Add(new SaveManager { nameProject = StartupServices.ProjectPrefix, enKeyType = type });
+        var manager = new GameObject("SaveManager").Add(new SaveManager { nameProject = GameContent.ProjectPrefix, enKeyType = type });
         var found = SaveManager.HasKey(key);
         switch (verb)
         {

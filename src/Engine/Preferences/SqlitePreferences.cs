@@ -1,7 +1,8 @@
 // Preferences stored in one SQLite file. Every entry is loaded at open and served from memory, so
 // reads never touch the disk, and every Set/Delete is committed before it returns. A file that
-// cannot be read is moved aside and the game starts with empty preferences; disk errors are
-// logged and never thrown into game code.
+// cannot be read is moved aside and the game starts with empty preferences. A file that cannot be
+// written (read-only file or folder) is read and served as it is, changes staying in memory for the
+// session (IsReadOnly). Disk errors are logged and never thrown into game code.
 using Microsoft.Data.Sqlite;
 
 namespace Engine.Preferences;
@@ -243,18 +244,15 @@ public sealed class SqlitePreferences : CachedPreferences
                 }
             }
 
-            // SQLite writes its journal beside the file, so the folder must take new files too.
-            using (new FileStream(Path.Combine(folder, $".{Path.GetFileName(FilePath)}.probe-{Environment.ProcessId}"), FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            // SQLite writes its journal beside the file, so the folder must take new files too. A fresh
+            // name each time: an old probe left by a crash must not stand in for a new file.
+            using (new FileStream(Path.Combine(folder, $".{Path.GetFileName(FilePath)}.probe-{Guid.NewGuid():N}"), FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
             {
             }
 
             return null;
         }
-        catch (UnauthorizedAccessException e)
-        {
-            return OneLine(e.Message);
-        }
-        catch (IOException e)
+        catch (Exception e) when (e is UnauthorizedAccessException or IOException)
         {
             return OneLine(e.Message);
         }

@@ -13,6 +13,9 @@ namespace Game.Content;
 /// <summary>Registers every scene, template and sound of the game with a runtime.</summary>
 public static class GameContent
 {
+    /// <summary>Put in front of every stored key.</summary>
+    public const string ProjectPrefix = "CopsAndBandits.";
+
     /// <summary>Loads the authored data (a bad file stops here with its name and field) and registers every scene.</summary>
     public static void Register(Runtime runtime) => Register(runtime, DataFolder.Default);
 

@@ -15,12 +15,9 @@ namespace Game.Content;
 /// </summary>
 public static class StartupServices
 {
-    /// <summary>Put in front of every stored key.</summary>
-    public const string ProjectPrefix = "CopsAndBandits.";
-
     public static void Build()
     {
-        new GameObject("SaveManager").Add(new SaveManager { nameProject = ProjectPrefix });
+        new GameObject("SaveManager").Add(new SaveManager { nameProject = GameContent.ProjectPrefix });
         new GameObject("DataBetweenScenes").Add(new DataBetweenScenes());
         new GameObject("InternetCheck").Add(new InternetCheck());
         new GameObject("NickGenerator").Add(new NickGenerator { groups = Resources.LoadAll<NamesData>(NicknameGroups.Folder) });

@@ -18,23 +18,23 @@ public class StartupServicesTests
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1, ThrowOnError = false });
         GameContent.Register(rt);
-        rt.Preferences.SetString(StartupServices.ProjectPrefix + "PlayerNick", "Zed");
+        rt.Preferences.SetString(GameContent.ProjectPrefix + "PlayerNick", "Zed");
 
         GameContent.LoadFirstScene(rt, scene);
         rt.Step(1 / 60f);
         rt.Step(1 / 60f);
 
-        Assert.Equal(StartupServices.ProjectPrefix, SaveManager.GetKeyProject());
+        Assert.Equal(GameContent.ProjectPrefix, SaveManager.GetKeyProject());
         Assert.Equal("Zed", SaveManager.GetKey("PlayerNick", "Player"));
         Assert.NotEmpty(NickGenerator.Instance.groups);
-        Assert.DoesNotContain(rt.Preferences.GetKeys(), key => !key.StartsWith(StartupServices.ProjectPrefix, StringComparison.Ordinal));
+        Assert.DoesNotContain(rt.Preferences.GetKeys(), key => !key.StartsWith(GameContent.ProjectPrefix, StringComparison.Ordinal));
     }
 
     [Fact]
     public void A_simulated_match_keeps_its_keys_behind_the_project_prefix()
     {
         using var match = new SimulatedMatch(new SimulationSettings { Map = "", Seed = 3, Matches = 1, FrameTime = 0.05f, MatchSeconds = 1f }, 0);
-        Assert.Equal(StartupServices.ProjectPrefix, SaveManager.GetKeyProject());
-        Assert.DoesNotContain(match.Runtime.Preferences.GetKeys(), key => !key.StartsWith(StartupServices.ProjectPrefix, StringComparison.Ordinal));
+        Assert.Equal(GameContent.ProjectPrefix, SaveManager.GetKeyProject());
+        Assert.DoesNotContain(match.Runtime.Preferences.GetKeys(), key => !key.StartsWith(GameContent.ProjectPrefix, StringComparison.Ordinal));
     }
 }

@@ -55,7 +55,7 @@ public class LoadingScreenTests
         for (var i = 0; i < 60; i++)
             rt.Step(1 / 60f);
         Assert.Equal(SceneCatalog.Menu, rt.ActiveScene.Name);
-        Assert.Equal(StartupServices.ProjectPrefix, SaveManager.GetKeyProject());
+        Assert.Equal(GameContent.ProjectPrefix, SaveManager.GetKeyProject());
         Assert.NotNull(rt.FindObjectOfType<Game.Core.DataBetweenScenes>());
         Assert.Null(rt.FindObjectOfType<LoadingScreen>());
         Assert.NotNull(rt.FindObjectOfType<Text>());

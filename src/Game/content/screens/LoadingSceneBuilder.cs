@@ -1,11 +1,7 @@
 using System.Numerics;
-using Druvo.Save;
 using Engine;
 using Engine.UI;
-using Game.Bots;
 using Game.Content.Art;
-using Game.Content.Loading;
-using Game.Core;
 using Game.Match;
 
 namespace Game.Content.Screens;
