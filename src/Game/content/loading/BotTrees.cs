@@ -63,12 +63,10 @@ public static class BotTrees
     private static TreeDefinition Load(string dataFolder, string file, (string Name, VariableType Type)[] required)
     {
         var shown = Folder + "/" + file;
-        var path = Path.Combine(dataFolder, Folder, file);
-        if (!File.Exists(path))
-            throw new ContentDataException(shown, "", "the file is missing");
+        var text = DataFolder.ReadText(dataFolder, shown);
         try
         {
-            var tree = TreeLoader.Parse(File.ReadAllText(path), shown, NewRegistry());
+            var tree = TreeLoader.Parse(text, shown, NewRegistry());
             foreach (var (name, type) in required)
                 tree.RequireVariable(name, type);
             return tree;
