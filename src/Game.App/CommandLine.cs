@@ -9,6 +9,9 @@ internal static class CommandLine
     /// <summary>The one match kind --simulate plays.</summary>
     public const string DeathmatchSimulation = "deathmatch";
 
+    // The largest frame buffer a display reliably opens (a texture's usual limit); beyond it the window system fails outright.
+    private const int MaxWindowSide = 16384;
+
     public static readonly string Usage = $$"""
         Usage: CopsAndBandits [options]
 
@@ -147,7 +150,10 @@ internal static class CommandLine
         var parts = text.Split('x', 'X');
         if (parts.Length != 2)
             throw new CommandLineException($"--size takes WxH, not \"{text}\".");
-        return o with { Width = ParsePositiveInt("--size", parts[0]), Height = ParsePositiveInt("--size", parts[1]) };
+        var (width, height) = (ParsePositiveInt("--size", parts[0]), ParsePositiveInt("--size", parts[1]));
+        if (width > MaxWindowSide || height > MaxWindowSide)
+            throw new CommandLineException($"--size: a window opens at most {MaxWindowSide}x{MaxWindowSide} pixels, not \"{text}\".");
+        return o with { Width = width, Height = height };
     }
 
     private static int ParseInt(string option, string text) =>

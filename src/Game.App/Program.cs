@@ -34,6 +34,8 @@ internal static class Program
             return 0;
         }
 
+        if (LaunchPaths.Problem(options) is { } pathProblem)
+            return Refuse(pathProblem);
         if (options.Simulate is not null)
             return Simulate(options);
 
@@ -43,7 +45,7 @@ internal static class Program
         runtime.Preferences = new SqlitePreferences(Path.Combine(profile, ProfilePaths.PreferencesFile), runtime.Log.Write);
 
         if (options.PrefsCommand is { } command)
-            return PrefsTool.Run(runtime, command, Console.Out);
+            return PrefsTool.Run(runtime, command, Console.Out, Console.Error);
 
         runtime.Screen.SafeAreaInsets = options.SafeAreaInsets;
         runtime.Device.LaunchBrowser = !options.Headless;
@@ -62,30 +64,29 @@ internal static class Program
         }
         catch (ContentDataException e)
         {
-            Console.Error.WriteLine($"The game cannot start: a data file is wrong. {e.Message}");
-            return 3;
+            return RefuseData(e);
         }
         var scene = options.Scene ?? SceneCatalog.Loading;
         if (!runtime.HasScene(scene))
-        {
-            Console.Error.WriteLine($"Unknown scene \"{scene}\". The scenes are: {string.Join(", ", runtime.SceneNames)}.");
-            return 2;
-        }
-        runtime.LoadScene(scene);
+            return Refuse($"Unknown scene \"{scene}\". The scenes are: {string.Join(", ", runtime.SceneNames)}.");
 
         ScriptedInput? script = null;
         if (options.ScriptPath is { } scriptPath)
         {
+            InputScript lines;
             try
             {
-                script = new ScriptedInput(InputScript.Load(scriptPath));
+                lines = InputScript.Load(scriptPath);
             }
-            catch (Exception e) when (e is FormatException or IOException)
+            catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine($"The input script cannot be used: {e.Message}");
-                return 2;
+                return Refuse($"The input script cannot be used: {e.Message}");
             }
+            if (LaunchPaths.Problem(lines) is { } lineProblem)
+                return Refuse($"The input script cannot be used: {lineProblem}");
+            script = new ScriptedInput(lines);
         }
+        GameContent.LoadFirstScene(runtime, scene);
 
         var host = new HostOptions
         {
@@ -99,10 +100,32 @@ internal static class Program
         };
         if (options.Headless && options.ScreenshotPath is not null)
             runtime.Log.Write("--screenshot needs the window; no picture is taken headless.");
-        var exitCode = options.Headless ? HeadlessHost.Run(runtime, host) : WindowHost.Run(runtime, host, [new WorldRenderer()]);
+        int exitCode;
+        try
+        {
+            exitCode = options.Headless ? HeadlessHost.Run(runtime, host) : WindowHost.Run(runtime, host, [new WorldRenderer()]);
+        }
+        catch (InputScriptException e)
+        {
+            return Refuse($"The input script stopped: {e.Message}");
+        }
         if (options.DumpPath is { } dump)
             StateDump.Write(runtime, dump, Druvo.UI.UIManager.WriteViews);
         return exitCode;
+    }
+
+    /// <summary>A command line the game cannot run with: the message alone, status 2.</summary>
+    private static int Refuse(string message)
+    {
+        Console.Error.WriteLine(message);
+        return 2;
+    }
+
+    /// <summary>The one way a start-up with a wrong data file ends: the file and the field, status 3.</summary>
+    private static int RefuseData(ContentDataException e)
+    {
+        Console.Error.WriteLine($"The game cannot start: a data file is wrong. {e.Message}");
+        return 3;
     }
 
     // Each match makes its own runtime with an in-memory profile: the player's stored progress is never read or written.
@@ -114,8 +137,7 @@ internal static class Program
         }
         catch (ContentDataException e)
         {
-            Console.Error.WriteLine($"The game cannot start: a data file is wrong. {e.Message}");
-            return 3;
+            return RefuseData(e);
         }
     }
 }

@@ -9,6 +9,7 @@ public class CommandLineTests
     [InlineData("--bogus")]
     [InlineData("--frames", "zero")]
     [InlineData("--size", "12")]
+    [InlineData("--size", "100000x100000")]
     [InlineData("--prefs", "get", "OnlyKey")]
     [InlineData("--simulate")]
     [InlineData("--simulate", "bombs")]
@@ -23,24 +24,50 @@ public class CommandLineTests
         Assert.Contains("Usage: CopsAndBandits", run.Errors);
     }
 
+    // {dir} is a fresh folder holding a file "file.txt" and a script "script.txt" of the case's script line.
+    [Theory]
+    [InlineData("", "--script {dir}", "--script: \"{dir}\" is a folder, not a script file.")]
+    [InlineData("", "--script {dir}/none.txt", "--script: \"{dir}/none.txt\" does not exist.")]
+    [InlineData("", "--dump {dir}/missing/state.json", "--dump: the folder \"{dir}/missing\" does not exist.")]
+    [InlineData("", "--dump {dir}/file.txt/state.json", "--dump: \"{dir}/file.txt\" is a file, not a folder.")]
+    [InlineData("", "--dump {dir}", "--dump: \"{dir}\" is a folder; give a file name inside it.")]
+    [InlineData("", "--screenshot {dir}/missing/shot.png", "--screenshot: the folder \"{dir}/missing\" does not exist.")]
+    [InlineData("", "--screenshot {dir}/shot.jpg", "--screenshot: \"{dir}/shot.jpg\" must end in .png")]
+    [InlineData("0.5 screenshot {dir}/missing/a.png", "--script {dir}/script.txt", "{dir}/script.txt, line 1: screenshot: the folder \"{dir}/missing\" does not exist.")]
+    [InlineData("# the menu has no such button\n0 tap MenuCanvas/Nowhere", "--script {dir}/script.txt --scene Menu", "{dir}/script.txt, line 2: tap \"MenuCanvas/Nowhere\": no such object is on screen.")]
+    public void A_bad_path_or_script_line_ends_with_a_clear_message_and_status_2(string scriptText, string options, string message)
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.File("file.txt"), "not a folder");
+        File.WriteAllText(temp.File("script.txt"), scriptText.Replace("{dir}", temp.Path, StringComparison.Ordinal));
+        string[] args = ["--profile", temp.File("profile"), "--headless", "--frames", "5", .. options.Replace("{dir}", temp.Path, StringComparison.Ordinal).Split(' ')];
+
+        var run = GameProcess.Run(args);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(message.Replace("{dir}", temp.Path, StringComparison.Ordinal), run.Errors);
+        Assert.DoesNotContain("   at ", run.Errors);
+    }
+
     [Fact]
     public void Prefs_tool_sets_gets_and_deletes_a_key_across_runs()
     {
         using var temp = new TempFolder();
-        string Run(params string[] args)
+        // A missing key is the tool's own text and status 1.
+        string Run(int status, params string[] args)
         {
             var run = GameProcess.Run(["--profile", temp.Path, "--prefs", .. args]);
-            Assert.True(run.ExitCode == 0, run.Errors);
+            Assert.True(run.ExitCode == status, run.Errors);
             return run.Output.Trim();
         }
 
-        Assert.Equal("Такого ключа не существует", Run("get", "Money", "int"));
-        Assert.Equal("Ключ создан", Run("set", "Money", "int", "250"));
-        Assert.Equal("250", Run("get", "Money", "int"));
-        Assert.Equal("Ключ создан", Run("set", "PlayerNick", "string", "Гроза района"));
-        Assert.Equal("Гроза района", Run("get", "PlayerNick", "string"));
-        Assert.Equal("Ключ удалён", Run("delete", "Money"));
-        Assert.Equal("Такого ключа не существует", Run("delete", "Money"));
+        Assert.Equal("Такого ключа не существует", Run(1, "get", "Money", "int"));
+        Assert.Equal("Ключ создан", Run(0, "set", "Money", "int", "250"));
+        Assert.Equal("250", Run(0, "get", "Money", "int"));
+        Assert.Equal("Ключ создан", Run(0, "set", "PlayerNick", "string", "Гроза района"));
+        Assert.Equal("Гроза района", Run(0, "get", "PlayerNick", "string"));
+        Assert.Equal("Ключ удалён", Run(0, "delete", "Money"));
+        Assert.Equal("Такого ключа не существует", Run(1, "delete", "Money"));
         Assert.True(File.Exists(Path.Combine(temp.Path, "prefs.db")));
     }
 

@@ -24,15 +24,35 @@ internal sealed class GameProcess
     /// <summary>Long enough for a whole short match under a software renderer on a busy machine; a hung game fails the test.</summary>
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(180);
 
-    public static GameProcess Run(params string[] args)
+    public static GameProcess Run(params string[] args) => Run(asNobody: false, args);
+
+    /// <summary>
+    /// Runs the game as the unprivileged user "nobody" (through setpriv), for a root test run where no
+    /// file permission would hold the game back; <see cref="CanRunAsNobody"/> says whether that works here.
+    /// </summary>
+    public static GameProcess RunAsNobody(params string[] args) => Run(asNobody: true, args);
+
+    public static bool CanRunAsNobody => OperatingSystem.IsLinux() && File.Exists(SetPriv);
+
+    private const string SetPriv = "/usr/bin/setpriv";
+    private const string NobodyId = "65534";
+
+    private static GameProcess Run(bool asNobody, string[] args)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(asNobody ? SetPriv : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = Path.GetDirectoryName(ExecutablePath)!,
         };
+        if (asNobody)
+        {
+            foreach (var a in new[] { "--reuid=" + NobodyId, "--regid=" + NobodyId, "--clear-groups", "--", "dotnet" })
+                start.ArgumentList.Add(a);
+            // The runtime wants a home it may write its caches to.
+            start.Environment["HOME"] = Path.GetTempPath();
+        }
         start.ArgumentList.Add(ExecutablePath);
         // A test run never asks a public host whether the device is online.
         if (!args.Contains("--probe"))

@@ -64,9 +64,41 @@ public sealed class SaveManager : Singleton<SaveManager>
         return full;
     }
 
-    protected override void Awake() => KeepFirstAcrossScenes();
+    /// <summary>Set, behind the prefix, once the keys written without it have been taken over.</summary>
+    public const string UnprefixedKeysMergedKey = "UnprefixedKeysMerged";
+
+    protected override void Awake()
+    {
+        if (KeepFirstAcrossScenes() && nameProject.Length > 0 && !isBanSave)
+            MergeUnprefixedKeys();
+    }
 
     public static string GetKeyProject() => Instance.nameProject;
+
+    /// <summary>False when changes are not kept: saving is banned, or the profile cannot be written this session.</summary>
+    public static bool CanSave => !Instance.isBanSave && !Store.IsReadOnly;
+
+    /// <summary>
+    /// Earlier builds stored progress without the prefix when a level was opened directly. Once per
+    /// profile those keys are copied behind the prefix where it has no value of its own (the prefixed
+    /// value wins); the old entries are left as they are, so nothing is lost.
+    /// </summary>
+    private void MergeUnprefixedKeys()
+    {
+        var store = Store;
+        var marker = nameProject + UnprefixedKeysMergedKey;
+        if (store.HasKey(marker))
+            return;
+        foreach (var stored in store.GetKeys())
+        {
+            if (stored.StartsWith(nameProject, StringComparison.Ordinal))
+                continue;
+            var full = nameProject + stored;
+            if (!store.HasKey(full))
+                store.CopyKey(stored, full);
+        }
+        store.SetInt(marker, 1);
+    }
 
     /// <summary>Stores a value of type int, float, double, string, bool or 3-vector; any other type stores nothing.</summary>
     public static void SetKey<T>(string key, T value)

@@ -8,4 +8,7 @@ public sealed class TreeFormatException(string file, string path, string problem
 
     /// <summary>Where in the file, e.g. "root.children[2].waitTime" or "variables.Speed.value"; "" for the whole file.</summary>
     public string Path { get; } = path;
+
+    /// <summary>What is wrong, without the file and the place.</summary>
+    public string Problem { get; } = problem;
 }

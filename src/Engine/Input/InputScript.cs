@@ -29,12 +29,20 @@ public sealed class InputScript
         Screenshot,
     }
 
-    public readonly record struct Event(double Time, EventKind Kind, Key Key = Key.None, Vector2 Point = default, string Text = "");
+    /// <param name="Line">The event's line in the script, counted from 1, for messages.</param>
+    public readonly record struct Event(double Time, EventKind Kind, Key Key = Key.None, Vector2 Point = default, string Text = "", int Line = 0);
 
-    private InputScript(IReadOnlyList<Event> events) => Events = events;
+    private InputScript(IReadOnlyList<Event> events, string source)
+    {
+        Events = events;
+        Source = source;
+    }
 
     /// <summary>Events in time order (lines with equal times keep their file order).</summary>
     public IReadOnlyList<Event> Events { get; }
+
+    /// <summary>Where the script came from (its path), for messages.</summary>
+    public string Source { get; }
 
     public static InputScript Load(string path) => Parse(File.ReadAllLines(path), path);
 
@@ -52,7 +60,7 @@ public sealed class InputScript
                 continue;
             try
             {
-                events.Add(ParseEvent(words));
+                events.Add(ParseEvent(words) with { Line = n + 1 });
             }
             catch (FormatException e)
             {
@@ -61,7 +69,7 @@ public sealed class InputScript
         }
         // A stable sort: events at the same time keep the order they were written in.
         var ordered = events.Select((e, i) => (e, i)).OrderBy(p => p.e.Time).ThenBy(p => p.i).Select(p => p.e).ToList();
-        return new InputScript(ordered);
+        return new InputScript(ordered, source);
     }
 
     private static Event ParseEvent(string[] w)

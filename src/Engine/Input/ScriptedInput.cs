@@ -62,7 +62,7 @@ public sealed class ScriptedInput : IInputDevice
                 state.SetFinger(0, CanvasToPixels(runtime, pointer), down: false);
                 break;
             case InputScript.EventKind.Tap:
-                pointer = CentreOf(runtime, e.Text);
+                pointer = CentreOf(runtime, e);
                 pointerDown = true;
                 releaseAfterTap = true;
                 break;
@@ -79,12 +79,12 @@ public sealed class ScriptedInput : IInputDevice
         return new Vector2(canvasPoint.X * scale, runtime.Screen.Height - canvasPoint.Y * scale);
     }
 
-    private static Vector2 CentreOf(Runtime runtime, string path)
+    private Vector2 CentreOf(Runtime runtime, InputScript.Event e)
     {
-        var target = FindByPath(runtime, path)
-            ?? throw new InvalidOperationException($"The script taps \"{path}\", which is not on screen.");
+        var target = FindByPath(runtime, e.Text)
+            ?? throw new InputScriptException($"{script.Source}, line {e.Line}: tap \"{e.Text}\": no such object is on screen.");
         var rect = target.GetComponent<RectTransform>()
-            ?? throw new InvalidOperationException($"The script taps \"{path}\", which is not an interface object.");
+            ?? throw new InputScriptException($"{script.Source}, line {e.Line}: tap \"{e.Text}\": that object is not part of the interface.");
         return Vector2.Transform(rect.Rect.Center, rect.DisplayMatrix);
     }
 

@@ -73,6 +73,29 @@ public abstract class CachedPreferences : IPreferences
         }
     }
 
+    public string[] GetKeys()
+    {
+        lock (Gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            return Cache.Keys();
+        }
+    }
+
+    public void CopyKey(string from, string to)
+    {
+        ArgumentNullException.ThrowIfNull(from);
+        ArgumentNullException.ThrowIfNull(to);
+        lock (Gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            if (Cache.TryGet(from, out var value))
+                OnChanged(to, Cache.Set(to, value));
+        }
+    }
+
+    public virtual bool IsReadOnly => false;
+
     public void Dispose()
     {
         lock (Gate)

@@ -34,5 +34,7 @@ internal sealed class PreferenceCache
 
     public bool Remove(string key) => entries.Remove(key);
 
+    public string[] Keys() => [.. entries.Keys];
+
     public void Clear() => entries.Clear();
 }

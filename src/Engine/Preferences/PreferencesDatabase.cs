@@ -63,9 +63,13 @@ internal sealed class PreferencesDatabase : IDisposable
     /// exactly as found (a read-write connection could checkpoint into it on close).
     /// Throws <see cref="SqliteException"/> or <see cref="InvalidDataException"/> when the file is unsound.
     /// </summary>
-    public static List<KeyValuePair<string, PreferenceValue>> ReadExisting(string path, out int skipped)
+    /// <param name="immutable">
+    /// Reads the file as it lies on disk, without the locks and shared-memory file SQLite would create
+    /// beside it: for a profile that cannot be written. Commits still waiting in a journal are not seen.
+    /// </param>
+    public static List<KeyValuePair<string, PreferenceValue>> ReadExisting(string path, bool immutable, out int skipped)
     {
-        using var connection = Connect(path, SqliteOpenMode.ReadOnly);
+        using var connection = Connect(immutable ? new Uri(path).AbsoluteUri + "?immutable=1" : path, SqliteOpenMode.ReadOnly);
         connection.Open();
 
         using (var check = connection.CreateCommand())
@@ -151,6 +155,7 @@ internal sealed class PreferencesDatabase : IDisposable
         connection.Dispose();
     }
 
+    // A source starting with "file:" is read as a URI, so it may carry query options.
     private static SqliteConnection Connect(string path, SqliteOpenMode mode)
     {
         var settings = new SqliteConnectionStringBuilder

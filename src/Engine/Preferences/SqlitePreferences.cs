@@ -1,7 +1,8 @@
 // Preferences stored in one SQLite file. Every entry is loaded at open and served from memory, so
 // reads never touch the disk, and every Set/Delete is committed before it returns. A file that
-// cannot be read is moved aside and the game starts with empty preferences; disk errors are
-// logged and never thrown into game code.
+// cannot be read is moved aside and the game starts with empty preferences. A file that cannot be
+// written (read-only file or folder) is read and served as it is, changes staying in memory for the
+// session (IsReadOnly). Disk errors are logged and never thrown into game code.
 using Microsoft.Data.Sqlite;
 
 namespace Engine.Preferences;
@@ -35,6 +36,23 @@ public sealed class SqlitePreferences : CachedPreferences
     }
 
     public string FilePath { get; }
+
+    public override bool IsReadOnly => database is null;
+
+    /// <summary>True while a change lives only in memory: the profile is read-only or its last writes failed.</summary>
+    public bool HasUnsavedChanges
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return database is null || unsaved.Count > 0;
+            }
+        }
+    }
+
+    /// <summary>Why the profile cannot be written, or null when it can (set while opening).</summary>
+    public string? ReadOnlyReason { get; private set; }
 
     protected override void OnChanged(string key, bool changed)
     {
@@ -130,21 +148,31 @@ public sealed class SqlitePreferences : CachedPreferences
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log($"Preferences: cannot create the folder for {FilePath} ({OneLine(e.Message)}); changes will not be saved this session.");
+            ReadOnlyReason = $"cannot create the folder ({OneLine(e.Message)})";
+            LogReadOnly();
             return null;
         }
 
+        ReadOnlyReason = WriteProblem();
         if (File.Exists(FilePath) || Directory.Exists(FilePath))
         {
             try
             {
-                Load();
+                // Read as it lies when nothing may be written, so no lock files are left beside the file;
+                // commits a crash left in the journal are only seen by an ordinary read.
+                Load(immutable: ReadOnlyReason is not null && !HasJournal());
             }
             catch (SqliteException e) when (e.SqliteErrorCode is SqliteBusy or SqliteLocked)
             {
                 // Another process has it locked: the file is likely fine, so it is neither moved nor written.
                 Log($"Preferences: {FilePath} is locked by another process ({OneLine(e.Message)}); changes will not be saved this session.");
                 return null;
+            }
+            catch (Exception e) when (ReadOnlyReason is not null && e is SqliteException or InvalidDataException)
+            {
+                // A profile that cannot be written cannot hold SQLite's lock files either: read the file as it lies.
+                if (!TryLoadAsItLies(e))
+                    return null;
             }
             catch (Exception e) when (e is SqliteException or InvalidDataException)
             {
@@ -158,6 +186,12 @@ public sealed class SqlitePreferences : CachedPreferences
         else if (CorruptFileMover.AnyExists(FilePath) && !MoveAside(time, "journal files left without their database"))
         {
             // A fresh file next to a stale journal would replay someone else's pages into it.
+            return null;
+        }
+
+        if (ReadOnlyReason is not null)
+        {
+            LogReadOnly();
             return null;
         }
 
@@ -178,9 +212,58 @@ public sealed class SqlitePreferences : CachedPreferences
         }
     }
 
-    private void Load()
+    private bool HasJournal() => new FileInfo(FilePath + "-wal") is { Exists: true, Length: > 0 };
+
+    private bool TryLoadAsItLies(Exception first)
     {
-        var entries = PreferencesDatabase.ReadExisting(FilePath, out var skipped);
+        Cache.Clear();
+        try
+        {
+            Load(immutable: true);
+            return true;
+        }
+        catch (Exception e) when (e is SqliteException or InvalidDataException)
+        {
+            Cache.Clear();
+            Log($"Preferences: {FilePath} is unreadable ({OneLine(first.Message)}; {OneLine(e.Message)}) and its folder cannot be written, so it is left as it is; starting with empty preferences that will not be saved this session.");
+            return false;
+        }
+    }
+
+    // Why changes could not be written to the file, or null when they can: checked up front, since a
+    // read-only profile otherwise looks like a damaged file to SQLite.
+    private string? WriteProblem()
+    {
+        var folder = Path.GetDirectoryName(FilePath)!;
+        try
+        {
+            if (File.Exists(FilePath))
+            {
+                using (new FileStream(FilePath, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete))
+                {
+                }
+            }
+
+            // SQLite writes its journal beside the file, so the folder must take new files too. A fresh
+            // name each time: an old probe left by a crash must not stand in for a new file.
+            using (new FileStream(Path.Combine(folder, $".{Path.GetFileName(FilePath)}.probe-{Guid.NewGuid():N}"), FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+
+            return null;
+        }
+        catch (Exception e) when (e is UnauthorizedAccessException or IOException)
+        {
+            return OneLine(e.Message);
+        }
+    }
+
+    private void LogReadOnly() =>
+        Log($"Preferences: the profile {FilePath} cannot be written ({ReadOnlyReason}); playing with the stored progress, but changes cannot be saved this session.");
+
+    private void Load(bool immutable)
+    {
+        var entries = PreferencesDatabase.ReadExisting(FilePath, immutable, out var skipped);
         foreach (var (key, value) in entries)
         {
             Cache.Set(key, value);

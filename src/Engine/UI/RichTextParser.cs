@@ -32,11 +32,15 @@ public sealed class RichTextParser
         Color? color = null;
         var size = baseSize;
         var runStart = 0;
+        // The next '>' after the current '<', found once for every '<' before it: a text full of stray
+        // '<' is still read in one pass, not once per '<'.
+        var close = -1;
         for (var i = 0; i < content.Length; i++)
         {
             if (content[i] != '<')
                 continue;
-            var close = content.IndexOf('>', i + 1);
+            if (close <= i)
+                close = content.IndexOf('>', i + 1);
             if (close < 0)
                 break;
             var kind = Read(content.AsSpan(i + 1, close - i - 1), out var newColor, out var newSize);

@@ -127,7 +127,9 @@ public sealed class CharactersDataBase : Singleton<CharactersDataBase>, ISpawnCa
 
     ISpawnRecord ISpawnCatalog.GetBotCharacter() => bot ?? throw new InvalidOperationException("the catalog has no bot record");
 
-    private static bool IsOpen(CharacterData character) => SaveManager.GetKey(character.savePrefix + CharacterData.OpenKey, false);
+    // The developer switch opens the whole roster without touching the stored keys.
+    private static bool IsOpen(CharacterData character) =>
+        Game.Core.DevModeManager.Instance.openAllCharacters || SaveManager.GetKey(character.savePrefix + CharacterData.OpenKey, false);
 
     private static void AddWhere(List<CharacterData> result, List<CharacterData> list, EnRarity rarity, bool open)
     {

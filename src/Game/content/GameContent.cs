@@ -43,6 +43,14 @@ public static class GameContent
         SampleScenes.Register(runtime);
     }
 
+    /// <summary>Loads the scene a run starts in; any scene but "Loading" first gets the run-long services "Loading" would have made.</summary>
+    public static void LoadFirstScene(Runtime runtime, string scene)
+    {
+        if (scene != SceneCatalog.Loading)
+            StartupServices.BuildWithoutMenu();
+        runtime.LoadScene(scene);
+    }
+
     // The bomb map plays a deathmatch until the bomb mode comes; the scripted levels can only be walked so far.
     private static GameObject BuildLevel(MapFile map)
     {

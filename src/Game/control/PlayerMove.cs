@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Physics;
+using Game.Combat;
 using Game.Match;
 
 namespace Game.Control;
@@ -19,6 +20,9 @@ public sealed class PlayerMove : Component
     public float rotateOffset;
 
     public CharacterStats? characterStats;
+
+    /// <summary>The body's animations; its "run" bool follows <see cref="IsMove"/>.</summary>
+    public CharacterAnimation? characterAnimation;
 
     private const float TurnShare = 0.5f;
 
@@ -78,6 +82,7 @@ public sealed class PlayerMove : Component
         rig ??= GetComponent<Rigidbody>();
         body = GetComponent<Collider>();
         characterStats ??= GetComponent<CharacterStats>();
+        characterAnimation ??= GetComponent<CharacterAnimation>();
         OnUpdateMoveState += SetRun;
     }
 
@@ -128,5 +133,9 @@ public sealed class PlayerMove : Component
 
     private void Block() => BlockMovement(true);
 
-    private void SetRun(bool value) => Run = value;
+    private void SetRun(bool value)
+    {
+        Run = value;
+        characterAnimation?.SetBool(AnimationsNames.RUN, value);
+    }
 }

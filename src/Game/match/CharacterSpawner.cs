@@ -148,7 +148,7 @@ public sealed partial class CharacterSpawner : Component
         var fraction = fractions[PlayerFraction];
         var point = fraction.spawnPoints[0];
         var record = Catalog.GetCharacterBySavePrefix(savePrefix)!;
-        var player = fraction.SpawnCharacter(playerBehaviour, record, SaveManager.GetKey("PlayerNick", "Player"), type, point.Position, point.Rotation, PlayerFraction, null);
+        var player = fraction.SpawnCharacter(playerBehaviour, record, Core.PlayerNick.Read(), type, point.Position, point.Rotation, PlayerFraction, null);
         Player = player;
         SetBarColor(player, playerBar);
         var weaponName = SaveManager.GetKey(savePrefix + "CharacterWeapon", defaultWeapon);

@@ -24,8 +24,6 @@ public sealed class LevelModeDeathmatch : LevelMode
     public const string MenuSceneName = "Menu";
     public const string TickSound = "Tick";
     public const string RespawnSound = "Respawn";
-    public const string PlayerNickKey = "PlayerNick";
-    public const string DefaultPlayerNick = "Player";
     public const string ClockFormat = "{0:00}:{1:00}";
 
     /// <summary>Seconds before a respawn when the fighter (and the camera) learn where it will be.</summary>
@@ -325,7 +323,7 @@ public sealed class LevelModeDeathmatch : LevelMode
     {
         OnFinishGame?.Invoke();
         isFinishGame = true;
-        var nick = SaveManager.GetKey(PlayerNickKey, DefaultPlayerNick);
+        var nick = Core.PlayerNick.Read();
         var place = Characters.Count;
         var counter = Player.Counter;
         for (var i = 0; i < Characters.Count; i++)

@@ -39,6 +39,8 @@ public sealed class SimulatedMatch : IDisposable
         GameContent.Register(runtime);
         map = MapOf(settings);
         LaunchSettings.Current = new LaunchSettings { Offline = true, MatchSeconds = settings.MatchSeconds };
+        // The run-long services first, as the game makes them, so the drawn fighter is stored where the level reads it.
+        StartupServices.BuildWithoutMenu();
         DrawPlayerFighter();
         runtime.LoadScene(map);
         StepFrame();

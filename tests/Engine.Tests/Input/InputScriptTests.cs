@@ -75,6 +75,17 @@ public class InputScriptTests
     }
 
     [Fact]
+    public void A_tap_on_an_object_that_is_not_there_names_the_script_line_and_the_path()
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        var device = new ScriptedInput(InputScript.Parse(["# waits for the menu", "0 tap Menu/Nowhere"], "demo.txt"));
+
+        var error = Assert.Throws<InputScriptException>(() => rt.Input.Poll(rt, device));
+
+        Assert.Equal("demo.txt, line 2: tap \"Menu/Nowhere\": no such object is on screen.", error.Message);
+    }
+
+    [Fact]
     public void Pointer_drag_reports_moves_with_deltas()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });

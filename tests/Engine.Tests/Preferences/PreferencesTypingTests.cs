@@ -121,6 +121,25 @@ public sealed class PreferencesTypingTests : IDisposable
     }
 
     [Theory]
+    [MemberData(nameof(Stores))]
+    public void A_copied_key_keeps_its_type_and_the_store_lists_every_key(StoreKind kind)
+    {
+        var prefs = stores.Open(kind);
+        prefs.SetFloat("speed", 2.5f);
+        prefs.SetString("nick", "Ace");
+        prefs.CopyKey("speed", "P.speed");
+        prefs.CopyKey("nick", "P.nick");
+        prefs.CopyKey("never-set", "P.never");
+        prefs = stores.Settle(prefs, kind);
+
+        Assert.Equal(2.5f, prefs.GetFloat("P.speed", 0f));
+        Assert.Equal(0, prefs.GetInt("P.speed", 0));
+        Assert.Equal("Ace", prefs.GetString("P.nick", ""));
+        Assert.Equal(["P.nick", "P.speed", "nick", "speed"], prefs.GetKeys().Order(StringComparer.Ordinal));
+        Assert.False(prefs.IsReadOnly);
+    }
+
+    [Theory]
     [MemberData(nameof(FloatBits))]
     public void Floats_come_back_bit_for_bit(StoreKind kind, int bits)
     {

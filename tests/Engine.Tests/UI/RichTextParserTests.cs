@@ -16,6 +16,8 @@ public class RichTextParserTests
     [InlineData("<size=12.5>x", "x{12.5}")]
     [InlineData("open <color=#00FF00>green", "open |green{#00FF00}")]
     [InlineData("a<br>b", "a|⏎|b")]
+    [InlineData("x<y<color=#00FF00>z", "x<y|z{#00FF00}")] // a stray '<' before a tag shares its '>'
+    [InlineData("<<a<br>b", "<<a|⏎|b")]
     public void Tags_style_spans_and_nest_as_stacks(string content, string expected) =>
         Assert.Equal(expected, Describe(content));
 

@@ -38,7 +38,7 @@ public class DeathmatchTreeTests
         using var data = new DataFixture();
         data.Write("trees/deathmatch.json", json);
 
-        var e = Assert.Throws<TreeFormatException>(() => BotTrees.LoadDeathmatch(data.Path));
+        var e = Assert.Throws<ContentDataException>(() => BotTrees.LoadDeathmatch(data.Path));
 
         Assert.StartsWith(message, e.Message);
     }

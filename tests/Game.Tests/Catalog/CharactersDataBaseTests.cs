@@ -35,6 +35,17 @@ public class CharactersDataBaseTests
     }
 
     [Fact]
+    public void The_developer_switch_opens_every_character_without_storing_a_key()
+    {
+        using var rt = CatalogRig.WithCatalog();
+        new Engine.GameObject("SceneServices").Add(Game.Core.DevModeManager.With(["openAllCharacters"]));
+        var db = CharactersDataBase.Instance;
+        Assert.Equal(db.bandits.Count + db.cops.Count, db.GetAllAllowedCharacters(EnRarity.ALL).Count);
+        Assert.Null(db.GetLockedCharacter(EnRarity.ALL, []));
+        Assert.False(SaveManager.HasKey("CopRanger" + CharacterData.OpenKey));
+    }
+
+    [Fact]
     public void Allowed_pick_respects_exceptions_and_gives_none_when_all_are_excepted()
     {
         using var rt = CatalogRig.WithCatalog();

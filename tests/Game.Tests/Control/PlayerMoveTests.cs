@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine;
 using Engine.Input;
+using Engine.Animation;
 using Engine.Physics;
+using Game.Combat;
 using Game.Control;
 using Game.Match;
 
@@ -78,6 +80,28 @@ public class PlayerMoveTests
         Assert.False(move.Run);
         // Raised on changes only, before the value changes.
         Assert.Equal([(true, false), (false, true)], changes);
+    }
+
+    [Fact]
+    public void The_body_animator_runs_while_the_fighter_moves_and_stops_with_it()
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        var go = new GameObject("Player");
+        go.Add(new Rigidbody { FreezeRotation = true });
+        go.Add(new CharacterStats());
+        var animator = new GameObject("Body").Add(new Animator());
+        go.Add(new CharacterAnimation()).SetAnimator(animator);
+        var move = go.Add(new PlayerMove());
+        var stick = new Stick();
+        move.InputComponent = stick;
+        rt.Step(0.02f);
+
+        stick.Direction = new Vector2(1f, 0f);
+        rt.Step(0.02f);
+        Assert.True(animator.GetBool(AnimationsNames.RUN));
+        stick.Direction = Vector2.Zero;
+        rt.Step(0.02f);
+        Assert.False(animator.GetBool(AnimationsNames.RUN));
     }
 
     [Fact]

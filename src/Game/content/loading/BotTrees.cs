@@ -63,12 +63,18 @@ public static class BotTrees
     private static TreeDefinition Load(string dataFolder, string file, (string Name, VariableType Type)[] required)
     {
         var shown = Folder + "/" + file;
-        var path = Path.Combine(dataFolder, Folder, file);
-        if (!File.Exists(path))
-            throw new TreeFormatException(shown, "", "the file is missing");
-        var tree = TreeLoader.Parse(File.ReadAllText(path), shown, NewRegistry());
-        foreach (var (name, type) in required)
-            tree.RequireVariable(name, type);
-        return tree;
+        var text = DataFolder.ReadText(dataFolder, shown);
+        try
+        {
+            var tree = TreeLoader.Parse(text, shown, NewRegistry());
+            foreach (var (name, type) in required)
+                tree.RequireVariable(name, type);
+            return tree;
+        }
+        catch (TreeFormatException e)
+        {
+            // A tree is authored data like the records: it stops the start the same way.
+            throw new ContentDataException(e.File, e.Path, e.Problem);
+        }
     }
 }

@@ -18,6 +18,15 @@ public static class CatalogLoader
     /// <summary>The highest weapon level; level n is rarity n + 1.</summary>
     public const int TopWeaponLevel = 4;
 
+    // Sane limits of a weapon's numbers: beyond them a weapon never fires again, floods the match with
+    // shells or reaches across the whole map.
+    private const float MinDelay = 0.01f;
+    private const float MaxDelay = 60f;
+    private const float MaxDistance = 100f;
+    private const float MaxShellSpeed = 1000f;
+    private const int MaxShells = 100;
+    private const int MaxDamage = 1_000_000;
+
     private static readonly EnRarity[] CharacterRarities = [EnRarity.USUAL, EnRarity.UNUSUAL, EnRarity.RARE, EnRarity.EPIC, EnRarity.LEGENDARY, EnRarity.MYTHICAL];
     private static readonly EnRarity[] RarityRecords = [EnRarity.UNUSUAL, EnRarity.RARE, EnRarity.EPIC, EnRarity.LEGENDARY, EnRarity.MYTHICAL];
     private static readonly string[] ShellLooks = ["bullet", "pellet", "slug", "rocket", "disc"];
@@ -218,26 +227,26 @@ public static class CatalogLoader
             model = LookRecords.ParseWeapon(DataFolder.RequireObject(entry, "model", F, field + ".model"), F, field + ".model"),
             shotSoundName = DataFolder.RequireString(entry, "shotSound", F, field + ".shotSound"),
             reloadSoundName = DataFolder.RequireString(entry, "reloadSound", F, field + ".reloadSound"),
-            attackDistance = DataFolder.RequirePositive(entry, "attackDistance", F, field + ".attackDistance"),
-            shellFlightDistance = DataFolder.RequirePositive(entry, "shellFlightDistance", F, field + ".shellFlightDistance"),
-            delayBeforeFirstVolley = NotNegative(entry, "delayBeforeFirstVolley", field),
-            volleysNumber = DataFolder.RequireInt(entry, "volleysNumber", 1, F, field + ".volleysNumber"),
-            shellsInVolley = DataFolder.RequireInt(entry, "shellsInVolley", 1, F, field + ".shellsInVolley"),
-            delayBetweenVolleys = NotNegative(entry, "delayBetweenVolleys", field),
-            delayBetweenShells = DataFolder.RequirePositive(entry, "delayBetweenShells", F, field + ".delayBetweenShells"),
-            reloadTime = DataFolder.RequirePositive(entry, "reloadTime", F, field + ".reloadTime"),
+            attackDistance = DataFolder.RequireNumber(entry, "attackDistance", 0.1f, MaxDistance, F, field + ".attackDistance"),
+            shellFlightDistance = DataFolder.RequireNumber(entry, "shellFlightDistance", 0.1f, MaxDistance, F, field + ".shellFlightDistance"),
+            delayBeforeFirstVolley = DataFolder.RequireNumber(entry, "delayBeforeFirstVolley", 0f, MaxDelay, F, field + ".delayBeforeFirstVolley"),
+            volleysNumber = DataFolder.RequireInt(entry, "volleysNumber", 1, MaxShells, F, field + ".volleysNumber"),
+            shellsInVolley = DataFolder.RequireInt(entry, "shellsInVolley", 1, MaxShells, F, field + ".shellsInVolley"),
+            delayBetweenVolleys = DataFolder.RequireNumber(entry, "delayBetweenVolleys", 0f, MaxDelay, F, field + ".delayBetweenVolleys"),
+            delayBetweenShells = DataFolder.RequireNumber(entry, "delayBetweenShells", MinDelay, MaxDelay, F, field + ".delayBetweenShells"),
+            reloadTime = DataFolder.RequireNumber(entry, "reloadTime", MinDelay, MaxDelay, F, field + ".reloadTime"),
             showReloadAnimation = DataFolder.OptionalBool(entry, "showReloadAnimation", true, F, field + ".showReloadAnimation"),
-            spreadRadius = DataFolder.RequireInt(entry, "spreadRadius", 0, F, field + ".spreadRadius"),
-            shellsInSpread = DataFolder.RequireInt(entry, "shellsInSpread", 0, F, field + ".shellsInSpread"),
+            spreadRadius = DataFolder.RequireInt(entry, "spreadRadius", 0, 360, F, field + ".spreadRadius"),
+            shellsInSpread = DataFolder.RequireInt(entry, "shellsInSpread", 0, MaxShells, F, field + ".shellsInSpread"),
             shellKind = DataFolder.RequireEnum(shell, "kind", Enum.GetValues<WeaponData.EnShellKind>(), F, field + ".shell.kind"),
             shellPrefab = ShellTemplates.Prefix + DataFolder.RequireChoice(shell, "look", ShellLooks, F, field + ".shell.look"),
-            shellSpeed = DataFolder.RequirePositive(shell, "speed", F, field + ".shell.speed"),
-            damage = (uint)DataFolder.RequireInt(entry, "damage", 1, F, field + ".damage"),
+            shellSpeed = DataFolder.RequireNumber(shell, "speed", 0.1f, MaxShellSpeed, F, field + ".shell.speed"),
+            damage = (uint)DataFolder.RequireInt(entry, "damage", 1, MaxDamage, F, field + ".damage"),
             cameraShakeSettings = new WeaponData.CameraShakeSettings
             {
-                duration = DataFolder.RequirePositive(shake, "duration", F, field + ".cameraShake.duration"),
+                duration = DataFolder.RequireNumber(shake, "duration", MinDelay, MaxDelay, F, field + ".cameraShake.duration"),
                 strength = DataFolder.RequireNumber(shake, "strength", F, field + ".cameraShake.strength"),
-                vibrato = DataFolder.RequireInt(shake, "vibrato", 0, F, field + ".cameraShake.vibrato"),
+                vibrato = DataFolder.RequireInt(shake, "vibrato", 0, 100, F, field + ".cameraShake.vibrato"),
                 randomness = DataFolder.RequireNumber(shake, "randomness", F, field + ".cameraShake.randomness"),
             },
             damageView = DataFolder.RequireInt(entry, "damageView", 1, F, field + ".damageView"),
@@ -246,17 +255,8 @@ public static class CatalogLoader
         };
     }
 
-    private static int RequireLevel(JsonElement entry, string field)
-    {
-        var level = DataFolder.RequireInt(entry, "level", 0, WeaponsFile, field + ".level");
-        return level <= TopWeaponLevel ? level : throw new ContentDataException(WeaponsFile, field + ".level", $"must be 0 to {TopWeaponLevel}, not {level}");
-    }
-
-    private static float NotNegative(JsonElement entry, string property, string field)
-    {
-        var value = DataFolder.RequireNumber(entry, property, WeaponsFile, field + "." + property);
-        return value >= 0f ? value : throw new ContentDataException(WeaponsFile, field + "." + property, $"must not be below 0, not {value}");
-    }
+    private static int RequireLevel(JsonElement entry, string field) =>
+        DataFolder.RequireInt(entry, "level", 0, TopWeaponLevel, WeaponsFile, field + ".level");
 
     private static void LoadMaps(string folder, IReadOnlySet<string> textKeys, GameCatalog catalog)
     {

@@ -13,6 +13,13 @@ public static partial class DataFolder
         return WholeOf(value, min, file, fieldPath);
     }
 
+    /// <summary>A required whole number from <paramref name="min"/> to <paramref name="max"/>: beyond them a count makes no sense or stalls the game.</summary>
+    public static int RequireInt(JsonElement element, string property, int min, int max, string file, string fieldPath)
+    {
+        var number = RequireInt(element, property, int.MinValue, file, fieldPath);
+        return number >= min && number <= max ? number : throw OutOfRange(file, fieldPath, min, max, number);
+    }
+
     /// <summary>A whole number that may be left out.</summary>
     public static int OptionalInt(JsonElement element, string property, int fallback, int min, string file, string fieldPath) =>
         element.TryGetProperty(property, out var value) ? WholeOf(value, min, file, fieldPath) : fallback;

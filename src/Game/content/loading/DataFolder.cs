@@ -11,16 +11,30 @@ public static partial class DataFolder
     /// <summary>Parses one JSON file; a syntax error is reported with the file, line and position.</summary>
     public static JsonDocument Open(string folder, string relativePath)
     {
+        var text = ReadText(folder, relativePath);
+        try
+        {
+            return JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            throw new ContentDataException(relativePath, "", $"not valid JSON (line {e.LineNumber + 1}, position {e.BytePositionInLine + 1}): {e.Message}");
+        }
+    }
+
+    /// <summary>The whole text of a data file (<paramref name="relativePath"/> written with '/'); a missing or unreadable file stops the start naming it.</summary>
+    public static string ReadText(string folder, string relativePath)
+    {
         var path = Path.Combine(folder, relativePath);
         if (!File.Exists(path))
             throw new ContentDataException(relativePath, "", "the file is missing");
         try
         {
-            return JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            return File.ReadAllText(path);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new ContentDataException(relativePath, "", $"not valid JSON (line {e.LineNumber + 1}, position {e.BytePositionInLine + 1}): {e.Message}");
+            throw new ContentDataException(relativePath, "", $"cannot be read ({e.Message})");
         }
     }
 
@@ -74,6 +88,17 @@ public static partial class DataFolder
         var value = RequireNumber(element, property, file, fieldPath);
         return value > 0f ? value : throw new ContentDataException(file, fieldPath, $"must be above 0, not {value}");
     }
+
+    /// <summary>A required number from <paramref name="min"/> to <paramref name="max"/> (times, distances, speeds with a sane limit).</summary>
+    public static float RequireNumber(JsonElement element, string property, float min, float max, string file, string fieldPath)
+    {
+        var value = RequireNumber(element, property, file, fieldPath);
+        return value >= min && value <= max ? value : throw OutOfRange(file, fieldPath, min, max, value);
+    }
+
+    private static ContentDataException OutOfRange<T>(string file, string fieldPath, T min, T max, T value)
+        where T : IFormattable =>
+        new(file, fieldPath, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"must be {min} to {max}, not {value}"));
 
     /// <summary>A true/false that may be left out.</summary>
     public static bool OptionalBool(JsonElement element, string property, bool fallback, string file, string fieldPath)

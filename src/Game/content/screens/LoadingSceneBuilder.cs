@@ -1,11 +1,7 @@
 using System.Numerics;
-using Druvo.Save;
 using Engine;
 using Engine.UI;
-using Game.Bots;
 using Game.Content.Art;
-using Game.Content.Loading;
-using Game.Core;
 using Game.Match;
 
 namespace Game.Content.Screens;
@@ -18,10 +14,7 @@ public static class LoadingSceneBuilder
 {
     public static void Build(Scene scene)
     {
-        new GameObject("SaveManager").Add(new SaveManager { nameProject = GameContent.ProjectPrefix });
-        new GameObject("DataBetweenScenes").Add(new DataBetweenScenes());
-        new GameObject("InternetCheck").Add(new InternetCheck());
-        new GameObject("NickGenerator").Add(new NickGenerator { groups = Resources.LoadAll<NamesData>(NicknameGroups.Folder) });
+        StartupServices.Build();
         SceneServices.Build();
 
         var canvas = UiBuild.Canvas("LoadingCanvas");

@@ -18,7 +18,24 @@ public class CatalogValidationTests
     [InlineData("characters.json", "\"instantDamage\": 25", "\"blastDamage\": 25", "characters.json: cops[0].ability.values.blastDamage: is not a number of GRENADE")]
     [InlineData("maps.json", "\"skyTop\": \"#3C78C8\"", "\"skyTop\": \"blue\"", "maps.json: maps[0].view.skyTop:")]
     [InlineData("rarities.json", "\"color\": \"#C8CED8\"", "\"colour\": \"#C8CED8\"", "rarities.json: weapons[0].color: is missing")]
-    public void A_bad_record_names_its_file_and_field(string file, string find, string replace, string expected)
+    public void A_bad_record_names_its_file_and_field(string file, string find, string replace, string expected) =>
+        AssertRefused(file, find, replace, expected);
+
+    // Numbers that parse but would stall the weapon or flood the match are refused with their range.
+    [Theory]
+    [InlineData("\"reloadTime\": 1.6", "\"reloadTime\": 1e30", "weapons.json: weapons[0].reloadTime: must be 0.01 to 60, not 1E+30")]
+    [InlineData("\"volleysNumber\": 3", "\"volleysNumber\": 2000000000", "weapons.json: weapons[0].volleysNumber: must be 1 to 100, not 2000000000")]
+    [InlineData("\"shellsInVolley\": 3", "\"shellsInVolley\": 1000000", "weapons.json: weapons[0].shellsInVolley: must be 1 to 100, not 1000000")]
+    [InlineData("\"delayBetweenShells\": 0.1", "\"delayBetweenShells\": 0.000001", "weapons.json: weapons[0].delayBetweenShells: must be 0.01 to 60, not 1E-06")]
+    [InlineData("\"delayBetweenVolleys\": 0.5", "\"delayBetweenVolleys\": -1", "weapons.json: weapons[0].delayBetweenVolleys: must be 0 to 60, not -1")]
+    [InlineData("\"attackDistance\": 5.0", "\"attackDistance\": 50000", "weapons.json: weapons[0].attackDistance: must be 0.1 to 100, not 50000")]
+    [InlineData("\"speed\": 16.0", "\"speed\": 1e9", "weapons.json: weapons[0].shell.speed: must be 0.1 to 1000, not 1E+09")]
+    [InlineData("\"shellsInSpread\": 0", "\"shellsInSpread\": 5000", "weapons.json: weapons[0].shellsInSpread: must be 0 to 100, not 5000")]
+    [InlineData("\"level\": 0", "\"level\": 9", "weapons.json: weapons[0].level: must be 0 to 4, not 9")]
+    public void A_weapon_number_beyond_its_bounds_names_the_field_and_the_range(string find, string replace, string expected) =>
+        AssertRefused("weapons.json", find, replace, expected);
+
+    private static void AssertRefused(string file, string find, string replace, string expected)
     {
         using var folder = new DataFixture();
         foreach (var path in Directory.GetFiles(DataFolder.Default, "*.json", SearchOption.AllDirectories))

@@ -106,4 +106,30 @@ public class SaveManagerTests : IDisposable
         manager.EditorDeleteKey("tool");
         Assert.Equal(new[] { "Такого ключа не существует", "Ключ создан", shown, "Ключ удалён", "Такого ключа не существует" }, rt.Log.Lines);
     }
+
+    [Fact]
+    public void Keys_written_without_the_prefix_are_merged_once_and_the_prefixed_value_wins()
+    {
+        using var other = new Runtime(new RuntimeOptions { Seed = 1 });
+        var store = other.Preferences;
+        store.SetString("PlayerNick", "Old");
+        store.SetInt("Money", 5);
+        store.SetInt("P.Money", 900);
+        store.SetFloat("AchieveLevelX", 0.5f);
+
+        var first = new GameObject("Save").Add(new SaveManager { nameProject = "P." });
+
+        Assert.Equal("Old", SaveManager.GetKey("PlayerNick", ""));
+        Assert.Equal(900, SaveManager.GetKey("Money", 0));
+        Assert.Equal(0.5f, SaveManager.GetKey("AchieveLevelX", 0f));
+        // The old entries stay: nothing is deleted.
+        Assert.Equal("Old", store.GetString("PlayerNick", ""));
+
+        // Once only: what is written without the prefix later (outside the key store) stays its own.
+        store.SetString("Later", "outside");
+        EngineObject.Destroy(first.GameObject);
+        other.Step(0.02f);
+        new GameObject("Save").Add(new SaveManager { nameProject = "P." });
+        Assert.False(SaveManager.HasKey("Later"));
+    }
 }
