@@ -11,7 +11,7 @@ namespace Game.Content.Screens;
 
 /// <summary>
 /// The interface of a deathmatch, run by the level's screen manager: the match screen with the clock at
-/// the top, the matchmaking screen, the start banner, the match-over banner, the results, and the two
+/// the top (and the match display, see <see cref="MatchHudBuilder"/>), the exit confirmation, the matchmaking screen, the start banner, the match-over banner, the results, and the two
 /// no-connection windows (one counting down during play, one for a loading that cannot go on).
 /// </summary>
 public static class MatchScreensBuilder
@@ -39,6 +39,7 @@ public static class MatchScreensBuilder
 
         mode.matchOverScreen = MatchOver(root);
         mode.gameOverScreen = Results(root, joystickCanvas);
+        MatchHudBuilder.Build(root, game, joystickCanvas);
 
         var backdrop = UiBuild.Stretch(root, "WindowBackdrop", new Image { Color = new Color(0f, 0f, 0f, 0.6f) });
         backdrop.SetActive(false);
