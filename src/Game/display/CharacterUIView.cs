@@ -28,6 +28,9 @@ public sealed class CharacterUIView : Component
 
     private Canvas? canvas;
 
+    // The trailing point unsnapped: snapping each step would leave it stuck up to a pixel short of the fighter.
+    private Vector2 trailing;
+
     public CharacterUIData? CurrentUI { get; private set; }
 
     public Transform? GetCustomElementsParent() => CurrentUI?.GetCustomElementsParent();
@@ -35,8 +38,10 @@ public sealed class CharacterUIView : Component
     /// <summary>Jumps the display onto its fighter, with no trailing (after a respawn).</summary>
     public void InstantlyUpdatePosition()
     {
-        if (currentUITransform is not null && TryTarget(out var target))
-            currentUITransform.AnchoredPosition = Snap(target);
+        if (currentUITransform is null || !TryTarget(out var target))
+            return;
+        trailing = target;
+        currentUITransform.AnchoredPosition = Snap(target);
     }
 
     protected override void Awake()
@@ -63,7 +68,8 @@ public sealed class CharacterUIView : Component
         if (currentUITransform is null || !TryTarget(out var target))
             return;
         var t = 1f - MathF.Pow(0.5f, Time.DeltaTime / HalfLife);
-        currentUITransform.AnchoredPosition = Snap(Vector2.Lerp(currentUITransform.AnchoredPosition, target, t));
+        trailing = Vector2.Lerp(trailing, target, t);
+        currentUITransform.AnchoredPosition = Snap(trailing);
     }
 
     protected override void OnDestroy()

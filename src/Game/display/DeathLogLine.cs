@@ -8,7 +8,7 @@ namespace Game.Display;
 
 /// <summary>
 /// One line of the kill feed: the killer's portrait and nickname (when there is a killer), the icon of
-/// what killed, the victim's portrait and nickname, nicknames in their fraction's colour. Nicknames are
+/// what killed (the template's own icon when the damage names none), the victim's portrait and nickname, nicknames in their fraction's colour. Nicknames are
 /// shown exactly as the players typed them: the texts read no markup.
 /// </summary>
 public sealed class DeathLogLine : Component
@@ -32,7 +32,6 @@ public sealed class DeathLogLine : Component
         }
         if (weapon is not null && weaponIcon is not null)
             weaponIcon.Sprite = weapon;
-        weaponIcon?.GameObject.SetActive(weapon is not null);
         Show(victimIcon, victimNick, victim);
         if (GetComponent<RectTransform>() is { } rect)
             LayoutRebuilder.ForceRebuildLayoutImmediate(rect);

@@ -46,6 +46,9 @@ public sealed class DeathScreen : Component
     public Sprite? circleDamageBackground;
     public Color circleDamageColor = Color.White;
 
+    /// <summary>Shown when the damage names no icon (a blast of nothing in particular).</summary>
+    public Sprite? defaultDamageIcon;
+
     /// <summary>The heading of the killer line; the nickname under it takes the damage's colour.</summary>
     public Color headingColor = Color.White;
 
@@ -96,10 +99,7 @@ public sealed class DeathScreen : Component
         if (weaponRarity is not null)
             weaponRarity.Sprite = rarity?.icon.Sprite ?? circleDamageBackground;
         if (weaponIcon is not null)
-        {
-            weaponIcon.Sprite = assassin?.damageIcon;
-            weaponIcon.GameObject.SetActive(assassin?.damageIcon is not null);
-        }
+            weaponIcon.Sprite = assassin?.damageIcon ?? defaultDamageIcon;
     }
 
     /// <summary>

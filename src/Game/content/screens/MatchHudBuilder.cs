@@ -24,6 +24,7 @@ public static class MatchHudBuilder
     public const string ReloadBlockTemplate = "UI/ReloadBlock";
     public const string DeathLogLineTemplate = "UI/DeathLogLine";
     public const string DamageFrameSprite = "Frame/Damage";
+    public const string KillSprite = "Icon/Kill";
 
     // Under the joystick's canvas (0) and the match screens (1): a display never covers a button.
     private const int BarsOrder = -1;
@@ -73,6 +74,7 @@ public static class MatchHudBuilder
         runtime.Templates.Register(ReloadBlockTemplate, ReloadBlock);
         runtime.Templates.Register(DeathLogLineTemplate, DeathLogLine);
         // A red glow along the edges, clear in the middle, sliced over the whole screen.
+        runtime.Sprites.Register(KillSprite, 64, 64, Crosshair);
         runtime.Sprites.Register(DamageFrameSprite, 96, 96, p => p.InnerShadow(PaintShape.RoundedRect(0f, 0f, 96f, 96f, 0f), Vector2.Zero, 40f, new Color(0.9f, 0.05f, 0.05f, 0.75f)), (44, 44, 44, 44));
     }
 
@@ -133,9 +135,20 @@ public static class MatchHudBuilder
         for (var side = -1; side <= 1; side += 2)
         {
             var bar = Place(arrow, "Bar", new Vector2(side * 7f, 0f), new Vector2(24f, 8f), new Image { Color = Color.FromHex("#FFD34D"), CornerRadius = 4f, RaycastTarget = false });
-            bar.Transform.LocalEulerAngles = new Vector3(0f, 0f, -side * 40f);
+            bar.Transform.LocalEulerAngles = new Vector3(0f, 0f, side * 40f);
         }
         return arrow;
+    }
+
+    /// <summary>What killed, when the damage names no icon: a crosshair.</summary>
+    private static void Crosshair(PixelPainter p)
+    {
+        var white = new Color(0.95f, 0.96f, 1f, 1f);
+        p.Ring(new Vector2(32f, 32f), 20f, 6f, white);
+        p.Line(new Vector2(32f, 2f), new Vector2(32f, 22f), 6f, white);
+        p.Line(new Vector2(32f, 42f), new Vector2(32f, 62f), 6f, white);
+        p.Line(new Vector2(2f, 32f), new Vector2(22f, 32f), 6f, white);
+        p.Line(new Vector2(42f, 32f), new Vector2(62f, 32f), 6f, white);
     }
 
     private static GameObject DamageFigure()
@@ -177,6 +190,7 @@ public static class MatchHudBuilder
         var assassinIcon = Icon(line, "AssassinIcon", 56f);
         var assassinNick = FeedNick(line, "AssassinNick");
         var weapon = Icon(line, "WeaponIcon", 60f);
+        weapon.Sprite = Runtime.Current.Sprites.Get(KillSprite);
         var victimIcon = Icon(line, "VictimIcon", 56f);
         var victimNick = FeedNick(line, "VictimNick");
         line.Add(new DeathLogLine
@@ -244,6 +258,7 @@ public static class MatchHudBuilder
             weaponRarity = rarity.GetComponent<Image>(),
             weaponIcon = weapon.GetComponent<Image>(),
             circleDamageBackground = null,
+            defaultDamageIcon = game.Runtime.Sprites.Get(KillSprite),
             circleDamageColor = Color.FromHex("#C9D1E0"),
             headingColor = Color.FromHex("#E8ECF5"),
         });
