@@ -49,6 +49,19 @@ internal sealed class DisplayRig : IDisposable
         target.TakeDamage(damage, dealer, rarity, Runtime.Sprites.Get("Icon/Star"));
     }
 
+    /// <summary>Runs until the matchmaking screen is gone, then turns the bots' trees off so only the test acts.</summary>
+    public void StartMatch()
+    {
+        while (Mode.isLoading)
+            Runtime.Step(Step);
+        foreach (var fighter in Mode.GetCharactersStats())
+        {
+            if (fighter.GetComponent<Engine.Behaviour.BehaviourTree>() is { } tree)
+                tree.Enabled = false;
+        }
+        Run(0.1f);
+    }
+
     public void Run(float seconds)
     {
         for (var t = 0f; t < seconds - 1e-4f; t += Step)
