@@ -68,7 +68,16 @@ public sealed class CharacterUIData : Component
     /// <summary>The player's nickname stands out in this colour.</summary>
     public Color playerNickColor = new(1f, 0.83f, 0.3f, 1f);
 
+    /// <summary>Fades the bar, nickname and marks when the display is crowded; the figures stay clear.</summary>
+    public CanvasGroup? crowdGroup;
+
+    /// <summary>Canvas units: another display nearer than this on both axes overlaps this one.</summary>
+    public Vector2 crowdSize = new(150f, 70f);
+
     private readonly List<Tween> figureTweens = new();
+
+    /// <summary>True for the player's own display.</summary>
+    public bool IsPlayer { get; private set; }
 
     /// <summary>Fades the whole display; looked up when created.</summary>
     public CanvasGroup? Group { get; private set; }
@@ -143,7 +152,8 @@ public sealed class CharacterUIData : Component
         playerMark?.SetActive(side == EnDisplaySide.PLAYER);
         allyMark?.SetActive(side == EnDisplaySide.ALLY);
         enemyMark?.SetActive(side == EnDisplaySide.ENEMY);
-        if (side != EnDisplaySide.PLAYER)
+        IsPlayer = side == EnDisplaySide.PLAYER;
+        if (!IsPlayer)
             return;
         if (nickView is not null)
             nickView.Color = playerNickColor;

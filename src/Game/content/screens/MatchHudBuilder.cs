@@ -46,6 +46,7 @@ public static class MatchHudBuilder
         var bars = UiBuild.Canvas(BarsCanvasName);
         bars.GetComponent<Canvas>()!.SortOrder = BarsOrder;
         var barsParent = UiBuild.Stretch(bars, "Bars", new CanvasGroup { BlocksRaycasts = false, Interactable = false });
+        barsParent.Add(new CharacterUICrowd());
 
         var frame = UiBuild.Stretch(game.GameObject, "DamageFrame", new Image { Sprite = runtime.Sprites.Get(DamageFrameSprite), Type = ImageType.Sliced, Color = new Color(1f, 1f, 1f, 0f), RaycastTarget = false });
         frame.Transform.SetAsFirstSibling();
@@ -88,26 +89,28 @@ public static class MatchHudBuilder
         {
             Components = { new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = new Vector2(0.5f, 0f), SizeDelta = new Vector2(BarWidth, 60f) }, new CanvasGroup { BlocksRaycasts = false } },
         };
+        // Everything but the figures fades together when displays crowd.
+        var crowd = UiBuild.Stretch(root, "Crowd", new CanvasGroup { BlocksRaycasts = false });
         var nick = new Text { FontSize = 24f, Style = FontStyle.Bold, Color = Color.White, OutlineColor = Outline, OutlineWidth = 2f, Alignment = TextAnchor.LowerCenter, Wrap = false, Overflow = TextOverflow.Ellipsis, RaycastTarget = false };
-        Place(root, "Nick", new Vector2(0f, 44f), new Vector2(190f, 30f), nick);
+        Place(crowd, "Nick", new Vector2(0f, 44f), new Vector2(190f, 30f), nick);
 
-        var background = Place(root, "HealthBar", new Vector2(0f, 14f), new Vector2(BarWidth, BarHeight), new Image { Color = Outline, CornerRadius = 5f, RaycastTarget = false });
+        var background = Place(crowd, "HealthBar", new Vector2(0f, 14f), new Vector2(BarWidth, BarHeight), new Image { Color = Outline, CornerRadius = 5f, RaycastTarget = false });
         var trail = WidgetBuild.Fill(background, "Trail", 2f, new Image { FillMethod = FillMethod.Horizontal, CornerRadius = 3f, RaycastTarget = false });
         var main = WidgetBuild.Fill(background, "Main", 2f, new Image { FillMethod = FillMethod.Horizontal, CornerRadius = 3f, RaycastTarget = false });
         var value = new Text { FontSize = 17f, Style = FontStyle.Bold, Color = Color.White, OutlineColor = Outline, OutlineWidth = 1.5f, Alignment = TextAnchor.MiddleCenter, Wrap = false, RaycastTarget = false };
         WidgetBuild.Fill(background, "Value", 0f, value);
 
-        var reload = Place(root, "Reload", new Vector2(0f, 0f), new Vector2(BarWidth, 8f),
+        var reload = Place(crowd, "Reload", new Vector2(0f, 0f), new Vector2(BarWidth, 8f),
             new HorizontalLayoutGroup { Spacing = 3f, ChildForceExpandWidth = true, ChildForceExpandHeight = true });
 
         // Shapes differ as well as colours: a disc for a friend, a diamond for a foe.
-        var ally = Place(root, "AllyMark", new Vector2(-BarWidth * 0.5f - 14f, 14f), new Vector2(16f, 16f), new Image { Color = Color.FromHex("#5AA0FF"), CornerRadius = 8f, RaycastTarget = false });
-        var enemy = Place(root, "EnemyMark", new Vector2(-BarWidth * 0.5f - 14f, 14f), new Vector2(14f, 14f), new Image { Color = Color.FromHex("#FF4A4A"), RaycastTarget = false });
+        var ally = Place(crowd, "AllyMark", new Vector2(-BarWidth * 0.5f - 14f, 14f), new Vector2(16f, 16f), new Image { Color = Color.FromHex("#5AA0FF"), CornerRadius = 8f, RaycastTarget = false });
+        var enemy = Place(crowd, "EnemyMark", new Vector2(-BarWidth * 0.5f - 14f, 14f), new Vector2(14f, 14f), new Image { Color = Color.FromHex("#FF4A4A"), RaycastTarget = false });
         enemy.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
-        var player = PlayerArrow(root);
+        var player = PlayerArrow(crowd);
 
         var figures = Place(root, "Figures", new Vector2(0f, 40f), Vector2.Zero);
-        var custom = Place(root, "Custom", new Vector2(BarWidth * 0.5f + 24f, 30f), new Vector2(40f, 40f));
+        var custom = Place(crowd, "Custom", new Vector2(BarWidth * 0.5f + 24f, 30f), new Vector2(40f, 40f));
 
         root.Add(new CharacterUIData
         {
@@ -124,6 +127,7 @@ public static class MatchHudBuilder
             playerMark = player,
             allyMark = ally,
             enemyMark = enemy,
+            crowdGroup = crowd.GetComponent<CanvasGroup>(),
         });
         return root;
     }
@@ -222,12 +226,13 @@ public static class MatchHudBuilder
     }
 
     /// <summary>
-    /// The death panel in the upper middle, clear of the player's fighter: the killer's portrait (or a
+    /// The death panel low in the middle, clear of the fight round the player's corpse and of the joystick
+    /// and the ability button at the corners: the killer's portrait (or a
     /// question mark), the killer line, the weapon badge, and the respawn countdown under them.
     /// </summary>
     private static DeathScreen DeathPanel(GameObject game)
     {
-        var rect = new RectTransform { AnchorMin = new Vector2(0.5f, 1f), AnchorMax = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), AnchoredPosition = new Vector2(0f, -170f), SizeDelta = new Vector2(900f, 300f) };
+        var rect = new RectTransform { AnchorMin = new Vector2(0.5f, 0f), AnchorMax = new Vector2(0.5f, 0f), Pivot = new Vector2(0.5f, 0f), AnchoredPosition = new Vector2(0f, 40f), SizeDelta = new Vector2(860f, 290f) };
         var panel = WidgetBuild.Child(game, "DeathScreen", rect, new Image { Color = Shade, CornerRadius = 28f, RaycastTarget = false });
 
         var portraitFrame = Place(panel, "CharacterFrame", new Vector2(-330f, 40f), new Vector2(180f, 180f), new Image { Color = new Color(1f, 1f, 1f, 0.1f), CornerRadius = 24f, RaycastTarget = false });
