@@ -48,7 +48,7 @@ public class MatchDisplayTests
         var shown = string.Join(" | ", texts);
         Assert.True(texts.Contains("Leave the match?") && texts.Contains("-2") && texts.Contains("Stay"), $"no exit question: {shown}");
         shot = PngPicture.Load(exit);
-        Assert.True(Count(shot, s, 500, 780, 250, 330, (r, g, b) => r > 200 && g > 160 && b < 120) > 100, "no title on the exit question");
+        Assert.True(Count(shot, s, 440, 840, 200, 250, (r, g, b) => r > 200 && g > 160 && b < 120) > 100, "no title on the exit question");
     }
 
     private static string Shot(string name) => Path.Combine(GameProcess.ScreenshotFolder, name);
