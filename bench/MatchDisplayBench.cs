@@ -89,7 +89,7 @@ public class MatchDisplayBench
         var root = UiBuild.Canvas("MatchCanvas");
         root.Add(new UIDefaultAnimation());
         var game = UiBuild.Stretch(root, "GameScreen", new Engine.UI.CanvasGroup()).Add(new UIViewData());
-        MatchHudBuilder.Build(root, game, LevelControls.BuildJoystick());
+        MatchHudBuilder.Build(root, game, game.GameObject, LevelControls.BuildJoystick());
         root.Add(new UIManager { mainScreen = game });
 
         var mode = new GameObject("Mode").Add(new Playing());

@@ -37,8 +37,11 @@ public static class MatchHudBuilder
     private static readonly Color CopNick = Color.FromHex("#8CC4FF");
     private static readonly Color BanditNick = Color.FromHex("#FF9A8A");
 
-    /// <summary>Builds the match display into the match canvas <paramref name="root"/> and its main screen <paramref name="game"/>.</summary>
-    public static GameMainScreen Build(GameObject root, UIViewData game, GameObject joystickCanvas)
+    /// <summary>
+    /// Builds the match display into the match canvas <paramref name="root"/> and its main screen <paramref name="game"/>,
+    /// the buttons, the feed and the death panel inside <paramref name="safeArea"/>.
+    /// </summary>
+    public static GameMainScreen Build(GameObject root, UIViewData game, GameObject safeArea, GameObject joystickCanvas)
     {
         var runtime = root.Runtime;
         Register(runtime);
@@ -50,9 +53,9 @@ public static class MatchHudBuilder
 
         var frame = UiBuild.Stretch(game.GameObject, "DamageFrame", new Image { Sprite = runtime.Sprites.Get(DamageFrameSprite), Type = ImageType.Sliced, Color = new Color(1f, 1f, 1f, 0f), RaycastTarget = false });
         frame.Transform.SetAsFirstSibling();
-        KillFeed(game.GameObject);
-        var death = DeathPanel(game.GameObject);
-        var menuButton = MenuButton(game.GameObject);
+        KillFeed(safeArea);
+        var death = DeathPanel(safeArea);
+        var menuButton = MenuButton(safeArea);
 
         var exit = ExitScreen(root, joystickCanvas);
         var main = game.GameObject.Add(new GameMainScreen
