@@ -23,9 +23,9 @@ public class MatchDisplayTests
         var death = Shot($"display-death-{width}x{height}.png");
         var exit = Shot($"display-exit-{width}x{height}.png");
         var script = temp.File("display.txt");
-        // Seed 1 from the middle of the map: the fight is on by 13 s, the player falls just before 16 s and is
+        // Seed 1 from the middle of the map: the fight is on by 11 s, the player falls just before 15 s and is
         // back before 23 s, when Esc asks whether to leave.
-        File.WriteAllLines(script, [$"13.0 screenshot {fight}", $"16.0 screenshot {death}", "23.0 key down Escape", "23.1 key up Escape", $"24.0 screenshot {exit}"]);
+        File.WriteAllLines(script, [$"11.0 screenshot {fight}", $"16.0 screenshot {death}", "23.0 key down Escape", "23.1 key up Escape", $"24.0 screenshot {exit}"]);
         var run = GameProcess.Run(Timeout, "--profile", temp.Path, "--scene", "Docks", "--seed", "1", "--player-spawn", "0,0", "--match-seconds", "60",
             "--frames", "490", "--fixed-dt", "0.05", "--size", $"{width}x{height}", "--script", script, "--dump", temp.File("end.json"));
         Assert.True(run.ExitCode == 0, run.Errors);
@@ -39,7 +39,7 @@ public class MatchDisplayTests
 
         // Dead: the panel low in the middle with its white heading, the feed's dark lines at the top right.
         shot = PngPicture.Load(death);
-        Assert.True(Count(shot, s, 380, 900, 510, 680, (r, g, b) => r < 70 && g < 75 && b < 90) > 2000, "no death panel");
+        Assert.True(Count(shot, s, 380, 900, 510, 680, (r, g, b) => r < 70 && g < 75 && b < 90) > 12000, "no death panel");
         Assert.True(Count(shot, s, 500, 800, 535, 570, (r, g, b) => r > 220 && g > 220 && b > 220) > 80, "no heading on the death panel");
         Assert.True(Count(shot, s, 1000, 1260, 20, 70, (r, g, b) => r < 70 && g < 75 && b < 90) > 400, "no kill feed");
 

@@ -76,6 +76,9 @@ public sealed class CharacterUIData : Component
 
     private readonly List<Tween> figureTweens = new();
 
+    // The figures' own dice: drawing from the match's random source would change how a seeded match plays.
+    private readonly RandomSource figureRandom = new(1);
+
     /// <summary>True for the player's own display.</summary>
     public bool IsPlayer { get; private set; }
 
@@ -117,8 +120,8 @@ public sealed class CharacterUIData : Component
         var start = new Vector2(0f, spawnedFigures.Count * FigureTierStep);
         rect.AnchoredPosition = start;
         var end = start + new Vector2(
-            GameRandom.Range(minDamageFiguresAnimationOffset.X, maxDamageFiguresAnimationOffset.X),
-            GameRandom.Range(minDamageFiguresAnimationOffset.Y, maxDamageFiguresAnimationOffset.Y));
+            figureRandom.Range(minDamageFiguresAnimationOffset.X, maxDamageFiguresAnimationOffset.X),
+            figureRandom.Range(minDamageFiguresAnimationOffset.Y, maxDamageFiguresAnimationOffset.Y));
         var tween = Tweens.To(() => rect.AnchoredPosition, p => rect.AnchoredPosition = p, end, damageFiguresAnimationTime)
             .SetEase(Ease.OutQuad)
             .SetLink(figure);
@@ -160,7 +163,12 @@ public sealed class CharacterUIData : Component
         Transform.SetAsLastSibling();
     }
 
-    protected override void Awake() => Group = GetComponent<CanvasGroup>();
+    protected override void Awake()
+    {
+        Group = GetComponent<CanvasGroup>();
+        // Displays side by side fly their figures differently.
+        figureRandom.Seed(Transform.GetSiblingIndex() + 1);
+    }
 
     protected override void OnDestroy() => DestroyAllTweensFigures();
 
