@@ -20,19 +20,6 @@ namespace Bench;
 [MemoryDiagnoser]
 public class MatchDisplayBench
 {
-    private sealed class Playing : LevelMode
-    {
-        public override bool IsGame => true;
-    }
-
-    private sealed record Body : ISpawnRecord
-    {
-        public string SavePrefix => "CopRookie";
-        public Sprite? Icon => null;
-        public string View => "Fighter/CopRookie";
-        public AbilityData? Ability => null;
-    }
-
     private Runtime runtime = null!;
 
     [GlobalSetup]
@@ -92,7 +79,7 @@ public class MatchDisplayBench
         MatchHudBuilder.Build(root, game, game.GameObject, LevelControls.BuildJoystick());
         root.Add(new UIManager { mainScreen = game });
 
-        var mode = new GameObject("Mode").Add(new Playing());
+        var mode = new GameObject("Mode").Add(new BenchFighters.Playing());
         mode.cam = camera.GetComponent<Camera>();
         var spawner = mode.GameObject.Add(new CharacterSpawner { fractions = { new CharacterSpawner.Fractions(), new CharacterSpawner.Fractions() } });
         mode.characterSpawner = spawner;
@@ -101,7 +88,7 @@ public class MatchDisplayBench
         for (var i = 0; i < 10; i++)
         {
             var fraction = i % 2;
-            var stats = spawner.fractions[fraction].SpawnCharacter("DisplayFighter", new Body(), "Fighter" + i, CharacterSpawner.EnCharacterType.COP, new Vector3(i * 0.7f, 0f, fraction * 1.5f), Quaternion.Identity, fraction, null);
+            var stats = spawner.fractions[fraction].SpawnCharacter("DisplayFighter", new BenchFighters.Body(), "Fighter" + i, CharacterSpawner.EnCharacterType.COP, new Vector3(i * 0.7f, 0f, fraction * 1.5f), Quaternion.Identity, fraction, null);
             stats.GetComponent<RangeAttack>()!.SetWeaponData(weapon);
         }
         return level;
