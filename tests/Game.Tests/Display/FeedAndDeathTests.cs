@@ -146,6 +146,31 @@ public class FeedAndDeathTests
         Assert.Equal("Docks", rig.Runtime.ActiveScene.Name);
     }
 
+    [Fact]
+    public void In_a_tall_window_the_death_panel_shrinks_to_fit_and_the_feed_narrows_and_goes_under_the_clock()
+    {
+        using var rig = new DisplayRig();
+        rig.StartMatch();
+        var feed = rig.Feed.GetComponent<Engine.UI.RectTransform>()!;
+        var wide = (feed.AnchoredPosition, feed.SizeDelta.X);
+        rig.Runtime.Screen.Width = 720;
+        rig.Runtime.Screen.Height = 1280;
+        rig.Hit(rig.Player, 1000, rig.Enemy());
+        rig.Run(0.1f);
+
+        var canvasWidth = 1080f * 720f / 1280f;
+        var panel = rig.MainScreen.deathScreen!.GetComponent<Engine.UI.RectTransform>()!;
+        Assert.True(panel.SizeDelta.X * panel.Transform.LocalScale.X <= canvasWidth - 2f * 19f, $"the panel is {panel.SizeDelta.X * panel.Transform.LocalScale.X} wide");
+        Assert.True(feed.SizeDelta.X <= canvasWidth - 2f * 19f);
+        Assert.True(feed.AnchoredPosition.Y < wide.AnchoredPosition.Y);
+
+        rig.Runtime.Screen.Width = 1280;
+        rig.Runtime.Screen.Height = 720;
+        rig.Run(0.1f);
+        Assert.Equal(wide, (feed.AnchoredPosition, feed.SizeDelta.X));
+        Assert.Equal(1f, panel.Transform.LocalScale.X);
+    }
+
     private static void Press(DisplayRig rig, Key key)
     {
         // Headless steps poll no device: each frame of input is opened by hand.

@@ -180,6 +180,8 @@ public static class MatchHudBuilder
             new VerticalLayoutGroup { Spacing = 8f, ChildAlignment = TextAnchor.UpperRight, ChildForceExpandWidth = false, ChildForceExpandHeight = false },
             new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
         feed.Add(new DeathLogManager { linePrefab = DeathLogLineTemplate });
+        // In a window narrower than the feed, the clock and the menu button side by side, it goes under the clock.
+        feed.Add(new HudFitWidth { narrowByWidth = true, narrowWidth = 1700f, narrowOffset = new Vector2(0f, -130f) });
     }
 
     private static GameObject DeathLogLine()
@@ -270,6 +272,7 @@ public static class MatchHudBuilder
             circleDamageColor = Color.FromHex("#C9D1E0"),
             headingColor = Color.FromHex("#E8ECF5"),
         });
+        panel.Add(new HudFitWidth());
         panel.SetActive(false);
         return screen;
     }
