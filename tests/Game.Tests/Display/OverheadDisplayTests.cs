@@ -141,6 +141,27 @@ public class OverheadDisplayTests
         Assert.False(flash.IsFlashing);
     }
 
+    [Fact]
+    public void Of_two_fighters_in_one_spot_the_display_behind_fades_while_the_front_one_and_the_player_s_stay_clear()
+    {
+        using var rig = new DisplayRig();
+        var (front, back) = (rig.Enemy(0), rig.Enemy(1));
+        var spot = rig.Player.Transform.Position + new Vector3(3f, 0f, 3f);
+        // Side by side (their bodies keep them a little apart), the front one a step nearer the camera.
+        front.Transform.Position = spot - new Vector3(0.5f, 0f, 0.2f);
+        back.Transform.Position = spot + new Vector3(0.5f, 0f, 0f);
+        rig.Run(1f);
+        Assert.Equal(1f, DisplayRig.UI(front).crowdGroup!.Alpha);
+        Assert.Equal(0.35f, DisplayRig.UI(back).crowdGroup!.Alpha, 3);
+        Assert.Equal(1f, DisplayRig.UI(rig.Player).crowdGroup!.Alpha);
+
+        // The player walks up beside the front one: the player's display stays clear, the other fades.
+        rig.Player.Transform.Position = spot - new Vector3(1.4f, 0f, 0.2f);
+        rig.Run(1f);
+        Assert.Equal(1f, DisplayRig.UI(rig.Player).crowdGroup!.Alpha);
+        Assert.Equal(0.35f, DisplayRig.UI(front).crowdGroup!.Alpha, 3);
+    }
+
     private static (string Text, Color Color) Figure(CharacterUIData ui, int index)
     {
         var text = ui.spawnedFigures[index].GameObject.GetComponent<Text>()!;
