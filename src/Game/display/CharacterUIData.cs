@@ -27,6 +27,9 @@ public sealed class CharacterUIData : Component
     /// <summary>Canvas units each figure in flight lifts the next one's start, so close hits fan out.</summary>
     public const float FigureTierStep = 22f;
 
+    /// <summary>The share of a figure's flight it spends fading out at the end.</summary>
+    public const float FadeShare = 0.35f;
+
     public RectTransform? healthBarBackground;
     public Image? healthBarMain;
     public Image? healthBarAnimation;
@@ -110,7 +113,8 @@ public sealed class CharacterUIData : Component
             DestroyFigure(0);
         var figure = Templates.Instantiate(damageFiguresPrefab, damageFiguresParent.Transform);
         var rect = figure.GetComponent<RectTransform>()!;
-        if (figure.GetComponent<Text>() is { } text)
+        var text = figure.GetComponent<Text>();
+        if (text is not null)
         {
             text.Content = string.Format(CultureInfo.InvariantCulture, "{0}{1}", value > 0 ? "+" : "", Math.Abs(value));
             text.Color = FigureColor(value, type);
@@ -122,9 +126,12 @@ public sealed class CharacterUIData : Component
         var end = start + new Vector2(
             figureRandom.Range(minDamageFiguresAnimationOffset.X, maxDamageFiguresAnimationOffset.X),
             figureRandom.Range(minDamageFiguresAnimationOffset.Y, maxDamageFiguresAnimationOffset.Y));
-        var tween = Tweens.To(() => rect.AnchoredPosition, p => rect.AnchoredPosition = p, end, damageFiguresAnimationTime)
-            .SetEase(Ease.OutQuad)
+        var tween = Tweens.Sequence()
+            .Append(Tweens.To(() => rect.AnchoredPosition, p => rect.AnchoredPosition = p, end, damageFiguresAnimationTime).SetEase(Ease.OutQuad))
             .SetLink(figure);
+        // It fades over the last part of its flight rather than blinking out.
+        if (text is not null)
+            tween.Insert(damageFiguresAnimationTime * (1f - FadeShare), Tweens.To(() => text.Color, c => text.Color = c, text.Color.WithAlpha(0f), damageFiguresAnimationTime * FadeShare));
         tween.OnComplete(() => RemoveFigure(rect));
         spawnedFigures.Add(rect);
         figureTweens.Add(tween);
