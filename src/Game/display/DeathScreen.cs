@@ -58,9 +58,6 @@ public sealed class DeathScreen : Component
     private float timeLeft;
     private Action? tick;
 
-    /// <summary>Seconds left on the countdown.</summary>
-    public float TimeLeft => timeLeft;
-
     public void Init(float respawnTime, CharacterStats.DamageData? assassin)
     {
         countdown?.Kill();
