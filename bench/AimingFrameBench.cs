@@ -16,19 +16,6 @@ namespace Bench;
 [MemoryDiagnoser]
 public class AimingFrameBench
 {
-    private sealed class Playing : LevelMode
-    {
-        public override bool IsGame => true;
-    }
-
-    private sealed record Body : ISpawnRecord
-    {
-        public string SavePrefix => "CopRookie";
-        public Sprite? Icon => null;
-        public string View => "Fighter/CopRookie";
-        public AbilityData? Ability => null;
-    }
-
     private Runtime runtime = null!;
 
     [GlobalSetup]
@@ -41,7 +28,7 @@ public class AimingFrameBench
         {
             Components = { new Rigidbody { FreezeRotation = true }, new CapsuleCollider { Radius = 0.4f }, new CharacterStats(), new CharacterAnimation(), new RangeAttack(), new CharacterAttack() },
         });
-        var mode = new GameObject("Mode").Add(new Playing());
+        var mode = new GameObject("Mode").Add(new BenchFighters.Playing());
         var spawner = mode.GameObject.Add(new CharacterSpawner { fractions = { new CharacterSpawner.Fractions(), new CharacterSpawner.Fractions() } });
         mode.characterSpawner = spawner;
         var weapon = new WeaponData { weaponPrefab = "Gun", attackDistance = 20f, delayBeforeFirstVolley = 1e6f, volleysNumber = 3, shellsInVolley = 3, delayBetweenShells = 0.1f, reloadTime = 1f };
@@ -49,7 +36,7 @@ public class AimingFrameBench
         {
             var fraction = i % 2;
             var position = new Vector3(i / 2 * 1.5f, 0f, fraction * 6f);
-            var stats = spawner.fractions[fraction].SpawnCharacter("Fighter", new Body(), "F" + i, CharacterSpawner.EnCharacterType.ANY, position, Quaternion.Identity, fraction, null);
+            var stats = spawner.fractions[fraction].SpawnCharacter("Fighter", new BenchFighters.Body(), "F" + i, CharacterSpawner.EnCharacterType.ANY, position, Quaternion.Identity, fraction, null);
             stats.GetComponent<RangeAttack>()!.SetWeaponData(weapon);
         }
         spawner.foundColliders = new CharacterStats[20];

@@ -4,9 +4,10 @@ namespace Engine.UI;
 
 /// <summary>
 /// Splits a rich-text content into styled spans. Understands &lt;color=#RRGGBB&gt; or #RRGGBBAA, &lt;/color&gt;,
-/// &lt;size=N&gt; (canvas units), &lt;/size&gt; and &lt;br&gt;; colour and size nest as separate stacks, so a
-/// closing tag restores what was in effect before its opening one. Anything else in angle brackets, or a
-/// closing tag with nothing open, is kept as literal text. The spans point into the content: no strings are made.
+/// &lt;size=N&gt; (canvas units), &lt;/size&gt;, &lt;br&gt; and &lt;lt&gt; (a literal '&lt;'); colour and size nest as
+/// separate stacks, so a closing tag restores what was in effect before its opening one. Anything else in angle
+/// brackets, or a closing tag with nothing open, is kept as literal text. The spans point into the content: no
+/// strings are made. <see cref="Escape"/> makes outside text (a player's nickname) show as typed inside a rich text.
 /// </summary>
 public sealed class RichTextParser
 {
@@ -21,7 +22,14 @@ public sealed class RichTextParser
         Size,
         EndSize,
         Break,
+        LessThan,
     }
+
+    /// <summary>
+    /// <paramref name="text"/> made safe to put into a rich text: every '&lt;' becomes &lt;lt&gt;, so nothing in it
+    /// can open or close a tag, and it reads exactly as typed.
+    /// </summary>
+    public static string Escape(string text) => text.Contains('<', StringComparison.Ordinal) ? text.Replace("<", "<lt>", StringComparison.Ordinal) : text;
 
     /// <summary>Fills <paramref name="spans"/> (cleared first) with the styled stretches of <paramref name="content"/>.</summary>
     public void Parse(string content, float baseSize, List<TextSpan> spans)
@@ -69,6 +77,10 @@ public sealed class RichTextParser
                 case TagKind.Break:
                     spans.Add(new TextSpan(i, 0, size, color, IsBreak: true));
                     break;
+                case TagKind.LessThan:
+                    // The tag's own '<' stands for the character.
+                    spans.Add(new TextSpan(i, 1, size, color));
+                    break;
             }
             runStart = close + 1;
             i = close;
@@ -83,6 +95,8 @@ public sealed class RichTextParser
         size = 0f;
         if (tag.Equals("br", StringComparison.OrdinalIgnoreCase))
             return TagKind.Break;
+        if (tag.Equals("lt", StringComparison.OrdinalIgnoreCase))
+            return TagKind.LessThan;
         if (tag.Equals("/color", StringComparison.OrdinalIgnoreCase))
             return colors.Count > 0 ? TagKind.EndColor : TagKind.None;
         if (tag.Equals("/size", StringComparison.OrdinalIgnoreCase))

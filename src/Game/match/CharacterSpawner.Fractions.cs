@@ -59,6 +59,7 @@ public sealed partial class CharacterSpawner
                 part.SetBombParent(view?.bombParent);
                 part.SetAnimator(animator);
                 part.SetAbility(character.Ability);
+                part.SetView(view);
             }
             stats.BombCarrier = fighter.GetComponent<IBombHolder>();
             // Bots of equal priority would all wait for each other; a random one sorts out who gives way.

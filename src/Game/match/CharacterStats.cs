@@ -110,7 +110,16 @@ public sealed partial class CharacterStats : Component, IHealth
         Health = MaxHealthAsInt;
     }
 
+    // Subscribed before the first frame, so the feed hears of a death before the level mode's respawn wait does.
+    protected override void Start() => OnHealthIsZero += AddDeathLog;
+
     protected override void Update() => UpdateHealing();
+
+    private void AddDeathLog()
+    {
+        if (Display.DeathLogManager.HasInstance)
+            Display.DeathLogManager.Instance.AddLog(LastDamageData, this);
+    }
 
     protected override void OnDestroy()
     {

@@ -44,6 +44,29 @@ public class RichTextParserTests
         Assert.Equal("a<oops>b{#00FF00}", Describe("<color=#00FF00>a<oops>b</color>"));
     }
 
+    [Theory]
+    [InlineData("<color=#FF0000>X")]
+    [InlineData("</color>boss<size=200>")]
+    [InlineData("a<br>b")]
+    [InlineData("<lt>")]
+    [InlineData("<<color=#00FF00>>")]
+    [InlineData("plain")]
+    public void Escaped_text_inside_a_styled_line_reads_exactly_as_typed_in_the_line_s_style(string nick)
+    {
+        var content = "<color=#FFD34D>" + RichTextParser.Escape(nick) + "</color>";
+        var spans = new List<TextSpan>();
+        new RichTextParser().Parse(content, 10f, spans);
+        var shown = new StringBuilder();
+        foreach (var span in spans)
+        {
+            Assert.False(span.IsBreak);
+            Assert.Equal(Color.FromHex("#FFD34D"), span.Color);
+            Assert.Equal(10f, span.Size);
+            shown.Append(content.AsSpan(span.Start, span.Length));
+        }
+        Assert.Equal(nick, shown.ToString());
+    }
+
     /// <summary>Spans as "text{#colour,size}" joined by '|': the colour only when set, the size only when not the base 10.</summary>
     private static string Describe(string content)
     {

@@ -7,7 +7,9 @@ using Game.Catalog;
 using Game.Combat;
 using Game.Content.Levels;
 using Game.Content.Loading;
+using Game.Content.Screens;
 using Game.Control;
+using Game.Display;
 using Game.Match;
 
 namespace Game.Content.Blueprints;
@@ -15,7 +17,8 @@ namespace Game.Content.Blueprints;
 /// <summary>
 /// The two fighter templates a level's spawner builds fighters from: the player's (steered by the
 /// joystick and the keys, followed by the camera) and a bot's (walked by the navigation agent). Both are
-/// bodies on the fighters' layer with health, the weapon, its aiming and a kill counter; the spawner adds the look.
+/// bodies on the fighters' layer with health, the weapon, its aiming, a kill counter and the overhead display
+/// (bar, magazine, hit flash); the player's also opens the death screen and the damage frame. The spawner adds the look.
 /// </summary>
 public static class FighterTemplates
 {
@@ -46,6 +49,8 @@ public static class FighterTemplates
         fighter.Add(new InjectionCameraTarget());
         fighter.Add(new WeaponCameraShake());
         fighter.Add(new UpdateMoveAnimationSpeed());
+        fighter.Add(new DeathScreenActivator());
+        fighter.Add(new DamageFrameActivator());
         return fighter;
     }
 
@@ -74,6 +79,11 @@ public static class FighterTemplates
         fighter.Add(new RangeAttack());
         fighter.Add(new CharacterAttack());
         fighter.Add(new CharacterKillCounter());
+        // The overhead display: placed first, so the bar and the magazine find it made.
+        fighter.Add(new CharacterUIView { uiPrefab = MatchHudBuilder.CharacterUITemplate });
+        fighter.Add(new HealthBarView());
+        fighter.Add(new DamageView());
+        fighter.Add(new ReloadView());
         return fighter;
     }
 }

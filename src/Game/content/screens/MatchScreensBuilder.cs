@@ -1,4 +1,5 @@
 using System.Numerics;
+using Druvo.Notch;
 using Druvo.UI;
 using Engine;
 using Engine.Localization;
@@ -11,7 +12,7 @@ namespace Game.Content.Screens;
 
 /// <summary>
 /// The interface of a deathmatch, run by the level's screen manager: the match screen with the clock at
-/// the top, the matchmaking screen, the start banner, the match-over banner, the results, and the two
+/// the top (and the match display, see <see cref="MatchHudBuilder"/>), the exit confirmation, the matchmaking screen, the start banner, the match-over banner, the results, and the two
 /// no-connection windows (one counting down during play, one for a loading that cannot go on).
 /// </summary>
 public static class MatchScreensBuilder
@@ -29,7 +30,9 @@ public static class MatchScreensBuilder
         root.Add(new UIDefaultAnimation());
 
         var game = Screen(root, "GameScreen");
-        mode.timerView = Clock(game);
+        // The clock and the buttons keep out of a notch; the damage frame still runs round the whole screen.
+        var safeArea = UiBuild.Stretch(game.GameObject, "SafeArea", new NotchClient());
+        mode.timerView = Clock(safeArea);
 
         var loading = MatchLoadingScreenBuilder.Build(root);
         loading.GameObject.Add(new UIViewData());
@@ -39,6 +42,7 @@ public static class MatchScreensBuilder
 
         mode.matchOverScreen = MatchOver(root);
         mode.gameOverScreen = Results(root, joystickCanvas);
+        MatchHudBuilder.Build(root, game, safeArea, joystickCanvas);
 
         var backdrop = UiBuild.Stretch(root, "WindowBackdrop", new Image { Color = new Color(0f, 0f, 0f, 0.6f) });
         backdrop.SetActive(false);
@@ -63,10 +67,10 @@ public static class MatchScreensBuilder
     }
 
     /// <summary>The match clock in a dark pill at the top centre, readable over any floor.</summary>
-    private static Text Clock(UIViewData game)
+    private static Text Clock(GameObject parent)
     {
         var rect = new RectTransform { AnchorMin = new Vector2(0.5f, 1f), AnchorMax = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), AnchoredPosition = new Vector2(0f, -24f), SizeDelta = new Vector2(300f, 110f) };
-        var pill = WidgetBuild.Child(game.GameObject, "Clock", rect, new Image { Color = new Color(0.04f, 0.06f, 0.1f, 0.7f), CornerRadius = 30f, RaycastTarget = false });
+        var pill = WidgetBuild.Child(parent, "Clock", rect, new Image { Color = new Color(0.04f, 0.06f, 0.1f, 0.7f), CornerRadius = 30f, RaycastTarget = false });
         var text = new Text { FontSize = 80f, Style = FontStyle.Bold, Color = Color.White, OutlineColor = Palette.BarFrame, Alignment = TextAnchor.MiddleCenter, Wrap = false, RaycastTarget = false };
         WidgetBuild.Fill(pill, "Time", 0f, text);
         return text;

@@ -1,0 +1,51 @@
+using Engine;
+using Engine.Graphics;
+using Engine.UI;
+using Engine.UI.Layout;
+using Game.Match;
+
+namespace Game.Display;
+
+/// <summary>
+/// One line of the kill feed: the killer's portrait and nickname (when there is a killer), the icon of
+/// what killed (the template's own icon when the damage names none), the victim's portrait and nickname, nicknames in their fraction's colour. Nicknames are
+/// shown exactly as the players typed them: the texts read no markup.
+/// </summary>
+public sealed class DeathLogLine : Component
+{
+    public Image? weaponIcon;
+    public Image? assassinIcon;
+    public Text? assassinNick;
+    public Image? victimIcon;
+    public Text? victimNick;
+    public Color banditColor = Color.White;
+    public Color copColor = Color.White;
+
+    public void Init(CharacterStats? assassin, CharacterStats victim, Sprite? weapon)
+    {
+        var killer = assassin is not null;
+        assassinIcon?.GameObject.SetActive(killer);
+        assassinNick?.GameObject.SetActive(killer);
+        if (assassin is not null)
+        {
+            Show(assassinIcon, assassinNick, assassin);
+        }
+        if (weapon is not null && weaponIcon is not null)
+            weaponIcon.Sprite = weapon;
+        Show(victimIcon, victimNick, victim);
+        if (GetComponent<RectTransform>() is { } rect)
+            LayoutRebuilder.ForceRebuildLayoutImmediate(rect);
+    }
+
+    private void Show(Image? icon, Text? nick, CharacterStats fighter)
+    {
+        if (icon is not null)
+            icon.Sprite = fighter.icon;
+        if (nick is not null)
+        {
+            nick.RichText = false;
+            nick.Content = fighter.nick;
+            nick.Color = fighter.type == CharacterSpawner.EnCharacterType.BANDIT ? banditColor : copColor;
+        }
+    }
+}
