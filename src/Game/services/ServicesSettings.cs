@@ -3,16 +3,12 @@ using Engine;
 namespace Game.Services;
 
 /// <summary>
-/// How the local stand-ins of the outside services run, as the command line set them: where the analytics
-/// and crash files go, the advertising network's fill rate and loading time, and the calendar date the
-/// shop reads. One per runtime; without one (tests, tools) nothing is written to disk, every advert fills
-/// after a short load and the calendar is the machine's.
+/// How the local stand-ins of the outside services run, as the command line set them: the advertising
+/// network's fill rate, loading time and advert length, and the calendar date the shop reads. One per
+/// runtime; without one (tests, tools) every advert fills after a short load and the calendar is the machine's.
 /// </summary>
-public sealed class ServicesSettings
+public sealed record ServicesSettings
 {
-    /// <summary>Folder of analytics.jsonl and crashes.jsonl; null keeps events in memory only.</summary>
-    public string? ProfileFolder { get; init; }
-
     /// <summary>Share of advert requests the local network fills, 0 to 1.</summary>
     public float AdFillRate { get; init; } = 1f;
 
