@@ -27,6 +27,8 @@ public static class EconomySceneBuilder
         SceneServices.Build();
         if (!SaveManager.HasInstance)
             new GameObject("SaveManager").Add(new SaveManager { nameProject = GameContent.ProjectPrefix });
+        // A merge or an opening that a crash cut short is finished before any balance is read.
+        EconomyJournal.Recover();
         new GameObject("CharactersDataBase").Add(new CharactersDataBase());
         new GameObject("RarityWeapons").Add(new RarityWeapons());
         _ = new GameObject("Catalogs") { Components = { new RarityCharacters(), new WeaponDataBase(), new LevelsUIData() } };
