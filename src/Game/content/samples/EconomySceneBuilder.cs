@@ -71,9 +71,9 @@ public static class EconomySceneBuilder
         // Crystals for an advert watched to its end fly from the button into the bar.
         watch.OnClick.AddListener(() => AdsManager.ShowRewarded(() => CurrencyManager.Crystal?.Add(5, watch.Transform)));
 
-        Button(panel, "Interstitial", "Economy/Interstitial", Palette.Panel, new Vector2(0.27f, 0f), new Vector2(200f, 70f), new Vector2(0f, 60f), () => AdsManager.ShowInterstitial(true));
+        Button(panel, "Interstitial", "Economy/Interstitial", Palette.CopsBlue, new Vector2(0.27f, 0f), new Vector2(200f, 70f), new Vector2(0f, 60f), () => AdsManager.ShowInterstitial(true));
         var bannerShown = true;
-        Button(panel, "Banner", "Economy/Banner", Palette.Panel, new Vector2(0.73f, 0f), new Vector2(200f, 70f), new Vector2(0f, 60f), () =>
+        Button(panel, "Banner", "Economy/Banner", Palette.CopsBlue, new Vector2(0.73f, 0f), new Vector2(200f, 70f), new Vector2(0f, 60f), () =>
         {
             bannerShown = !bannerShown;
             if (bannerShown)
