@@ -34,6 +34,7 @@ public static class GameContent
         GameSounds.Register(runtime);
         ObstacleEffects.Register(runtime);
         ShellTemplates.Register(runtime);
+        AbilityTemplates.Register(runtime);
         FighterTemplates.Register(runtime);
         foreach (var map in MapLoader.LoadAll(dataFolder))
             runtime.RegisterScene(map.Name, _ => BuildLevel(map));

@@ -1,7 +1,10 @@
+using System.Numerics;
 using Engine;
 using Engine.Behaviour;
 using Engine.Navigation;
 using Engine.Physics;
+using Engine.Rendering;
+using Game.Abilities;
 using Game.Bots;
 using Game.Catalog;
 using Game.Combat;
@@ -15,7 +18,8 @@ namespace Game.Content.Blueprints;
 /// <summary>
 /// The two fighter templates a level's spawner builds fighters from: the player's (steered by the
 /// joystick and the keys, followed by the camera) and a bot's (walked by the navigation agent). Both are
-/// bodies on the fighters' layer with health, the weapon, its aiming and a kill counter; the spawner adds the look.
+/// bodies on the fighters' layer with health, the weapon, its aiming, the ability, the sight circle and a kill
+/// counter; the spawner adds the look.
 /// </summary>
 public static class FighterTemplates
 {
@@ -24,6 +28,12 @@ public static class FighterTemplates
 
     /// <summary>Per second: a knocked bot comes to rest within a few tenths of a second.</summary>
     private const float BotDamping = 10f;
+
+    /// <summary>World units over the ground: the sight circle lies just above the floor.</summary>
+    private const float SightCircleHeight = 0.04f;
+
+    private static readonly Color SightColor = new(1f, 1f, 1f, 0.32f);
+    private static readonly Color AbilityRingColor = Color.FromHex("#FFD54A").WithAlpha(0.95f);
 
     public static void Register(Runtime runtime)
     {
@@ -43,6 +53,7 @@ public static class FighterTemplates
         fighter.Add(new InjectionPlayerInput());
         fighter.Add(new InputWASD());
         fighter.Add(new InputArrows());
+        fighter.Add(new PlayerAbilityActivator());
         fighter.Add(new InjectionCameraTarget());
         fighter.Add(new WeaponCameraShake());
         fighter.Add(new UpdateMoveAnimationSpeed());
@@ -73,7 +84,22 @@ public static class FighterTemplates
         fighter.Add(new CharacterAnimation());
         fighter.Add(new RangeAttack());
         fighter.Add(new CharacterAttack());
+        fighter.Add(new CharacterAbility());
+        fighter.Add(new DashCollider());
+        // After the ability: the circle's first placement reads the ability's own copy.
+        fighter.Add(new CircleController { view = SightCircle(fighter).Transform, colorAbilityCircle = AbilityRingColor });
         fighter.Add(new CharacterKillCounter());
         return fighter;
+    }
+
+    /// <summary>The disc under the fighter, its material of its own: the ring's radius and colour are the fighter's.</summary>
+    private static GameObject SightCircle(GameObject fighter)
+    {
+        var material = new Material("SightCircle") { Blend = BlendMode.Alpha, Color = SightColor };
+        material.SetFloat("_Softness", 0.04f);
+        var disc = new GameObject("SightCircle") { Components = { new MeshRenderer { Mesh = Primitives.Disc, Material = material, CastShadows = false, ReceiveShadows = false } } };
+        disc.Transform.LocalPosition = new Vector3(0f, SightCircleHeight, 0f);
+        fighter.Children.Add(disc);
+        return disc;
     }
 }
