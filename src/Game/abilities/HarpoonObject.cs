@@ -117,7 +117,11 @@ public sealed class HarpoonObject : Component, ICollisionEnterHandler
         {
             var hooked = targetCharacter.GameObject;
             if (hooked.GetComponent<CharacterStats>() is not { IsAlive: false })
+            {
                 targetCharacter.IsKinematic = false;
+                // Dragged as a kinematic body it kept the harpoon's speed: let go, it must stand.
+                targetCharacter.Velocity = Vector3.Zero;
+            }
             FighterControl.Resume(hooked);
         }
         targetCharacter = null;
