@@ -89,7 +89,9 @@ public sealed class CircleController : Component
             characterAbility.OnComplete += setShowAbilityCircle;
         WriteColor(colorAbilityCircle.WithAlpha(0f));
         SetRadiusAttack(attackComponent?.GetAttackDistance() ?? 0f);
-        SetShowAbilityCircle(characterAbility?.IsComplete ?? false);
+        // A ring that is not ready starts hidden: fading it out would flash it at every fighter's spawn.
+        if (characterAbility is { IsComplete: true })
+            SetShowAbilityCircle(true);
     }
 
     protected override void OnDestroy()
