@@ -5,6 +5,7 @@ using Engine.Behaviour;
 using Engine.Graphics;
 using Engine.Navigation;
 using Engine.Physics;
+using Game.Abilities;
 using Game.Bots;
 using Game.Catalog;
 using Game.Combat;
@@ -27,11 +28,10 @@ internal sealed class BotRig : IDisposable
     public const string BotTemplate = "TestBot";
     public const string DummyTemplate = "TestDummy";
 
-    private sealed record Record(string View) : ISpawnRecord
+    private sealed record Record(string View, AbilityData? Ability = null) : ISpawnRecord
     {
         public string SavePrefix => View;
         public Sprite? Icon => null;
-        public AbilityData? Ability => null;
     }
 
     public sealed class TestMode : LevelMode
@@ -78,9 +78,9 @@ internal sealed class BotRig : IDisposable
 
     public float Now => rt.Clock.GameTime;
 
-    /// <summary>A bot of <paramref name="fraction"/> at (x, 0, z), its tree running.</summary>
-    public BehaviourTree AddBot(int fraction, float x, float z = 0f) =>
-        Spawn(BotTemplate, fraction, x, z).GetComponent<BehaviourTree>()!;
+    /// <summary>A bot of <paramref name="fraction"/> at (x, 0, z), its tree running, carrying <paramref name="ability"/> when one is given.</summary>
+    public BehaviourTree AddBot(int fraction, float x, float z = 0f, AbilityData? ability = null) =>
+        Spawn(BotTemplate, fraction, x, z, ability).GetComponent<BehaviourTree>()!;
 
     /// <summary>A fighter without a tree or a weapon: something to see, chase and stand by.</summary>
     public CharacterStats AddDummy(int fraction, float x, float z = 0f) => Spawn(DummyTemplate, fraction, x, z);
@@ -97,9 +97,9 @@ internal sealed class BotRig : IDisposable
 
     public void Dispose() => rt.Dispose();
 
-    private CharacterStats Spawn(string template, int fraction, float x, float z)
+    private CharacterStats Spawn(string template, int fraction, float x, float z, AbilityData? ability = null)
     {
-        var stats = spawner.fractions[fraction].SpawnCharacter(template, record, template, EnCharacterType.ANY, new Vector3(x, 0f, z), Quaternion.Identity, fraction, null);
+        var stats = spawner.fractions[fraction].SpawnCharacter(template, record with { Ability = ability }, template, EnCharacterType.ANY, new Vector3(x, 0f, z), Quaternion.Identity, fraction, null);
         spawner.foundColliders = new CharacterStats[spawner.foundColliders.Length + 1];
         spawner.fractions[fraction].UpdateCharactersAlive();
         return stats;
@@ -116,6 +116,7 @@ internal sealed class BotRig : IDisposable
         go.Add(new PlaceholderAttack());
         go.Add(new NavAgent { Radius = 0.4f });
         go.Add(new BehaviourTree { Definition = Tree });
+        go.Add(new CharacterAbility());
         if (sightZone)
             go.Add(new BotDeathmatchModeVariables());
         go.Add(new BotMoveAnimations());

@@ -20,16 +20,15 @@ internal static partial class EffectSounds
         return Finish(b, "GlassBreak");
     }
 
-    /// <summary>Burning: a low rumble with crackles, made to loop (it starts and ends at the same level).</summary>
+    /// <summary>Burning: a low rumble with crackles, made to loop (it fades in and out in a hundredth of a second).</summary>
     public static AudioClip FireLoop()
     {
         var b = Buffer(1.2f);
-        b.Add(new Tone { Wave = Waveform.Noise, Gate = 1.2f, LowPass = 700f, Envelope = new Envelope(0f, 0f, 1f, 0f), Volume = 0.45f, Seed = 81 }, 0f);
+        b.Add(new Tone { Wave = Waveform.Noise, Gate = 1.18f, LowPass = 700f, Envelope = new Envelope(0.01f, 0f, 1f, 0.01f), Volume = 0.45f, Seed = 81 }, 0f);
         var random = new RandomSource(82);
         for (var i = 0; i < 14; i++)
             b.Add(new Tone { Wave = Waveform.Noise, Gate = 0.012f, HighPass = 1800f, LowPass = 6000f, Envelope = Envelope.Struck(0.0005f, 0.012f), Volume = 0.35f, Seed = 83u + (uint)i }, random.Range(0.02f, 1.15f));
-        b.NormalizePeak(PeakDecibels - 6f);
-        return b.ToClip("FireLoop");
+        return Finish(b, "FireLoop");
     }
 
     /// <summary>The mine wakes: two rising chirps.</summary>
