@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Tweening;
 using Game.Catalog;
 using Game.Combat;
 using Game.Match;
@@ -11,15 +10,12 @@ namespace Game.Abilities;
 /// Throws a grenade (or a molotov cocktail, by its template) in an arc at the weapon's target, or the
 /// attack distance straight ahead without one; it goes off at the first thing it meets or where it lands.
 /// </summary>
-public sealed class AbilityGrenade : AbilityData
+public sealed class AbilityGrenade : ThrownAbility
 {
     /// <summary>Template of a <see cref="GrenadeObject"/> or a <see cref="MolotovCocktailObject"/>.</summary>
     public string grenadePrefab = "";
 
     public int damageMask = ~0;
-
-    /// <summary>Seconds between the throw animation and the release.</summary>
-    public float delayBeforeRequest = 0.2f;
 
     /// <summary>Seconds in the air.</summary>
     public float flyTime = 1f;
@@ -34,36 +30,23 @@ public sealed class AbilityGrenade : AbilityData
 
     public RangeAttack? rangeAttack;
 
-    private CharacterStats? characterStats;
-    private CharacterAnimation? animation;
-    private Action? onMakeKill;
-    private Action? release;
-    private Transform? thrower;
+    public AbilityGrenade()
+        : base(0.2f)
+    {
+    }
 
     public override void OnStart(Transform character)
     {
-        thrower = character;
+        base.OnStart(character);
         rangeAttack = character.GameObject.GetComponent<RangeAttack>();
-        characterStats = character.GameObject.GetComponent<CharacterStats>();
-        animation = character.GameObject.GetComponent<CharacterAnimation>();
-        release = Release;
-    }
-
-    public override void UseAbility(Transform character, Action? onMakeKill)
-    {
-        this.onMakeKill = onMakeKill;
-        animation?.SetTrigger(AnimationsNames.ABILITY);
-        Tweens.Delay(delayBeforeRequest, release!).SetLink(character.GameObject);
     }
 
     public override bool IsSituationForUse(Transform character, object attack) => attack is IAttack a && a.GetTarget() is not null;
 
     public override float GetRadius() => rangeAttack?.GetAttackDistance() ?? 0f;
 
-    private void Release()
+    protected override void Throw(Transform thrower, CharacterStats characterStats)
     {
-        if (thrower is null || characterStats is null || !characterStats.IsAlive)
-            return;
         var start = thrower.Position + Vector3.UnitY;
         var grenade = Templates.Instantiate(grenadePrefab, start, thrower.Rotation).GetComponent<GrenadeObject>();
         if (grenade is null)

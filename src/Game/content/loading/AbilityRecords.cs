@@ -21,16 +21,22 @@ public static class AbilityRecords
         "flyTime", "puddleTickDelay", "puddleTickAmmount", "moveTime", "speed", "activeTime",
     };
 
-    /// <summary>The numbers an author may set on a kind: its own whole and decimal fields, masks and runtime state left out.</summary>
+    /// <summary>
+    /// The numbers an author may set on a kind: the whole and decimal public fields of the kind and of its
+    /// bases below <see cref="AbilityData"/> (the cooldown is read on its own), masks and runtime state left out.
+    /// </summary>
     public static IReadOnlyList<FieldInfo> AuthoredNumbers(Type kind)
     {
         var list = new List<FieldInfo>();
-        foreach (var field in kind.GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly))
+        for (var type = kind; type is not null && type != typeof(AbilityData); type = type.BaseType)
         {
-            if (field.IsInitOnly || field.Name.EndsWith("Mask", StringComparison.Ordinal) || field.Name == "fractionIndex")
-                continue;
-            if (field.FieldType == typeof(float) || field.FieldType == typeof(int) || field.FieldType == typeof(uint))
-                list.Add(field);
+            foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly))
+            {
+                if (field.IsInitOnly || field.Name.EndsWith("Mask", StringComparison.Ordinal) || field.Name == "fractionIndex")
+                    continue;
+                if (field.FieldType == typeof(float) || field.FieldType == typeof(int) || field.FieldType == typeof(uint))
+                    list.Add(field);
+            }
         }
         return list;
     }
