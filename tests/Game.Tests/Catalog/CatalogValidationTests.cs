@@ -22,7 +22,7 @@ public class CatalogValidationTests
     [InlineData("characters.json", "\"restoredHealth\": 35", "\"restoredHealth\": -35", "characters.json: cops[1].ability.values.restoredHealth: must not be below 0")]
     [InlineData("characters.json", "\"restoredHealth\": 35", "\"restoredHealth\": 35.5", "characters.json: cops[1].ability.values.restoredHealth: must be a whole number")]
     [InlineData("characters.json", "\"throwable\": \"grenade\"", "\"throwable\": \"brick\"", "characters.json: cops[0].ability.throwable: \"brick\" is not one of")]
-    [InlineData("characters.json", "\"cooldown\": 20,\n        \"values\": {\n          \"restoredHealth\"", "\"cooldown\": 0,\n        \"values\": {\n          \"restoredHealth\"", "characters.json: cops[1].ability.cooldown:")]
+    [InlineData("characters.json", "\"cooldown\": 12,\n        \"values\": {\n          \"restoredHealth\"", "\"cooldown\": 0,\n        \"values\": {\n          \"restoredHealth\"", "characters.json: cops[1].ability.cooldown:")]
     [InlineData("maps.json", "\"skyTop\": \"#3C78C8\"", "\"skyTop\": \"blue\"", "maps.json: maps[0].view.skyTop:")]
     [InlineData("rarities.json", "\"color\": \"#C8CED8\"", "\"colour\": \"#C8CED8\"", "rarities.json: weapons[0].color: is missing")]
     public void A_bad_record_names_its_file_and_field(string file, string find, string replace, string expected)

@@ -54,6 +54,6 @@ public class AbilityRecordsTests
         var molotov = db.bandits.Select(c => c.ability).OfType<AbilityGrenade>().Single();
         Assert.Equal(AbilityTemplates.Molotov, molotov.grenadePrefab);
         var dash = Assert.IsType<AbilityDash>(db.cops[2].ability);
-        Assert.Equal((3.5f, 0.6f, 25u), (dash.moveDistance, dash.moveTime, dash.damage));
+        Assert.Equal((3.5f, 0.6f, 35u), (dash.moveDistance, dash.moveTime, dash.damage));
     }
 }
