@@ -34,6 +34,16 @@ public static class GameIcons
         yield return ("Icon/Settings", S, S, default, SymbolIcons.Settings);
         yield return ("Icon/Sound", S, S, default, SymbolIcons.Sound);
         yield return ("Icon/Music", S, S, default, SymbolIcons.Music);
+        yield return ("Ability/Grenade", S, S, default, AbilityIcons.Grenade);
+        yield return ("Ability/Molotov", S, S, default, AbilityIcons.Molotov);
+        yield return ("Ability/Mine", S, S, default, AbilityIcons.Mine);
+        yield return ("Ability/Harpoon", S, S, default, AbilityIcons.Harpoon);
+        yield return ("Ability/Dash", S, S, default, AbilityIcons.Dash);
+        yield return ("Ability/Kamikaze", S, S, default, AbilityIcons.Kamikaze);
+        yield return ("Ability/Boomerang", S, S, default, AbilityIcons.Boomerang);
+        yield return ("Ability/EagleEye", S, S, default, AbilityIcons.EagleEye);
+        yield return ("Ability/MedicineChest", S, S, default, AbilityIcons.MedicineChest);
+        yield return ("Ability/Vampirism", S, S, default, AbilityIcons.Vampirism);
         yield return ("Frame/Rounded", FrameArt.FrameSize, FrameArt.FrameSize, FrameArt.FrameBorder, FrameArt.Rounded);
         yield return ("Frame/Button", FrameArt.FrameSize, FrameArt.FrameSize, FrameArt.ButtonBorder, FrameArt.Button);
         yield return ("Slot/Cop", FrameArt.CardWidth, FrameArt.CardHeight, FrameArt.CardBorder, FrameArt.Card("#6FA8FF", "#1C48A6"));
