@@ -25,7 +25,7 @@ public sealed class DamagePuddle : Component, ITriggerEnterHandler, ITriggerExit
     public int fractionIndex;
     public uint damagePerTick;
 
-    /// <summary>Health owners in the puddle; cleared entries (null) wait for the end of the tick.</summary>
+    /// <summary>Health owners in the puddle; cleared entries (null) wait for the end of the next tick.</summary>
     public List<IHealth?> targets = new();
 
     public Animator? animator;
@@ -69,10 +69,14 @@ public sealed class DamagePuddle : Component, ITriggerEnterHandler, ITriggerExit
         targets.Add(health);
     }
 
+    // NOTE: cleared, not removed: a fighter killed by a tick leaves the trigger in the middle of that tick's pass.
     public void OnTriggerExit(Collider other)
     {
-        if (other.GetComponent<IHealth>() is { } health)
-            targets.Remove(health);
+        if (other.GetComponent<IHealth>() is not { } health)
+            return;
+        var index = targets.IndexOf(health);
+        if (index >= 0)
+            targets[index] = null;
     }
 
     protected override void OnDestroy()

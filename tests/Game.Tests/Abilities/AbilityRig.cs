@@ -144,6 +144,8 @@ internal sealed class AbilityRig : IDisposable
         go.Add(new Rigidbody { FreezeRotation = true });
         go.Add(new CapsuleCollider { Radius = 0.45f });
         go.Add(new CharacterStats());
+        // Without input it only takes a dead fighter out of the world, as in the game.
+        go.Add(new Game.Control.PlayerMove());
         go.Add(new CharacterAnimation());
         go.Add(new RangeAttack());
         go.Add(new CharacterAbility());

@@ -125,4 +125,24 @@ public class ThrownAbilityTests
         rig.StepSeconds(1f);
         Assert.Equal(0, kills);
     }
+
+    [Fact]
+    public void A_puddle_that_kills_two_in_one_tick_credits_both_and_goes_on_burning_the_rest()
+    {
+        using var rig = new AbilityRig();
+        var owner = AbilityRig.Stats(rig.Add(0, 10f, 10f));
+        var doomed = new[] { AbilityRig.Stats(rig.Add(1, 0f, 0f)), AbilityRig.Stats(rig.Add(1, 0.9f, 0.3f)) };
+        var survivor = AbilityRig.Stats(rig.Add(1, -0.9f, 0.3f));
+        survivor.timeForStartHealing = 100f;
+        var puddle = Templates.Instantiate(AbilityTemplates.PuddleEnemy, new Vector3(0f, 0.1f, 0f), Quaternion.Identity).GetComponent<DamagePuddle>()!;
+        var kills = 0;
+        puddle.Init(0, 5, 0.2f, 4, owner, null, () => kills++);
+        rig.Step(3);
+        foreach (var fighter in doomed)
+            fighter.TakeDamage(96, null, null, null);
+        rig.StepSeconds(0.9f);
+        Assert.Equal(2, kills);
+        Assert.Equal(80, survivor.GetHealth());
+        Assert.Equal(4, puddle.TicksDealt);
+    }
 }
