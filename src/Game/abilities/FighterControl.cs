@@ -30,7 +30,13 @@ public static class FighterControl
         if (!on && fighter.GetComponent<PlayerMove>() is { } move)
             move.EnableInput = false;
         if (fighter.GetComponent<NavAgent>() is { } agent)
+        {
             agent.Enabled = on;
+            // The body was moved by the physics, which lets it closer to a wall than the walkable ground
+            // reaches: back on its nearest walkable point, or nobody could plan a way to it (nor it away).
+            if (on && Runtime.Current.Navigation.Grid is { } grid && !grid.IsWalkable(fighter.Transform.Position, agent.AreaMask))
+                agent.Warp(fighter.Transform.Position);
+        }
         if (fighter.GetComponent<BehaviourTree>() is not { } tree)
             return;
         if (on)

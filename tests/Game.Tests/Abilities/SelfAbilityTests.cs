@@ -50,6 +50,23 @@ public class SelfAbilityTests
     }
 
     [Fact]
+    public void A_bot_dashed_against_a_wall_is_put_back_on_walkable_ground_with_its_brain_on()
+    {
+        using var rig = new AbilityRig();
+        var wall = new Engine.Navigation.NavBox(new Vector2(0f, 2f), new Vector2(6f, 0.4f), 0f);
+        rig.rt.Navigation.Grid = Engine.Navigation.NavGrid.Bake(Vector2.Zero, new Vector2(20f), [wall], [], new Engine.Navigation.NavBakeSettings { AgentRadius = 0.45f });
+        rig.Wall(0f, 2f, 6f, 0.4f);
+        var dasher = ReadyFighter(rig, 0, 0f, 0f, AbilityRig.Fitted(new AbilityDash { moveDistance = 6f, moveTime = 0.3f }));
+        var agent = dasher.GameObject.Add(new Engine.Navigation.NavAgent { Radius = 0.45f });
+        rig.Step();
+        dasher.UseAbility();
+        Assert.False(agent.Enabled);
+        rig.StepSeconds(0.5f);
+        Assert.True(agent.Enabled);
+        Assert.True(rig.rt.Navigation.Grid.IsWalkable(dasher.Transform.Position), $"left on blocked ground at {dasher.Transform.Position}");
+    }
+
+    [Fact]
     public void A_dash_rams_an_enemy_for_its_damage_and_smashes_a_crate_whatever_its_health()
     {
         using var rig = new AbilityRig();
