@@ -153,21 +153,23 @@ public static class AbilityTemplates
     private static GameObject BuildPuddle(string name, Color rim)
     {
         var view = new GameObject("View");
-        var pool = Part(view, Primitives.Disc, LookMaterials.Glow(Color.FromHex("#FF7A1A")), Vector3.Zero, new Vector3(2f * PuddleRadius, 1f, 2f * PuddleRadius));
-        pool.ReceiveShadows = false;
-        Part(view, Primitives.Disc, LookMaterials.Glow(rim), new Vector3(0f, -0.01f, 0f), new Vector3(2.2f * PuddleRadius, 1f, 2.2f * PuddleRadius));
+        // See-through, so the floor shows under the fire and the flames stand out over it.
+        var burning = new Material(Material.UnlitShader) { Blend = BlendMode.Alpha, Color = Color.FromHex("#C8380A").WithAlpha(0.55f) };
+        var edge = new Material(Material.UnlitShader) { Blend = BlendMode.Alpha, Color = rim.WithAlpha(0.75f) };
+        Part(view, Primitives.Disc, burning, Vector3.Zero, new Vector3(2f * PuddleRadius, 1f, 2f * PuddleRadius)).ReceiveShadows = false;
+        Part(view, Primitives.Disc, edge, new Vector3(0f, -0.01f, 0f), new Vector3(2.15f * PuddleRadius, 1f, 2.15f * PuddleRadius)).ReceiveShadows = false;
         var flames = new GameObject("Flames")
         {
             Components =
             {
                 new ParticleSystem
                 {
-                    MaxParticles = 120,
-                    RateOverTime = 70f,
+                    MaxParticles = 140,
+                    RateOverTime = 95f,
                     PlayOnAwake = false,
                     StartLifetime = new FloatRange(0.4f, 0.8f),
                     StartSpeed = new FloatRange(0.6f, 1.6f),
-                    StartSize = new FloatRange(0.35f, 0.7f),
+                    StartSize = new FloatRange(0.45f, 0.9f),
                     StartColor = Color.FromHex("#FFB040"),
                     SizeOverLifetime = new LinearCurve(1f, 0.3f),
                     ColorOverLifetime = new ColorGradient(Color.White, new Color(0.9f, 0.2f, 0.05f, 0f)),

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Druvo.Save;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
@@ -21,6 +22,10 @@ public static class AbilitiesSceneBuilder
 
     public static void Build(Scene scene)
     {
+        // Opened straight from the command line the start-up scene never ran: the store it would have
+        // made, under the project's prefix, is where the chosen character is kept.
+        if (!SaveManager.HasInstance)
+            new GameObject("SaveManager").Add(new SaveManager { nameProject = GameContent.ProjectPrefix });
         GameLayers.Configure(Runtime.Current.Physics);
         GameSounds.CreateManager();
         var root = new GameObject(SceneCatalog.Abilities);
