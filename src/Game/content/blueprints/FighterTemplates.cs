@@ -32,8 +32,11 @@ public static class FighterTemplates
     /// <summary>World units over the ground: the sight circle lies just above the floor.</summary>
     private const float SightCircleHeight = 0.04f;
 
-    private static readonly Color SightColor = new(1f, 1f, 1f, 0.32f);
-    private static readonly Color AbilityRingColor = Color.FromHex("#FFD54A").WithAlpha(0.95f);
+    // The player's own reach reads at a glance; ten bots' circles at full strength would only be noise.
+    private static readonly Color PlayerSightColor = new(1f, 1f, 1f, 0.32f);
+    private static readonly Color BotSightColor = new(1f, 1f, 1f, 0.1f);
+    private static readonly Color PlayerRingColor = Color.FromHex("#FFD54A").WithAlpha(0.95f);
+    private static readonly Color BotRingColor = Color.FromHex("#FFD54A").WithAlpha(0.3f);
 
     public static void Register(Runtime runtime)
     {
@@ -43,7 +46,7 @@ public static class FighterTemplates
 
     private static GameObject BuildPlayer()
     {
-        var fighter = Body("Player");
+        var fighter = Body("Player", PlayerSightColor, PlayerRingColor);
         // A player who never chose a weapon (a profile that never saw the menu) fights with the first one.
         var attack = fighter.GetComponent<RangeAttack>()!;
         if (GameCatalog.Find(Runtime.Current) is { weapons.Count: > 0 } catalog)
@@ -62,7 +65,7 @@ public static class FighterTemplates
 
     private static GameObject BuildBot()
     {
-        var fighter = Body("Bot");
+        var fighter = Body("Bot", BotSightColor, BotRingColor);
         // Nothing steers a bot's body but its agent: a shell's knock must die out, not send it sliding away.
         fighter.GetComponent<Rigidbody>()!.LinearDamping = BotDamping;
         // Without input the movement only holds the body still and takes it out of the world while dead.
@@ -75,7 +78,7 @@ public static class FighterTemplates
         return fighter;
     }
 
-    private static GameObject Body(string name)
+    private static GameObject Body(string name, Color sightColor, Color ringColor)
     {
         var fighter = new GameObject(name) { Layer = GameLayers.Characters };
         fighter.Add(new Rigidbody { FreezeRotation = true });
@@ -87,15 +90,15 @@ public static class FighterTemplates
         fighter.Add(new CharacterAbility());
         fighter.Add(new DashCollider());
         // After the ability: the circle's first placement reads the ability's own copy.
-        fighter.Add(new CircleController { view = SightCircle(fighter).Transform, colorAbilityCircle = AbilityRingColor });
+        fighter.Add(new CircleController { view = SightCircle(fighter, sightColor).Transform, colorAbilityCircle = ringColor });
         fighter.Add(new CharacterKillCounter());
         return fighter;
     }
 
     /// <summary>The disc under the fighter, its material of its own: the ring's radius and colour are the fighter's.</summary>
-    private static GameObject SightCircle(GameObject fighter)
+    private static GameObject SightCircle(GameObject fighter, Color color)
     {
-        var material = new Material("SightCircle") { Blend = BlendMode.Alpha, Color = SightColor };
+        var material = new Material("SightCircle") { Blend = BlendMode.Alpha, Color = color };
         material.SetFloat("_Softness", 0.04f);
         var disc = new GameObject("SightCircle") { Components = { new MeshRenderer { Mesh = Primitives.Disc, Material = material, CastShadows = false, ReceiveShadows = false } } };
         disc.Transform.LocalPosition = new Vector3(0f, SightCircleHeight, 0f);

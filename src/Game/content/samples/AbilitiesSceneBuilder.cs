@@ -29,13 +29,7 @@ public static class AbilitiesSceneBuilder
         GameLayers.Configure(Runtime.Current.Physics);
         GameSounds.CreateManager();
         var root = new GameObject(SceneCatalog.Abilities);
-        LookParts.Pivot(root, "Settings", Vector3.Zero).Add(new RenderSettings
-        {
-            AmbientColor = new Color(0.42f, 0.44f, 0.5f),
-            SkyTopColor = Color.FromHex("#5A86CF"),
-            SkyHorizonColor = Color.FromHex("#D4DEE8"),
-        });
-        LookParts.Pivot(root, "Sun", Vector3.Zero, new Vector3(58f, -32f, 0f)).Add(new Light { Color = new Color(1f, 0.96f, 0.88f), Intensity = 1f, Shadows = true });
+        LookParts.Daylight(root, PhysicsWorld.AllLayers);
         LookParts.Pivot(root, "Camera", new Vector3(0f, 15f, -9f)).Add(new Camera { FieldOfView = 50f });
         LookParts.Part(root, "Floor", Primitives.Plane, LookMaterials.Of(Floor), Vector3.Zero, new Vector3(40f, 1f, 40f)).CastShadows = false;
         Wall(root, new Vector3(0f, 0f, 9f), new Vector3(18f, 1.6f, 0.6f));
