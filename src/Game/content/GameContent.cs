@@ -41,6 +41,7 @@ public static class GameContent
         EconomyTemplates.Register(runtime, economy);
         ObstacleEffects.Register(runtime);
         ShellTemplates.Register(runtime);
+        AbilityTemplates.Register(runtime);
         FighterTemplates.Register(runtime);
         foreach (var map in maps)
             runtime.RegisterScene(map.Name, _ => BuildLevel(map));

@@ -4,7 +4,8 @@ namespace Game.Simulation;
 
 /// <summary>
 /// One fighter's match: who it was, what it carried, its score and how long it stood stuck (<see cref="StuckMeter"/>),
-/// with where its longest stuck stretch began and what its tree was running then.
+/// with where its longest stuck stretch began and what its tree was running then; its ability kind, how
+/// often it used it and how many of its kills the ability made, and its weapon's family.
 /// </summary>
 public sealed record FighterReport(
     string Nick,
@@ -16,7 +17,14 @@ public sealed record FighterReport(
     float StuckSeconds,
     float LongestStuck,
     Vector3 LongestStuckAt,
-    string LongestStuckDoing = "")
+    string LongestStuckDoing = "",
+    string Ability = "",
+    int AbilityUses = 0,
+    int AbilityKills = 0,
+    string Family = "")
 {
+    /// <summary>Kills made by anything but the ability: the weapon's shells.</summary>
+    public int WeaponKills => Kills - AbilityKills;
+
     public float StuckShare => LiveSeconds > 0f ? StuckSeconds / LiveSeconds : 0f;
 }

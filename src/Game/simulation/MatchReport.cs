@@ -58,6 +58,9 @@ public sealed record MatchReport(
                 json.WriteNumber("kills", fighter.Kills);
                 json.WriteNumber("deaths", fighter.Deaths);
                 json.WriteNumber("stuck", Round(fighter.StuckShare, 4));
+                json.WriteString("ability", fighter.Ability);
+                json.WriteNumber("abilityUses", fighter.AbilityUses);
+                json.WriteNumber("abilityKills", fighter.AbilityKills);
                 if (fighter.LongestStuck > 0f)
                 {
                     json.WriteStartObject("longestStuck");

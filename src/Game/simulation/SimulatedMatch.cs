@@ -4,6 +4,7 @@ using Engine;
 using Engine.Behaviour;
 using Engine.Diagnostics;
 using Engine.Navigation;
+using Game.Abilities;
 using Game.Catalog;
 using Game.Combat;
 using Game.Content;
@@ -193,7 +194,10 @@ public sealed class SimulatedMatch : IDisposable
         private readonly string character;
         private readonly BehaviourTree? tree;
         private readonly StuckMeter stuck = new();
+        private readonly CharacterAbility? ability;
         private int deaths;
+        private int abilityUses;
+        private int abilityKills;
         private string stuckDoing = "";
         private string longestDoing = "";
 
@@ -205,6 +209,11 @@ public sealed class SimulatedMatch : IDisposable
             attack = stats.GetComponent<IAttack>();
             tree = stats.GetComponent<BehaviourTree>();
             stats.OnHealthIsZero += () => deaths++;
+            ability = stats.GetComponent<CharacterAbility>();
+            if (ability is null)
+                return;
+            ability.onUseAbility += () => abilityUses++;
+            ability.OnMakeKill += () => abilityKills++;
         }
 
         public void Sample(float frameTime)
@@ -220,9 +229,10 @@ public sealed class SimulatedMatch : IDisposable
 
         public FighterReport Report()
         {
-            var weapon = stats.GetComponent<RangeAttack>()?.data?.name ?? "";
-            return new FighterReport(stats.nick, character, weapon, counter.NumberKills, deaths,
-                stuck.LiveSeconds, stuck.StuckSeconds, stuck.LongestStuck, stuck.LongestStuckAt, longestDoing);
+            var weapon = stats.GetComponent<RangeAttack>()?.data;
+            return new FighterReport(stats.nick, character, weapon?.name ?? "", counter.NumberKills, deaths,
+                stuck.LiveSeconds, stuck.StuckSeconds, stuck.LongestStuck, stuck.LongestStuckAt, longestDoing,
+                AbilityKinds.KindOf(ability?.data), abilityUses, abilityKills, weapon?.model.Family ?? "");
         }
 
         /// <summary>The running branch of the tree by its tasks' names, the plain composites and decorators left out: "Fight > Engage > Hold".</summary>

@@ -7,7 +7,8 @@ namespace Game.Simulation;
 /// What a batch of simulated matches adds up to: kills per match and their spread over the fighters, how
 /// often the player's fighter scored, the leader's mean margin, the worst stuck share and who had it, how
 /// many fighters (over all matches) were stuck more than <see cref="StuckLimit"/> of their live time, and
-/// how fast the batch ran against real time.
+/// how fast the batch ran against real time, and the weight of every ability kind and weapon family
+/// (<see cref="BalanceFigures"/>).
 /// </summary>
 public sealed record SimulationSummary(
     string Map,
@@ -22,7 +23,8 @@ public sealed record SimulationSummary(
     string WorstStuckFighter,
     int FightersStuckOverLimit,
     double WallSeconds,
-    double Speed)
+    double Speed,
+    BalanceFigures Balance)
 {
     /// <summary>The share of live time a fighter may stand stuck before it counts as a fault.</summary>
     public const double StuckLimit = 0.02;
@@ -70,7 +72,8 @@ public sealed record SimulationSummary(
             worstFighter,
             overLimit,
             wallSeconds,
-            wallSeconds > 0 ? frames * frameTime / wallSeconds : 0);
+            wallSeconds > 0 ? frames * frameTime / wallSeconds : 0,
+            BalanceFigures.Of(reports));
     }
 
     public string ToJson()
@@ -94,6 +97,7 @@ public sealed record SimulationSummary(
             json.WriteNumber("fightersStuckOver2Percent", FightersStuckOverLimit);
             json.WriteNumber("wallSeconds", Math.Round(WallSeconds, 2));
             json.WriteNumber("speed", Math.Round(Speed, 1));
+            Balance.Write(json);
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Behaviour;
+using Game.Abilities;
 using Game.Bots;
 using Game.Match;
 
@@ -19,6 +20,8 @@ public static class BotTrees
     public const string IncreaseSightZoneMethod = "IncreaseSightZone";
     public const string IsGameProperty = "BotDeathmatchModeVariables.IsGame";
     public const string FractionIndexProperty = "CharacterStats.FractionIndex";
+    public const string IsSituationForUseProperty = "CharacterAbility.IsSituationForUse";
+    public const string IsSituationForPatrolProperty = "CharacterAbility.IsSituationForPatrol";
 
     /// <summary>What the deathmatch code reads from and writes into every bot's tree.</summary>
     private static readonly (string Name, VariableType Type)[] DeathmatchVariables =
@@ -48,6 +51,8 @@ public static class BotTrees
         registry.RegisterMethod<BotDeathmatchModeVariables, float>(IncreaseSightZoneMethod, (bot, delay) => bot.IncreaseSightZone(delay));
         registry.RegisterProperty<BotDeathmatchModeVariables, bool>(IsGameProperty, bot => bot.IsGame);
         registry.RegisterProperty<CharacterStats, int>(FractionIndexProperty, stats => stats.FractionIndex);
+        registry.RegisterProperty<CharacterAbility, bool>(IsSituationForUseProperty, ability => ability.IsSituationForUse);
+        registry.RegisterProperty<CharacterAbility, bool>(IsSituationForPatrolProperty, ability => ability.IsSituationForPatrol);
         return registry;
     }
 

@@ -96,39 +96,8 @@ public static class CatalogLoader
             speedView = DataFolder.RequireInt(entry, "speedView", 1, F, field + ".speedView"),
             view = "Fighter/" + prefix,
             look = LookRecords.ParseFighter(DataFolder.RequireObject(entry, "look", F, field + ".look"), F, field + ".look"),
-            ability = Ability(DataFolder.RequireObject(entry, "ability", F, field + ".ability"), textKeys, field + ".ability"),
-        };
-    }
-
-    private static AbilityRecord Ability(JsonElement entry, IReadOnlySet<string> textKeys, string field)
-    {
-        const string F = CharactersFile;
-        var kind = DataFolder.RequireEnum(entry, "kind", Enum.GetValues<AbilityRecord.EnAbilityKind>(), F, field + ".kind");
-        var defaults = AbilityRecord.Defaults[kind];
-        var values = new Dictionary<string, float>(defaults, StringComparer.Ordinal);
-        if (entry.TryGetProperty("values", out var authored))
-        {
-            if (authored.ValueKind != JsonValueKind.Object)
-                throw new ContentDataException(F, field + ".values", "must be an object { ... }");
-            foreach (var value in authored.EnumerateObject())
-            {
-                var valueField = $"{field}.values.{value.Name}";
-                if (!defaults.ContainsKey(value.Name))
-                    throw new ContentDataException(F, valueField, $"is not a number of {kind} (those are {string.Join(", ", defaults.Keys)})");
-                values[value.Name] = DataFolder.RequireNumber(authored, value.Name, F, valueField);
-            }
-        }
-        return new AbilityRecord
-        {
-            kind = kind,
-            abilityName = RequireText(entry, "name", textKeys, F, field + ".name"),
-            abilityDescription = RequireText(entry, "description", textKeys, F, field + ".description"),
-            icon = new SpriteRef(DataFolder.RequireString(entry, "icon", F, field + ".icon")),
-            cooldown = DataFolder.OptionalInt(entry, "cooldown", 20, 1, F, field + ".cooldown"),
-            throwable = kind == AbilityRecord.EnAbilityKind.GRENADE
-                ? DataFolder.RequireChoice(entry, "throwable", AbilityRecord.Throwables, F, field + ".throwable")
-                : "",
-            values = values,
+            ability = AbilityRecords.Read(DataFolder.RequireObject(entry, "ability", F, field + ".ability"), F, field + ".ability",
+                (element, property, path) => RequireText(element, property, textKeys, F, path)),
         };
     }
 

@@ -14,6 +14,8 @@ public class GameSoundsTests
         AudioManager.SPAWN_MONEY, AudioManager.ADD_MONEY, AudioManager.NOT_ENOUGH_MONEY, AudioManager.SPENT_CRYSTAL,
         AudioManager.SPAWN_CRYSTAL, AudioManager.ADD_CRYSTAL, AudioManager.NOT_ENOUGH_CRYSTAL, AudioManager.GET_ACHIEVEMENT_REWARD,
         GameSounds.Go, GameSounds.Tick, GameSounds.Respawn, GameSounds.CrateBreak, GameSounds.BarrelBreak, GameSounds.Explosion,
+        GameSounds.GlassBreak, GameSounds.FireLoop, GameSounds.MineArm, GameSounds.MineTick, GameSounds.Whoosh,
+        GameSounds.EagleEye, GameSounds.Heal, GameSounds.Vampirism,
         "ReloadRifle", "ReloadSniper", "ReloadSmg", "ReloadLauncher", "ReloadDisc", "ReloadShotgun",
         "Merge", "LootboxSpawn", "LootboxDrop", "LootboxOpen", "LootboxMoney", "LootboxCrystal", "LootboxMap",
         "LootboxWeapon", "LootboxExperience", "LootboxCharacter", "LootboxAllRewards",
