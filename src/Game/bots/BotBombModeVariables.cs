@@ -29,6 +29,18 @@ public sealed class BotBombModeVariables : BotModeVariables
     /// <summary>The present bomb's position, or zero when there is none.</summary>
     public Vector3 BombPosition => modeBomb?.CurrentBomb is { } bomb && IsAlive(bomb) ? bomb.Transform.Position : Vector3.Zero;
 
+    /// <summary>Ground distance from the bot to the present bomb; the largest float when there is none.</summary>
+    public float BombDistance
+    {
+        get
+        {
+            if (modeBomb?.CurrentBomb is not { } bomb || !IsAlive(bomb))
+                return float.MaxValue;
+            var offset = bomb.Transform.Position - Transform.Position;
+            return MathF.Sqrt(offset.X * offset.X + offset.Z * offset.Z);
+        }
+    }
+
     /// <summary>The bomb's last owner is of this bot's fraction (it stays so after he delivered or died, until someone else takes it).</summary>
     public bool AlliedBomb => modeBomb?.BombOwner is { } owner && characterStats is not null && owner.FractionIndex == characterStats.FractionIndex;
 

@@ -35,6 +35,7 @@ public static class GameContent
         ObstacleEffects.Register(runtime);
         ShellTemplates.Register(runtime);
         FighterTemplates.Register(runtime);
+        BombTemplates.Register(runtime);
         var maps = MapLoader.LoadAll(dataFolder);
         MapLoader.CheckAgainstRecords(maps, catalog.levels, CatalogLoader.MapsFile);
         foreach (var map in maps)
@@ -43,11 +44,13 @@ public static class GameContent
         SampleScenes.Register(runtime);
     }
 
-    // The bomb map plays a deathmatch until the bomb mode comes; the scripted levels can only be walked so far.
+    // The scripted levels can only be walked so far.
     private static GameObject BuildLevel(MapFile map)
     {
-        if (map.Mode is MapFile.Deathmatch or MapFile.Bomb)
+        if (map.Mode is MapFile.Deathmatch)
             return DeathmatchLevelBuilder.Build(map);
+        if (map.Mode is MapFile.Bomb)
+            return BombLevelBuilder.Build(map);
         // Props break with a sound, so every level has a sound manager of its own.
         GameSounds.CreateManager();
         return WalkableLevel.Add(LevelBuilder.Build(map), map);

@@ -63,6 +63,7 @@ public static class GameSounds
             EffectSounds.SpentCrystal, EffectSounds.SpawnCrystal, EffectSounds.AddCrystal, EffectSounds.NotEnoughCrystal,
             EffectSounds.GetAchievementReward, EffectSounds.Go, EffectSounds.Tick, EffectSounds.Respawn,
             EffectSounds.CrateBreak, EffectSounds.BarrelBreak, EffectSounds.Explosion,
+            EffectSounds.PlayerPickBomb, EffectSounds.BotPickBomb, EffectSounds.DropBomb, EffectSounds.BombAccepted,
             .. EffectSounds.GunFamilies.Select(f => (Func<AudioClip>)(() => EffectSounds.Reload(f))),
         ];
         var families = EffectSounds.GunFamilies;

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.UI;
+using Game.Content.Art;
+using Game.Display;
+using Game.Match;
+
+namespace Game.Content.Blueprints;
+
+/// <summary>
+/// The bomb mode's templates: the bomb (a round black bomb with a lit fuse, spinning and bobbing, with a
+/// pick-up trigger and its compass), the two compass markers (the bomb's and a host's: a disc with a
+/// symbol and an arrow round it) and the burst a host gives off when a bomb is handed over.
+/// </summary>
+public static class BombTemplates
+{
+    public const string Bomb = "Bomb";
+    public const string BombCompass = "Ui/CompassBomb";
+    public const string HostCompass = "Ui/CompassHost";
+    public const string HostBurst = "BombHostBurst";
+
+    /// <summary>How near a fighter's centre must come to take a free bomb, world units (with the fighter's own radius).</summary>
+    public const float PickUpRadius = 0.6f;
+
+    private const float MarkerSize = 88f;
+
+    public static void Register(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        runtime.Templates.Register(Bomb, BuildBomb);
+        runtime.Templates.Register(BombCompass, () => Marker("CompassBomb", Color.FromHex("#22262B"), Color.FromHex("#FF9F1C")));
+        runtime.Templates.Register(HostCompass, () => Marker("CompassHost", Color.FromHex("#F2C230"), Color.FromHex("#22262B")));
+        runtime.Templates.Register(HostBurst, BuildBurst);
+    }
+
+    private static GameObject BuildBomb()
+    {
+        var body = new Material { Color = Color.FromHex("#1E2226") };
+        var cap = new Material { Color = Color.FromHex("#8C959D") };
+        var spark = new Material { Color = Color.FromHex("#FFB02E") };
+        spark.SetColor(ShaderProperty.EmissionColor, Color.FromHex("#FF8A00"));
+        var view = new GameObject("View");
+        view.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
+        view.Children.Add(Part("Ball", Primitives.Sphere, body, new Vector3(0f, 0f, 0f), new Vector3(0.7f, 0.7f, 0.7f)));
+        view.Children.Add(Part("Cap", Primitives.Cylinder, cap, new Vector3(0f, 0.36f, 0f), new Vector3(0.22f, 0.12f, 0.22f)));
+        view.Children.Add(Part("Fuse", Primitives.Cylinder, cap, new Vector3(0.05f, 0.48f, 0f), new Vector3(0.05f, 0.2f, 0.05f)));
+        view.Children.Add(Part("Spark", Primitives.Sphere, spark, new Vector3(0.07f, 0.6f, 0f), new Vector3(0.12f, 0.12f, 0.12f)));
+        var bomb = new GameObject(Bomb);
+        bomb.Children.Add(view);
+        bomb.Add(new SphereCollider { Radius = PickUpRadius, IsTrigger = true });
+        bomb.Add(new BombView { view = view.Transform });
+        bomb.Add(new CompassUIView { uiPrefab = BombCompass });
+        return bomb;
+    }
+
+    private static GameObject Part(string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
+    {
+        var go = new GameObject(name) { Components = { new MeshRenderer { Mesh = mesh, Material = material } } };
+        go.Transform.LocalPosition = position;
+        go.Transform.LocalScale = scale;
+        return go;
+    }
+
+    /// <summary>A disc in the holder's colour round a dark symbol, and an arrow head circling it towards the object.</summary>
+    private static GameObject Marker(string name, Color symbol, Color spark)
+    {
+        var size = new Vector2(MarkerSize, MarkerSize);
+        var frame = new Image { Color = Color.White, CornerRadius = MarkerSize / 2f, RaycastTarget = false };
+        var marker = new GameObject(name) { Components = { new RectTransform { SizeDelta = size }, frame } };
+        var inner = Disc("Symbol", MarkerSize * 0.62f, symbol);
+        inner.Children.Add(Disc("Spark", MarkerSize * 0.22f, spark));
+        marker.Children.Add(inner);
+        var arrow = new RectTransform { SizeDelta = size };
+        var turn = new GameObject("Arrow") { Components = { arrow } };
+        var head = new GameObject("Head") { Components = { new RectTransform { SizeDelta = new Vector2(26f, 26f), AnchoredPosition = new Vector2(0f, MarkerSize / 2f + 8f) }, new Image { Color = Palette.Title, RaycastTarget = false } } };
+        head.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
+        turn.Children.Add(head);
+        marker.Children.Add(turn);
+        marker.Add(new CompassIcon { frame = frame, arrow = arrow, normalFrame = Runtime.Current.Sprites.Get("Frame/Rounded") });
+        return marker;
+    }
+
+    private static GameObject Disc(string name, float size, Color color) => new(name)
+    {
+        Components =
+        {
+            new RectTransform { SizeDelta = new Vector2(size, size) },
+            new Image { Color = color, CornerRadius = size / 2f, RaycastTarget = false },
+        },
+    };
+
+    /// <summary>Sparks and smoke thrown up from a host as it takes a bomb.</summary>
+    private static GameObject BuildBurst()
+    {
+        var go = new GameObject(HostBurst);
+        go.Add(new ParticleSystem
+        {
+            SingleBurst = 40,
+            Duration = 0.1f,
+            StartLifetime = new FloatRange(0.5f, 1.1f),
+            StartSpeed = new FloatRange(3f, 7f),
+            StartSize = new FloatRange(0.15f, 0.4f),
+            StartColor = Color.FromHex("#FFC23D"),
+            SizeOverLifetime = new LinearCurve(1f, 0.2f),
+            Gravity = new Vector3(0f, -6f, 0f),
+            ShapeAngle = 35f,
+            ShapeRadius = 0.8f,
+        });
+        return go;
+    }
+}
