@@ -50,26 +50,7 @@ public sealed record MatchReport(
             json.WriteString("hash", StateHash.ToString("x16", CultureInfo.InvariantCulture));
             json.WriteStartArray("fighters");
             foreach (var fighter in Fighters)
-            {
-                json.WriteStartObject();
-                json.WriteString("nick", fighter.Nick);
-                json.WriteString("character", fighter.Character);
-                json.WriteString("weapon", fighter.Weapon);
-                json.WriteNumber("kills", fighter.Kills);
-                json.WriteNumber("deaths", fighter.Deaths);
-                json.WriteNumber("stuck", Round(fighter.StuckShare, 4));
-                if (fighter.LongestStuck > 0f)
-                {
-                    json.WriteStartObject("longestStuck");
-                    json.WriteNumber("seconds", Round(fighter.LongestStuck, 2));
-                    json.WriteNumber("x", Round(fighter.LongestStuckAt.X, 1));
-                    json.WriteNumber("z", Round(fighter.LongestStuckAt.Z, 1));
-                    if (fighter.LongestStuckDoing.Length > 0)
-                        json.WriteString("doing", fighter.LongestStuckDoing);
-                    json.WriteEndObject();
-                }
-                json.WriteEndObject();
-            }
+                fighter.WriteJson(json);
             json.WriteEndArray();
             json.WriteEndObject();
         }

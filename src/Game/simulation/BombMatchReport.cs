@@ -1,0 +1,70 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace Game.Simulation;
+
+/// <summary>
+/// The outcome of one simulated bomb match: its seed, length in play time and frames, the score, the
+/// winning fraction (none when the time ran out), every delivery with who made it, how often the bomb was
+/// picked up and dropped, every fighter in spawn order (the player first), and a hash of the final state.
+/// </summary>
+public sealed record BombMatchReport(
+    string Map,
+    int Match,
+    int Seed,
+    float Duration,
+    int Frames,
+    IReadOnlyList<FighterReport> Fighters,
+    IReadOnlyList<int> Score,
+    int? Winner,
+    IReadOnlyList<BombMatchReport.Delivery> Deliveries,
+    int PickUps,
+    int Drops,
+    ulong StateHash)
+{
+    /// <summary>A point scored: for which fraction, by whom, at how many seconds of play.</summary>
+    public sealed record Delivery(int Fraction, string Nick, float Time);
+
+    public bool EndedByScore => Winner is not null;
+
+    /// <summary>One line of JSON; the same match gives the same line.</summary>
+    public string ToJson()
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteString("map", Map);
+            json.WriteNumber("match", Match);
+            json.WriteNumber("seed", Seed);
+            json.WriteNumber("duration", MatchReport.Round(Duration, 3));
+            json.WriteNumber("frames", Frames);
+            json.WriteString("score", string.Join(":", Score));
+            if (Winner is { } winner)
+                json.WriteNumber("winner", winner);
+            else
+                json.WriteNull("winner");
+            json.WriteString("end", EndedByScore ? "score" : "time");
+            json.WriteNumber("pickUps", PickUps);
+            json.WriteNumber("drops", Drops);
+            json.WriteString("hash", StateHash.ToString("x16", CultureInfo.InvariantCulture));
+            json.WriteStartArray("deliveries");
+            foreach (var delivery in Deliveries)
+            {
+                json.WriteStartObject();
+                json.WriteNumber("fraction", delivery.Fraction);
+                json.WriteString("nick", delivery.Nick);
+                json.WriteNumber("time", MatchReport.Round(delivery.Time, 2));
+                json.WriteEndObject();
+            }
+            json.WriteEndArray();
+            json.WriteStartArray("fighters");
+            foreach (var fighter in Fighters)
+                fighter.WriteJson(json);
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+}

@@ -1,0 +1,89 @@
+using Engine.Behaviour;
+using Engine.Diagnostics;
+using Game.Combat;
+using Game.Match;
+
+namespace Game.Simulation;
+
+/// <summary>What a simulated match watches of one fighter: its deaths, its stuck time and what its tree ran when it stood stuck.</summary>
+internal sealed class FighterWatch
+{
+    private readonly CharacterStats stats;
+    private readonly CharacterKillCounter counter;
+    private readonly IAttack? attack;
+    private readonly string character;
+    private readonly BehaviourTree? tree;
+    private readonly StuckMeter stuck = new();
+    private int deaths;
+    private string stuckDoing = "";
+    private string longestDoing = "";
+
+    public FighterWatch(CharacterStats stats, CharacterKillCounter counter, string character)
+    {
+        this.stats = stats;
+        this.counter = counter;
+        this.character = character;
+        attack = stats.GetComponent<IAttack>();
+        tree = stats.GetComponent<BehaviourTree>();
+        stats.OnHealthIsZero += () => deaths++;
+    }
+
+    public void Sample(float frameTime)
+    {
+        var longest = stuck.LongestStuck;
+        stuck.Sample(frameTime, stats.IsAlive, attack?.GetAttack() ?? false, stats.Transform.Position);
+        // Read once a stretch turns stuck (rare), not every frame.
+        if (stuck.JustStuck)
+            stuckDoing = RunningTasks(tree);
+        if (stuck.LongestStuck > longest)
+            longestDoing = stuckDoing;
+    }
+
+    public FighterReport Report()
+    {
+        var weapon = stats.GetComponent<RangeAttack>()?.data?.name ?? "";
+        return new FighterReport(stats.nick, character, weapon, counter.NumberKills, deaths,
+            stuck.LiveSeconds, stuck.StuckSeconds, stuck.LongestStuck, stuck.LongestStuckAt, longestDoing);
+    }
+
+    /// <summary>The running branch of the tree by its tasks' names, the plain composites and decorators left out: "Fight > Engage > Hold".</summary>
+    private static string RunningTasks(BehaviourTree? tree)
+    {
+        var names = new List<string>();
+        var task = tree?.Root;
+        while (task is { IsRunning: true })
+        {
+            var plain = task is CompositeTask or DecoratorTask && task.GetType().Name == task.Label + "Task";
+            if (!plain)
+                names.Add(task.Label);
+            task = task switch
+            {
+                CompositeTask composite => RunningChild(composite),
+                DecoratorTask decorator => decorator.Child,
+                _ => null,
+            };
+        }
+        return string.Join(" > ", names);
+    }
+
+    private static BehaviourTask? RunningChild(CompositeTask composite)
+    {
+        foreach (var child in composite.Children)
+        {
+            if (child.IsRunning)
+                return child;
+        }
+        return null;
+    }
+
+    public void AddTo(ref StateHash hash)
+    {
+        var position = stats.Transform.Position;
+        hash.Add(position.X);
+        hash.Add(position.Y);
+        hash.Add(position.Z);
+        hash.Add(stats.GetHealth());
+        hash.Add(counter.NumberKills);
+        hash.Add(deaths);
+    }
+}
