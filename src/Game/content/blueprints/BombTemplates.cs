@@ -24,6 +24,9 @@ public static class BombTemplates
     /// <summary>How near a fighter's centre must come to take a free bomb, world units (with the fighter's own radius).</summary>
     public const float PickUpRadius = 0.6f;
 
+    /// <summary>Canvas units from the screen edge to a marker's centre: room for the disc and its arrow head.</summary>
+    public const float MarkerMargin = 72f;
+
     private const float MarkerSize = 88f;
 
     public static void Register(Runtime runtime)
@@ -51,7 +54,7 @@ public static class BombTemplates
         bomb.Children.Add(view);
         bomb.Add(new SphereCollider { Radius = PickUpRadius, IsTrigger = true });
         bomb.Add(new BombView { view = view.Transform });
-        bomb.Add(new CompassUIView { uiPrefab = BombCompass });
+        bomb.Add(new CompassUIView { uiPrefab = BombCompass, borderOffset = MarkerMargin });
         return bomb;
     }
 

@@ -67,7 +67,7 @@ public static class BombLevelBuilder
     {
         var go = marker.GameObject;
         go.Add(new SphereCollider { Radius = HostRadius, IsTrigger = true });
-        go.Add(new CompassUIView { uiPrefab = BombTemplates.HostCompass });
+        go.Add(new CompassUIView { uiPrefab = BombTemplates.HostCompass, borderOffset = BombTemplates.MarkerMargin });
         var host = go.Add(new BombHost { soundName = DeliverySound });
         host.OnAddBomb += _ => EngineObject.Destroy(Templates.Instantiate(BombTemplates.HostBurst, go.Transform.Position, go.Transform.Rotation), BurstLifetime);
         return host;
