@@ -29,7 +29,11 @@ public sealed class CompassUIView : Component
     public float minY;
     public float maxY;
 
-    private CompassLayer? layer;
+    /// <summary>Where the marker goes; found in the scene when left out.</summary>
+    public CompassLayer? layer;
+
+    // Kept for a marker made later.
+    private Color? color;
 
     /// <summary>The compass is on; switching it off hides the marker at once.</summary>
     public bool IsShow
@@ -43,7 +47,11 @@ public sealed class CompassUIView : Component
         }
     }
 
-    public void SetColor(Color color) => icon?.SetColor(color);
+    public void SetColor(Color color)
+    {
+        this.color = color;
+        icon?.SetColor(color);
+    }
 
     /// <summary>
     /// Where the marker goes for an object at <paramref name="point"/> (canvas units from the canvas centre,
@@ -60,20 +68,17 @@ public sealed class CompassUIView : Component
     protected override void Start()
     {
         cam ??= Camera.Main;
-        layer = Runtime.FindObjectOfType<CompassLayer>();
-        if (layer?.Rect is not { } parent || uiPrefab.Length == 0)
-            return;
-        var marker = Templates.Instantiate(uiPrefab, parent.Transform);
-        icon = marker.GetComponent<CompassIcon>();
-        currentUITransform = marker.GetComponent<RectTransform>();
-        arrow = icon?.GetArrow();
-        UpdateBounds();
-        SetMarkerActive(false);
+        MakeMarker();
     }
 
     protected override void LateUpdate()
     {
-        if (!isShow || currentUITransform is null || layer?.canvas is not { } canvas)
+        if (!isShow)
+            return;
+        // The layer may have been hidden (the match screen shows after the loading) when this started.
+        if (currentUITransform is null)
+            MakeMarker();
+        if (currentUITransform is null || layer?.canvas is not { } canvas)
             return;
         cam ??= Camera.Main;
         if (cam is null)
@@ -96,6 +101,20 @@ public sealed class CompassUIView : Component
     {
         if (currentUITransform is not null && IsAlive(currentUITransform))
             Destroy(currentUITransform.GameObject);
+    }
+
+    private void MakeMarker()
+    {
+        layer ??= Runtime.FindObjectOfType<CompassLayer>();
+        if (layer?.Rect is not { } parent || uiPrefab.Length == 0)
+            return;
+        var marker = Templates.Instantiate(uiPrefab, parent.Transform);
+        icon = marker.GetComponent<CompassIcon>();
+        currentUITransform = marker.GetComponent<RectTransform>();
+        arrow = icon?.GetArrow();
+        if (color is { } given)
+            icon?.SetColor(given);
+        SetMarkerActive(false);
     }
 
     // Every frame: the window may have changed its size.
