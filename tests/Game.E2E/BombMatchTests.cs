@@ -38,36 +38,20 @@ public class BombMatchTests
 
         // Carrying: the score at the top centre, and the host (off screen to the south) marked on the bottom edge.
         var carrying = PngPicture.Load(carry);
-        Assert.True(Count(carrying, 560, 720, 30, 80, (r, g, b) => r > 220 && g > 220 && b > 220) > 60, "no score at the top");
-        Assert.True(Count(carrying, 0, 1280, 600, 720, (r, g, b) => r > 220 && g > 160 && b < 90) > 40, "no host marker on the bottom edge");
+        Assert.True(carrying.Count(560, 720, 30, 80, (r, g, b) => r > 220 && g > 220 && b > 220) > 60, "no score at the top");
+        Assert.True(carrying.Count(0, 1280, 600, 720, (r, g, b) => r > 220 && g > 160 && b < 90) > 40, "no host marker on the bottom edge");
 
         // Scored: the score reads 1 : 0 and a new bomb waits off screen, marked in white on an edge.
         var dump = JsonDocument.Parse(File.ReadAllText(temp.File("end.json"))).RootElement;
         var texts = dump.GetProperty("texts").EnumerateArray().Select(t => t.GetString()!).ToList();
         Assert.Contains("1 : 0", texts);
         var end = PngPicture.Load(scored);
-        Assert.True(Count(end, 560, 720, 30, 80, (r, g, b) => r > 220 && g > 220 && b > 220) > 60, "no score at the top");
+        Assert.True(end.Count(560, 720, 30, 80, (r, g, b) => r > 220 && g > 220 && b > 220) > 60, "no score at the top");
         Assert.True(EdgeCount(end, (r, g, b) => r > 235 && g > 235 && b > 235) > 30, "no white bomb marker on an edge");
     }
 
+    // The four edge bands, the score pill at the top left out: its white digits are no marker.
     private static int EdgeCount(PngPicture picture, Func<byte, byte, byte, bool> match) =>
-        Count(picture, 0, 1280, 0, 140, match, skipTop: true) + Count(picture, 0, 1280, 600, 720, match)
-        + Count(picture, 0, 140, 140, 600, match) + Count(picture, 1140, 1280, 140, 600, match);
-
-    private static int Count(PngPicture picture, int x0, int x1, int y0, int y1, Func<byte, byte, byte, bool> match, bool skipTop = false)
-    {
-        var count = 0;
-        for (var y = y0; y < y1; y += 2)
-        {
-            for (var x = x0; x < x1; x += 2)
-            {
-                // The score pill's white digits are no marker.
-                if (skipTop && x is >= 540 and < 740)
-                    continue;
-                var (r, g, b) = picture[x, y];
-                count += match(r, g, b) ? 1 : 0;
-            }
-        }
-        return count;
-    }
+        picture.Count(0, 540, 0, 140, match) + picture.Count(740, 1280, 0, 140, match) + picture.Count(0, 1280, 600, 720, match)
+        + picture.Count(0, 140, 140, 600, match) + picture.Count(1140, 1280, 140, 600, match);
 }

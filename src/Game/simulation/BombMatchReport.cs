@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Text;
-using System.Text.Json;
 
 namespace Game.Simulation;
 
@@ -29,42 +27,31 @@ public sealed record BombMatchReport(
     public bool EndedByScore => Winner is not null;
 
     /// <summary>One line of JSON; the same match gives the same line.</summary>
-    public string ToJson()
+    public string ToJson() => JsonLine.Write(json =>
     {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
+        JsonLine.MatchHead(json, Map, Match, Seed, Duration, Frames);
+        json.WriteString("score", string.Join(":", Score));
+        if (Winner is { } winner)
+            json.WriteNumber("winner", winner);
+        else
+            json.WriteNull("winner");
+        json.WriteString("end", EndedByScore ? "score" : "time");
+        json.WriteNumber("pickUps", PickUps);
+        json.WriteNumber("drops", Drops);
+        json.WriteString("hash", StateHash.ToString("x16", CultureInfo.InvariantCulture));
+        json.WriteStartArray("deliveries");
+        foreach (var delivery in Deliveries)
         {
             json.WriteStartObject();
-            json.WriteString("map", Map);
-            json.WriteNumber("match", Match);
-            json.WriteNumber("seed", Seed);
-            json.WriteNumber("duration", MatchReport.Round(Duration, 3));
-            json.WriteNumber("frames", Frames);
-            json.WriteString("score", string.Join(":", Score));
-            if (Winner is { } winner)
-                json.WriteNumber("winner", winner);
-            else
-                json.WriteNull("winner");
-            json.WriteString("end", EndedByScore ? "score" : "time");
-            json.WriteNumber("pickUps", PickUps);
-            json.WriteNumber("drops", Drops);
-            json.WriteString("hash", StateHash.ToString("x16", CultureInfo.InvariantCulture));
-            json.WriteStartArray("deliveries");
-            foreach (var delivery in Deliveries)
-            {
-                json.WriteStartObject();
-                json.WriteNumber("fraction", delivery.Fraction);
-                json.WriteString("nick", delivery.Nick);
-                json.WriteNumber("time", MatchReport.Round(delivery.Time, 2));
-                json.WriteEndObject();
-            }
-            json.WriteEndArray();
-            json.WriteStartArray("fighters");
-            foreach (var fighter in Fighters)
-                fighter.WriteJson(json);
-            json.WriteEndArray();
+            json.WriteNumber("fraction", delivery.Fraction);
+            json.WriteString("nick", delivery.Nick);
+            json.WriteNumber("time", MatchReport.Round(delivery.Time, 2));
             json.WriteEndObject();
         }
-        return Encoding.UTF8.GetString(buffer.ToArray());
-    }
+        json.WriteEndArray();
+        json.WriteStartArray("fighters");
+        foreach (var fighter in Fighters)
+            fighter.WriteJson(json);
+        json.WriteEndArray();
+    });
 }

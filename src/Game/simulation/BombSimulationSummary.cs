@@ -1,5 +1,3 @@
-using System.Text;
-using System.Text.Json;
 
 namespace Game.Simulation;
 
@@ -65,32 +63,24 @@ public sealed record BombSimulationSummary(
             wallSeconds > 0 ? frames * frameTime / wallSeconds : 0);
     }
 
-    public string ToJson()
+    public string ToJson() => JsonLine.Write(json =>
     {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
-        {
-            json.WriteStartObject();
-            json.WriteString("summary", Map);
-            json.WriteNumber("matches", Matches);
-            json.WriteStartArray("wins");
-            foreach (var wins in Wins)
-                json.WriteNumberValue(wins);
-            json.WriteEndArray();
-            json.WriteNumber("endedByScore", EndedByScore);
-            json.WriteNumber("endedByTime", EndedByTime);
-            json.WriteNumber("durationMean", Math.Round(DurationMean, 1));
-            json.WriteNumber("deliveriesPerMatch", Math.Round(DeliveriesPerMatch, 2));
-            json.WriteNumber("pickUpsPerMatch", Math.Round(PickUpsPerMatch, 2));
-            json.WriteNumber("dropsPerMatch", Math.Round(DropsPerMatch, 2));
-            json.WriteNumber("killsPerMatch", Math.Round(KillsPerMatch, 2));
-            json.WriteNumber("worstStuck", Math.Round(WorstStuck, 4));
-            json.WriteString("worstStuckFighter", WorstStuckFighter);
-            json.WriteNumber("fightersStuckOver2Percent", FightersStuckOverLimit);
-            json.WriteNumber("wallSeconds", Math.Round(WallSeconds, 2));
-            json.WriteNumber("speed", Math.Round(Speed, 1));
-            json.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(buffer.ToArray());
-    }
+        json.WriteString("summary", Map);
+        json.WriteNumber("matches", Matches);
+        json.WriteStartArray("wins");
+        foreach (var wins in Wins)
+            json.WriteNumberValue(wins);
+        json.WriteEndArray();
+        json.WriteNumber("endedByScore", EndedByScore);
+        json.WriteNumber("endedByTime", EndedByTime);
+        json.WriteNumber("durationMean", Math.Round(DurationMean, 1));
+        json.WriteNumber("deliveriesPerMatch", Math.Round(DeliveriesPerMatch, 2));
+        json.WriteNumber("pickUpsPerMatch", Math.Round(PickUpsPerMatch, 2));
+        json.WriteNumber("dropsPerMatch", Math.Round(DropsPerMatch, 2));
+        json.WriteNumber("killsPerMatch", Math.Round(KillsPerMatch, 2));
+        json.WriteNumber("worstStuck", Math.Round(WorstStuck, 4));
+        json.WriteString("worstStuckFighter", WorstStuckFighter);
+        json.WriteNumber("fightersStuckOver2Percent", FightersStuckOverLimit);
+        JsonLine.Speed(json, WallSeconds, Speed);
+    });
 }

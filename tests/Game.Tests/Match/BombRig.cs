@@ -4,12 +4,10 @@ using Druvo.UI;
 using Engine;
 using Engine.Audio;
 using Engine.Behaviour;
-using Engine.Graphics;
 using Engine.Navigation;
 using Engine.Physics;
 using Engine.UI;
 using Game.Bots;
-using Game.Catalog;
 using Game.Content.Blueprints;
 using Game.Core;
 using Game.Match;
@@ -46,27 +44,6 @@ internal sealed class BombRig : IDisposable
         public void LogEvent(string name, string parameter, int value) => Events.Add($"{name} {parameter}={value}");
     }
 
-    private sealed record Record(string SavePrefix) : ISpawnRecord
-    {
-        public Sprite? Icon => null;
-        public string View => "Body";
-        public AbilityData? Ability => null;
-    }
-
-    private sealed class Catalog : ISpawnCatalog
-    {
-        private readonly Record cop = new("Cop");
-        private readonly Record bandit = new("Bandit");
-
-        public ISpawnRecord? GetCharacterBySavePrefix(string savePrefix) => savePrefix == bandit.SavePrefix ? bandit : cop;
-
-        public EnCharacterType GetCharacterType(string savePrefix) => savePrefix == bandit.SavePrefix ? EnCharacterType.BANDIT : EnCharacterType.COP;
-
-        public ISpawnRecord GetRandomCharacterByType(EnCharacterType type) => type == EnCharacterType.BANDIT ? bandit : cop;
-
-        public ISpawnRecord GetBotCharacter() => cop;
-    }
-
     public BombRig(int seed = 1, int copBots = 2, int banditBots = 3)
     {
         Runtime = new Runtime(new RuntimeOptions { Seed = seed, FixedDeltaTime = Step });
@@ -84,7 +61,7 @@ internal sealed class BombRig : IDisposable
         Wall();
         Runtime.Navigation.Grid = NavGrid.Bake(new Vector2(0f, 5f), new Vector2(70f, 40f), [new NavBox(new Vector2(WallX, 5f), new Vector2(1f, 20f), 0f)], [], new NavBakeSettings { AgentRadius = 0.4f });
 
-        var spawner = new GameObject("Spawner").Add(new CharacterSpawner { catalog = new Catalog(), playerBehaviour = "Player", botBehaviour = "Bot", characterLayer = GameLayers.CharactersMask });
+        var spawner = new GameObject("Spawner").Add(new CharacterSpawner { catalog = new TwoSidesCatalog(), playerBehaviour = "Player", botBehaviour = "Bot", characterLayer = GameLayers.CharactersMask });
         foreach (var (type, count, z) in new[] { (EnCharacterType.COP, 1 + copBots, 0f), (EnCharacterType.BANDIT, banditBots, 10f) })
         {
             var fraction = new Fractions { charactersTypes = type };
@@ -94,9 +71,9 @@ internal sealed class BombRig : IDisposable
         }
 
         var ui = new GameObject("UI") { Components = { new Canvas(), new RectTransform(), new CanvasGroup(), new UIDefaultAnimation() } };
-        var game = View(ui, "GameScreen");
-        MatchOver = View(ui, "MatchOverScreen");
-        var results = View(ui, "Results");
+        var game = TwoSidesCatalog.View(ui, "GameScreen");
+        MatchOver = TwoSidesCatalog.View(ui, "MatchOverScreen");
+        var results = TwoSidesCatalog.View(ui, "Results");
         Results = results.GameObject.Add(new BombGameOverScreen { titleView = new GameObject("Title").Add(new Text()), winnerView = new GameObject("Winner").Add(new Text()), scoreView = new GameObject("ResultScore").Add(new Text()) });
         ui.Add(new UIManager { mainScreen = game, showMainScreenOnStart = false });
         Score = new GameObject("Score").Add(new Text { Content = "0 : 0" });
@@ -232,13 +209,5 @@ internal sealed class BombRig : IDisposable
                 new(OnlineLevelMode.RespawnSound, clip),
             },
         });
-    }
-
-    private static UIViewData View(GameObject root, string name)
-    {
-        var go = new GameObject(name) { Components = { new RectTransform(), new UIViewData() } };
-        go.Transform.SetParent(root.Transform, worldPositionStays: false);
-        go.SetActive(false);
-        return go.GetComponent<UIViewData>()!;
     }
 }
