@@ -10,6 +10,7 @@ using Engine.UI;
 using Game.Bots;
 using Game.Content.Blueprints;
 using Game.Core;
+using Game.Display;
 using Game.Match;
 using static Game.Match.CharacterSpawner;
 
@@ -56,7 +57,7 @@ internal sealed class BombRig : IDisposable
         Runtime.Templates.Register("Bot", () => Fighter("Bot", bot: true));
         Runtime.Templates.Register("Bomb", () => new GameObject("Bomb")
         {
-            Components = { new SphereCollider { Radius = BombTemplates.PickUpRadius, IsTrigger = true }, new BombView() },
+            Components = { new SphereCollider { Radius = BombTemplates.PickUpRadius, IsTrigger = true }, new BombView(), new CompassUIView() },
         });
         Wall();
         Runtime.Navigation.Grid = NavGrid.Bake(new Vector2(0f, 5f), new Vector2(70f, 40f), [new NavBox(new Vector2(WallX, 5f), new Vector2(1f, 20f), 0f)], [], new NavBakeSettings { AgentRadius = 0.4f });
@@ -100,7 +101,7 @@ internal sealed class BombRig : IDisposable
         Spawner = Volume("BombSpawner", SpawnerAt, 0.8f).Add(new BombSpawner());
         Mode.bombSpawners.Add(Spawner);
         foreach (var at in HostsAt)
-            Mode.bombHosts.Add(Volume("BombHost", at, 1.3f).Add(new BombHost { soundName = Sound }));
+            Mode.bombHosts.Add(Volume("BombHost", at, 1.3f).Add(new BombHost { soundName = Sound }).GameObject.Add(new CompassUIView()).GetComponent<BombHost>()!);
         new GameObject("LevelMode") { Components = { Imitation, Mode } };
     }
 
@@ -179,6 +180,8 @@ internal sealed class BombRig : IDisposable
         }
         go.Add(new BombCarrier());
         go.Add(new CharacterBombRole());
+        if (!bot)
+            go.Add(new CompassesManager());
         return go;
     }
 
