@@ -12,7 +12,8 @@ namespace Game.Content.Blueprints;
 /// <summary>
 /// The bomb mode's templates: the bomb (a round black bomb with a lit fuse, spinning and bobbing, with a
 /// pick-up trigger and its compass), the two compass markers (the bomb's and a host's: a disc with a
-/// symbol and an arrow round it) and the burst a host gives off when a bomb is handed over.
+/// symbol and an arrow round it), the burst a host gives off when a bomb is handed over, and the two
+/// hosts' looks (the cops' vault, the bandits' pallet of loot).
 /// </summary>
 public static class BombTemplates
 {
@@ -20,6 +21,7 @@ public static class BombTemplates
     public const string BombCompass = "Ui/CompassBomb";
     public const string HostCompass = "Ui/CompassHost";
     public const string HostBurst = "BombHostBurst";
+    public const string HostFull = "BombHostFull";
 
     /// <summary>How near a fighter's centre must come to take a free bomb, world units (with the fighter's own radius).</summary>
     public const float PickUpRadius = 0.6f;
@@ -35,7 +37,44 @@ public static class BombTemplates
         runtime.Templates.Register(Bomb, BuildBomb);
         runtime.Templates.Register(BombCompass, () => Marker("CompassBomb", Color.FromHex("#22262B"), Color.FromHex("#FF9F1C")));
         runtime.Templates.Register(HostCompass, () => Marker("CompassHost", Color.FromHex("#F2C230"), Color.FromHex("#22262B")));
-        runtime.Templates.Register(HostBurst, BuildBurst);
+        runtime.Templates.Register(HostBurst, () => BuildBurst(HostBurst, playOnAwake: true));
+        runtime.Templates.Register(HostFull, BuildFull);
+    }
+
+    /// <summary>The cops' host: a steel vault on the pad whose burst goes off as it takes a bomb.</summary>
+    public static CopHostView CopHost(BombHost host)
+    {
+        var steel = new Material { Color = Color.FromHex("#5B6B7A") };
+        var lamp = new Material { Color = Palette.CopsBlue };
+        lamp.SetColor(ShaderProperty.EmissionColor, Palette.CopsBlue);
+        var look = new GameObject("CopHostView");
+        look.Children.Add(Part("Vault", Primitives.Box, steel, new Vector3(0f, 0.35f, -1.9f), new Vector3(1.4f, 0.7f, 0.5f)));
+        look.Children.Add(Part("Lamp", Primitives.Sphere, lamp, new Vector3(0f, 0.85f, -1.9f), new Vector3(0.3f, 0.3f, 0.3f)));
+        var burst = BuildBurst("Explosion", playOnAwake: false);
+        look.Children.Add(burst);
+        host.GameObject.Children.Add(look);
+        return look.Add(new CopHostView { host = host, explosion = burst.GetComponent<ParticleSystem>() });
+    }
+
+    /// <summary>The bandits' host: a pallet that fills with a loot bag per bomb taken, glowing once full.</summary>
+    public static BanditHostView BanditHost(BombHost host, int points)
+    {
+        var wood = new Material { Color = Color.FromHex("#8A5A32") };
+        var bag = new Material { Color = Color.FromHex("#C9A227") };
+        var look = new GameObject("BanditHostView");
+        var view = new BanditHostView { host = host, effectExplosion = HostBurst, effectFinish = HostFull };
+        for (var state = 0; state <= points; state++)
+        {
+            var pile = new GameObject($"State{state}");
+            pile.Children.Add(Part("Pallet", Primitives.Box, wood, new Vector3(0f, 0.08f, 1.9f), new Vector3(1.6f, 0.16f, 0.9f)));
+            for (var b = 0; b < state; b++)
+                pile.Children.Add(Part($"Bag{b}", Primitives.Sphere, bag, new Vector3(-0.5f + 0.5f * b, 0.4f, 1.9f), new Vector3(0.5f, 0.45f, 0.5f)));
+            pile.SetActive(state == 0);
+            look.Children.Add(pile);
+            view.statesViews.Add(pile);
+        }
+        host.GameObject.Children.Add(look);
+        return look.Add(view);
     }
 
     private static GameObject BuildBomb()
@@ -94,12 +133,14 @@ public static class BombTemplates
         },
     };
 
-    /// <summary>Sparks and smoke thrown up from a host as it takes a bomb.</summary>
-    private static GameObject BuildBurst()
+    /// <summary>Sparks thrown up from a host as it takes a bomb.</summary>
+    private static GameObject BuildBurst(string name, bool playOnAwake)
     {
-        var go = new GameObject(HostBurst);
+        var go = new GameObject(name);
         go.Add(new ParticleSystem
         {
+            PlayOnAwake = playOnAwake,
+            Looping = false,
             SingleBurst = 40,
             Duration = 0.1f,
             StartLifetime = new FloatRange(0.5f, 1.1f),
@@ -110,6 +151,24 @@ public static class BombTemplates
             Gravity = new Vector3(0f, -6f, 0f),
             ShapeAngle = 35f,
             ShapeRadius = 0.8f,
+        });
+        return go;
+    }
+
+    /// <summary>Gold glitter rising for good over a full host.</summary>
+    private static GameObject BuildFull()
+    {
+        var go = new GameObject(HostFull);
+        go.Add(new ParticleSystem
+        {
+            RateOverTime = 14f,
+            StartLifetime = new FloatRange(0.8f, 1.4f),
+            StartSpeed = new FloatRange(0.6f, 1.4f),
+            StartSize = new FloatRange(0.08f, 0.18f),
+            StartColor = Color.FromHex("#FFD65C"),
+            SizeOverLifetime = new LinearCurve(1f, 0f),
+            ShapeAngle = 20f,
+            ShapeRadius = 0.9f,
         });
         return go;
     }

@@ -10,7 +10,7 @@ namespace Game.Content.Levels;
 
 /// <summary>
 /// A map's scene as a bomb match: the match level, its bomb spawners and hosts (triggers on the map's
-/// markers, each host with its compass and a burst on delivery), the roads home, the bots' manager, the
+/// markers, each host with its compass and its look that reacts to a delivery), the roads home, the bots' manager, the
 /// bomb interface and the mode that runs it all.
 /// </summary>
 public static class BombLevelBuilder
@@ -20,9 +20,6 @@ public static class BombLevelBuilder
     /// <summary>Radii of the spawners' and hosts' volumes, world units: about their glowing pads.</summary>
     public const float SpawnerRadius = 0.8f;
     public const float HostRadius = 1.3f;
-
-    // Long enough for the burst to be over.
-    private const float BurstLifetime = 2f;
 
     public static GameObject Build(MapFile map)
     {
@@ -42,7 +39,7 @@ public static class BombLevelBuilder
                     mode.bombSpawners.Add(Spawner(marker));
                     break;
                 case MapMarker.BombHost:
-                    hosts[marker.Fraction] = Host(marker);
+                    hosts[marker.Fraction] = Host(marker, map.Fractions[marker.Fraction].CharactersTypes == nameof(CharacterSpawner.EnCharacterType.BANDIT), mode.scoreForWin);
                     break;
                 case MapMarker.Waypoint:
                     aiManager.bomberWaypoints.Add(marker.GameObject);
@@ -63,13 +60,17 @@ public static class BombLevelBuilder
         return marker.GameObject.Add(new BombSpawner { viewParent = marker.Transform });
     }
 
-    private static BombHost Host(MapMarker marker)
+    /// <summary>A host's volume, its compass and its look: the bandits' loot pallet or the cops' vault.</summary>
+    private static BombHost Host(MapMarker marker, bool bandits, int points)
     {
         var go = marker.GameObject;
         go.Add(new SphereCollider { Radius = HostRadius, IsTrigger = true });
         go.Add(new CompassUIView { uiPrefab = BombTemplates.HostCompass, borderOffset = BombTemplates.MarkerMargin });
         var host = go.Add(new BombHost { soundName = DeliverySound });
-        host.OnAddBomb += _ => EngineObject.Destroy(Templates.Instantiate(BombTemplates.HostBurst, go.Transform.Position, go.Transform.Rotation), BurstLifetime);
+        if (bandits)
+            BombTemplates.BanditHost(host, points);
+        else
+            BombTemplates.CopHost(host);
         return host;
     }
 
