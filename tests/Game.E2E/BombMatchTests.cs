@@ -31,10 +31,7 @@ public class BombMatchTests
         Assert.DoesNotContain("Exception", run.Errors);
 
         // The drum: cops' slots above, bandits' below.
-        var drum = PngPicture.Load(loading);
-        var (cr, _, cb) = drum[280, 326];
-        var (br, _, bb) = drum[280, 594];
-        Assert.True(cb > cr + 40 && br > bb + 40, "no cops above and bandits below on the matchmaking screen");
+        Assert.True(PngPicture.Load(loading).ShowsDrum(), "no cops above and bandits below on the matchmaking screen");
 
         // Carrying: the score at the top centre, and the host (off screen to the south) marked on the bottom edge.
         var carrying = PngPicture.Load(carry);

@@ -23,10 +23,7 @@ public class DeathmatchTests
         Assert.DoesNotContain("Exception", run.Errors);
 
         // The drum: cops' slots above, bandits' below.
-        var drum = PngPicture.Load(loading);
-        var (cr, _, cb) = drum[280, 326];
-        var (br, _, bb) = drum[280, 594];
-        Assert.True(cb > cr + 40 && br > bb + 40, "no cops above and bandits below on the matchmaking screen");
+        Assert.True(PngPicture.Load(loading).ShowsDrum(), "no cops above and bandits below on the matchmaking screen");
 
         // In play: the clock at the top centre, the player's fighter in the middle.
         var match = PngPicture.Load(play);

@@ -30,6 +30,14 @@ internal sealed class PngPicture
         }
     }
 
+    /// <summary>The matchmaking drum of a 1280x720 window: cops' slots (blue) above, bandits' (red) below.</summary>
+    public bool ShowsDrum()
+    {
+        var (cr, _, cb) = this[280, 326];
+        var (br, _, bb) = this[280, 594];
+        return cb > cr + 40 && br > bb + 40;
+    }
+
     /// <summary>How many samples on every second pixel of the box from (x0, y0) to (x1, y1) match the colour test.</summary>
     public int Count(int x0, int x1, int y0, int y1, Func<byte, byte, byte, bool> match)
     {

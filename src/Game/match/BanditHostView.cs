@@ -7,13 +7,12 @@ namespace Game.Match;
 /// The bandits' host taking a bomb: a burst for two seconds, and a moment later the next of its looks
 /// (the loot piling up); at the last look a lasting effect shows the host is full.
 /// </summary>
-public sealed class BanditHostView : Component
+public sealed class BanditHostView : BombHostView
 {
     /// <summary>Seconds the burst lives, and from the delivery to the next look.</summary>
     public const float ExplosionLifetime = 2f;
     public const float StateDelay = 0.4f;
 
-    public BombHost? host;
 
     /// <summary>The host's successive looks; the first is the look it starts with.</summary>
     public List<GameObject> statesViews = new();
@@ -24,23 +23,7 @@ public sealed class BanditHostView : Component
     public string effectExplosion = "";
     public string effectFinish = "";
 
-    private Action<CharacterStats>? react;
-
-    protected override void Awake() => react = _ => React();
-
-    protected override void Start()
-    {
-        if (host is not null)
-            host.OnAddBomb += react;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (host is not null)
-            host.OnAddBomb -= react;
-    }
-
-    private void React()
+    protected override void React()
     {
         var parent = host!.Transform;
         if (effectExplosion.Length > 0)
