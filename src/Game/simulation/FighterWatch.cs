@@ -46,14 +46,30 @@ internal sealed class FighterWatch
             stuck.LiveSeconds, stuck.StuckSeconds, stuck.LongestStuck, stuck.LongestStuckAt, longestDoing);
     }
 
-    /// <summary>The running branch of the tree by its tasks' names, the plain composites and decorators left out: "Fight > Engage > Hold".</summary>
-    private static string RunningTasks(BehaviourTree? tree)
+    /// <summary>
+    /// The running branch of the tree by its tasks' names, the plain composites and decorators left out:
+    /// "Fight > Engage > Hold"; the branches a parallel runs side by side in brackets: "Wake up > (Sense | Choose > Fetch)".
+    /// </summary>
+    private static string RunningTasks(BehaviourTree? tree) => tree?.Root is { } root ? Branch(root) : "";
+
+    private static string Branch(BehaviourTask top)
     {
         var names = new List<string>();
-        var task = tree?.Root;
+        var task = top;
         while (task is { IsRunning: true })
         {
             var plain = task is CompositeTask or DecoratorTask && task.GetType().Name == task.Label + "Task";
+            if (task is ParallelTask parallel)
+            {
+                var branches = new List<string>();
+                foreach (var child in parallel.Children)
+                {
+                    if (child.IsRunning)
+                        branches.Add(Branch(child));
+                }
+                names.Add((plain ? "" : task.Label + " ") + "(" + string.Join(" | ", branches) + ")");
+                break;
+            }
             if (!plain)
                 names.Add(task.Label);
             task = task switch
