@@ -38,17 +38,18 @@ public class BombMatchTests
         Assert.True(carrying.Count(560, 720, 30, 80, (r, g, b) => r > 220 && g > 220 && b > 220) > 60, "no score at the top");
         Assert.True(carrying.Count(0, 1280, 600, 720, (r, g, b) => r > 220 && g > 160 && b < 90) > 40, "no host marker on the bottom edge");
 
-        // Scored: the score reads 1 : 0 and a new bomb waits off screen, marked in white on an edge.
+        // Scored: the score reads 1 : 0 and the new bomb, off screen, is marked on an edge: white while it waits,
+        // blue or red once someone has taken it.
         var dump = JsonDocument.Parse(File.ReadAllText(temp.File("end.json"))).RootElement;
         var texts = dump.GetProperty("texts").EnumerateArray().Select(t => t.GetString()!).ToList();
         Assert.Contains("1 : 0", texts);
         var end = PngPicture.Load(scored);
         Assert.True(end.Count(560, 720, 30, 80, (r, g, b) => r > 220 && g > 220 && b > 220) > 60, "no score at the top");
-        Assert.True(EdgeCount(end, (r, g, b) => r > 235 && g > 235 && b > 235) > 30, "no white bomb marker on an edge");
+        Assert.True(EdgeCount(end, (r, g, b) => (r > 235 && g > 235 && b > 235) || (r > 235 && g < 40 && b < 40) || (b > 235 && r < 40 && g < 40)) > 30, "no bomb marker on an edge");
     }
 
-    // The four edge bands, the score pill at the top left out: its white digits are no marker.
+    // The four edge bands below the score: its white digits are no marker.
     private static int EdgeCount(PngPicture picture, Func<byte, byte, byte, bool> match) =>
-        picture.Count(0, 540, 0, 140, match) + picture.Count(740, 1280, 0, 140, match) + picture.Count(0, 1280, 600, 720, match)
-        + picture.Count(0, 140, 140, 600, match) + picture.Count(1140, 1280, 140, 600, match);
+        picture.Count(0, 1280, 60, 180, match) + picture.Count(0, 1280, 600, 720, match)
+        + picture.Count(0, 140, 180, 600, match) + picture.Count(1140, 1280, 180, 600, match);
 }

@@ -19,6 +19,9 @@ public sealed class CompassUIView : Component
     /// <summary>Margin from the canvas edges, canvas units.</summary>
     public float borderOffset = 30f;
 
+    /// <summary>Canvas units kept free along the top on top of the border: room for what sits there (the score).</summary>
+    public float topOffset;
+
     public bool isShow;
     public Camera? cam;
     public RectTransform? currentUITransform;
@@ -126,7 +129,7 @@ public sealed class CompassUIView : Component
         var inset = NotchManager.Instance.GetUpOffset() / canvas.ScaleFactor;
         maxX = size.X / 2f - borderOffset;
         minX = -maxX;
-        maxY = size.Y / 2f - borderOffset - inset;
+        maxY = size.Y / 2f - borderOffset - topOffset - inset;
         minY = -(size.Y / 2f - borderOffset);
     }
 

@@ -69,16 +69,17 @@ public class CompassTests
     }
 
     [Fact]
-    public void A_notch_lowers_the_top_edge_by_its_inset()
+    public void A_notch_lowers_the_top_edge_by_its_inset_and_the_room_kept_at_the_top_by_its_own()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         rt.Screen.SafeAreaInsets = (0, 72, 0, 0);
         var (compass, canvas) = Scene(rt);
+        compass.topOffset = 50f;
         compass.Transform.Position = new Vector3(0f, 0f, 500f);
         rt.Step(0.02f);
 
         var inset = 72f / canvas.ScaleFactor;
-        Assert.Equal(canvas.Size.Y / 2f - compass.borderOffset - inset, compass.currentUITransform!.AnchoredPosition.Y, 0.01f);
+        Assert.Equal(canvas.Size.Y / 2f - compass.borderOffset - 50f - inset, compass.currentUITransform!.AnchoredPosition.Y, 0.01f);
     }
 
     [Fact]

@@ -29,6 +29,9 @@ public static class BombTemplates
     /// <summary>Canvas units from the screen edge to a marker's centre: room for the disc and its arrow head.</summary>
     public const float MarkerMargin = 72f;
 
+    /// <summary>Canvas units the markers keep clear of at the top, on top of their margin: the score below its top edge.</summary>
+    public const float ScoreRoom = 118f;
+
     private const float MarkerSize = 88f;
 
     public static void Register(Runtime runtime)
@@ -93,7 +96,7 @@ public static class BombTemplates
         bomb.Children.Add(view);
         bomb.Add(new SphereCollider { Radius = PickUpRadius, IsTrigger = true });
         bomb.Add(new BombView { view = view.Transform });
-        bomb.Add(new CompassUIView { uiPrefab = BombCompass, borderOffset = MarkerMargin });
+        bomb.Add(new CompassUIView { uiPrefab = BombCompass, borderOffset = MarkerMargin, topOffset = ScoreRoom });
         return bomb;
     }
 

@@ -65,7 +65,7 @@ public static class BombLevelBuilder
     {
         var go = marker.GameObject;
         go.Add(new SphereCollider { Radius = HostRadius, IsTrigger = true });
-        go.Add(new CompassUIView { uiPrefab = BombTemplates.HostCompass, borderOffset = BombTemplates.MarkerMargin });
+        go.Add(new CompassUIView { uiPrefab = BombTemplates.HostCompass, borderOffset = BombTemplates.MarkerMargin, topOffset = BombTemplates.ScoreRoom });
         var host = go.Add(new BombHost { soundName = DeliverySound });
         if (bandits)
             BombTemplates.BanditHost(host, points);
