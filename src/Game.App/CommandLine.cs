@@ -6,8 +6,9 @@ namespace Game.App;
 /// <summary>Parses the command line; an unknown or malformed option is an error with a message.</summary>
 internal static class CommandLine
 {
-    /// <summary>The one match kind --simulate plays.</summary>
+    /// <summary>The match kinds --simulate plays.</summary>
     public const string DeathmatchSimulation = "deathmatch";
+    public const string BombSimulation = "bomb";
 
     // The largest frame buffer a display reliably opens (a texture's usual limit); beyond it the window system fails outright.
     private const int MaxWindowSide = 16384;
@@ -33,7 +34,7 @@ internal static class CommandLine
                                disableTutorialLevel, disableTutorialMenu
           --fps                show the frame time in the top-left corner
           --match-seconds S    length of a deathmatch in seconds (default 120), for short test matches
-          --simulate deathmatch
+          --simulate deathmatch|bomb
                                play whole matches headless and offline, the player's fighter
                                driven like a bot; prints a JSON line per match and a summary
           --map NAME           the simulated matches' map (default: the first of the catalog)
@@ -108,9 +109,9 @@ internal static class CommandLine
     }
 
     private static string ParseSimulation(string text) =>
-        text == DeathmatchSimulation
+        text is DeathmatchSimulation or BombSimulation
             ? text
-            : throw new CommandLineException($"--simulate takes {DeathmatchSimulation}, not \"{text}\".");
+            : throw new CommandLineException($"--simulate takes {DeathmatchSimulation} or {BombSimulation}, not \"{text}\".");
 
     private static List<string> TakePrefsCommand(IReadOnlyList<string> args, ref int i)
     {

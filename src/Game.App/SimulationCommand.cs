@@ -21,6 +21,11 @@ internal static class SimulationCommand
         var clock = Stopwatch.StartNew();
         try
         {
+            if (options.Simulate == CommandLine.BombSimulation)
+            {
+                BombSimulation.Run(settings, output, errors.WriteLine);
+                return 0;
+            }
             for (var i = 0; i < settings.Matches; i++)
             {
                 var report = DeathmatchSimulation.Play(settings, i, errors.WriteLine);

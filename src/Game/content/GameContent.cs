@@ -43,6 +43,7 @@ public static class GameContent
         ShellTemplates.Register(runtime);
         AbilityTemplates.Register(runtime);
         FighterTemplates.Register(runtime);
+        BombTemplates.Register(runtime);
         foreach (var map in maps)
             runtime.RegisterScene(map.Name, _ => BuildLevel(map));
         LookTemplates.Register(runtime, LookTemplates.FightersOf(catalog), LookTemplates.WeaponsOf(catalog));
@@ -57,11 +58,13 @@ public static class GameContent
         runtime.LoadScene(scene);
     }
 
-    // The bomb map plays a deathmatch until the bomb mode comes; the scripted levels can only be walked so far.
+    // The scripted levels can only be walked so far.
     private static GameObject BuildLevel(MapFile map)
     {
-        if (map.Mode is MapFile.Deathmatch or MapFile.Bomb)
+        if (map.Mode is MapFile.Deathmatch)
             return DeathmatchLevelBuilder.Build(map);
+        if (map.Mode is MapFile.Bomb)
+            return BombLevelBuilder.Build(map);
         // Props break with a sound, so every level has a sound manager of its own.
         GameSounds.CreateManager();
         return WalkableLevel.Add(LevelBuilder.Build(map), map);
