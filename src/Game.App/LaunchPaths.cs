@@ -26,12 +26,18 @@ internal static class LaunchPaths
             ?? OutputProblem("--dump", options.DumpPath, null);
     }
 
-    /// <summary>The first screenshot line of the script whose picture could not be written, or null.</summary>
+    /// <summary>The first screenshot or dump line of the script whose file could not be written, or null.</summary>
     public static string? Problem(InputScript script)
     {
         foreach (var e in script.Events)
         {
-            if (e.Kind == InputScript.EventKind.Screenshot && OutputProblem("screenshot", e.Text, PictureExtension) is { } problem)
+            var problem = e.Kind switch
+            {
+                InputScript.EventKind.Screenshot => OutputProblem("screenshot", e.Text, PictureExtension),
+                InputScript.EventKind.Dump => OutputProblem("dump", e.Text, null),
+                _ => null,
+            };
+            if (problem is not null)
                 return $"{script.Source}, line {e.Line}: {problem}";
         }
         return null;

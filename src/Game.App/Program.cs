@@ -94,7 +94,7 @@ internal static class Program
             }
             if (LaunchPaths.Problem(lines) is { } lineProblem)
                 return Refuse($"The input script cannot be used: {lineProblem}");
-            script = new ScriptedInput(lines);
+            script = new ScriptedInput(lines, path => StateDump.Write(runtime, path, Druvo.UI.UIManager.WriteViews));
         }
         GameContent.LoadFirstScene(runtime, scene);
 

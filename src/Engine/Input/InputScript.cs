@@ -13,6 +13,7 @@ namespace Engine.Input;
 /// 2.2  pointer up
 /// 3.0  tap MenuCanvas/Panel/Play   # press and release on the centre of that interface object (the rest of the line)
 /// 4.0  screenshot shots/menu.png   # the window saves the frame (ignored headless)
+/// 4.0  dump shots/menu.json         # the state at that moment, as --dump writes it at the end
 /// </code>
 /// Blank lines and text after '#' are ignored. A bad line stops with its line number and the reason.
 /// </summary>
@@ -27,6 +28,7 @@ public sealed class InputScript
         PointerUp,
         Tap,
         Screenshot,
+        Dump,
     }
 
     /// <param name="Line">The event's line in the script, counted from 1, for messages.</param>
@@ -103,8 +105,10 @@ public sealed class InputScript
                 return new Event(time, EventKind.Tap, Text: Rest(w, 2));
             case "screenshot":
                 return new Event(time, EventKind.Screenshot, Text: Rest(w, 2));
+            case "dump":
+                return new Event(time, EventKind.Dump, Text: Rest(w, 2));
             default:
-                throw new FormatException($"\"{verb}\" is not an event (key, pointer, tap, screenshot).");
+                throw new FormatException($"\"{verb}\" is not an event (key, pointer, tap, screenshot, dump).");
         }
     }
 

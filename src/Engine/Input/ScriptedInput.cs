@@ -17,8 +17,14 @@ public sealed class ScriptedInput : IInputDevice
     private bool pointerDown;
     private Vector2 pointer;
     private bool releaseAfterTap;
+    private readonly Action<string>? dump;
 
-    public ScriptedInput(InputScript script) => this.script = script;
+    /// <param name="dump">Writes the state to a path for the script's "dump" lines; without it they are skipped.</param>
+    public ScriptedInput(InputScript script, Action<string>? dump = null)
+    {
+        this.script = script;
+        this.dump = dump;
+    }
 
     public bool IsFinished => next >= script.Events.Count && !releaseAfterTap;
 
@@ -68,6 +74,9 @@ public sealed class ScriptedInput : IInputDevice
                 break;
             case InputScript.EventKind.Screenshot:
                 runtime.Screen.RequestScreenshot(e.Text);
+                break;
+            case InputScript.EventKind.Dump:
+                dump?.Invoke(e.Text);
                 break;
         }
     }

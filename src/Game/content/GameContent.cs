@@ -58,15 +58,11 @@ public static class GameContent
         runtime.LoadScene(scene);
     }
 
-    // The scripted levels can only be walked so far.
-    private static GameObject BuildLevel(MapFile map)
+    private static GameObject BuildLevel(MapFile map) => map.Mode switch
     {
-        if (map.Mode is MapFile.Deathmatch)
-            return DeathmatchLevelBuilder.Build(map);
-        if (map.Mode is MapFile.Bomb)
-            return BombLevelBuilder.Build(map);
-        // Props break with a sound, so every level has a sound manager of its own.
-        GameSounds.CreateManager();
-        return WalkableLevel.Add(LevelBuilder.Build(map), map);
-    }
+        MapFile.Deathmatch => DeathmatchLevelBuilder.Build(map),
+        MapFile.Bomb => BombLevelBuilder.Build(map),
+        MapFile.Tutorial => TutorialLevelBuilder.Build(map),
+        _ => TrainingLevelBuilder.Build(map),
+    };
 }

@@ -1,4 +1,7 @@
+using System.Numerics;
+using Druvo.Audio;
 using Engine;
+using Engine.Tweening;
 using Engine.Rendering;
 using Game.Control;
 
@@ -10,6 +13,14 @@ namespace Game.Match;
 /// </summary>
 public abstract class LevelMode : Component
 {
+    public const string RespawnSound = "Respawn";
+
+    /// <summary>Seconds before a respawn when the fighter (and the camera) learn where it will be.</summary>
+    public const float SecondBeforeRespawn = 1f;
+
+    // Long enough for the respawn sound to be heard out, then its object goes.
+    private const float RespawnSoundLifetime = 3f;
+
     public CharacterSpawner? characterSpawner;
     public Camera? cam;
     public FollowCamera? followCam;
@@ -40,4 +51,25 @@ public abstract class LevelMode : Component
 
     /// <summary>Fired once when the match ends.</summary>
     public Action? OnFinishGame { get; set; }
+
+    /// <summary>
+    /// The respawn wait of one death: the warning a second before, then the sound and the fighter back at
+    /// <paramref name="point"/>. Runs on after a match has ended too: the dead come back behind the results.
+    /// </summary>
+    protected void StartRespawn(CharacterStats fighter, Vector3 point)
+    {
+        Tweens.Sequence()
+            .AppendInterval(MathF.Max(0f, RespawnTime - SecondBeforeRespawn))
+            .AppendCallback(() => fighter.SecondToRespawn(point))
+            .AppendInterval(SecondBeforeRespawn)
+            .AppendCallback(() =>
+            {
+                var sound = new GameObject("RespawnSound");
+                sound.Transform.Position = point;
+                AudioManager.Play(RespawnSound, sound);
+                Destroy(sound, RespawnSoundLifetime);
+                fighter.Respawn(point);
+            })
+            .SetLink(GameObject);
+    }
 }

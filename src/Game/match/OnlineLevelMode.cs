@@ -18,15 +18,7 @@ namespace Game.Match;
 public abstract class OnlineLevelMode : LevelMode
 {
     public const string MenuSceneName = "Menu";
-    public const string RespawnSound = "Respawn";
-
-    /// <summary>Seconds before a respawn when the fighter (and the camera) learn where it will be.</summary>
-    public const float SecondBeforeRespawn = 1f;
-
     private const float NoConnectionExitDelay = 1f;
-
-    // Long enough for the respawn sound to be heard out, then its object goes.
-    private const float RespawnSoundLifetime = 3f;
 
     public InternetImitation? internetImitation;
     public GameLoadingScreen? loadingScreen;
@@ -99,27 +91,6 @@ public abstract class OnlineLevelMode : LevelMode
             else
                 tree.DisableBehavior();
         }
-    }
-
-    /// <summary>
-    /// The respawn wait of one death: the warning a second before, then the sound and the fighter back at
-    /// <paramref name="point"/>. Runs on after the match has ended too: the dead come back behind the results.
-    /// </summary>
-    protected void StartRespawn(CharacterStats fighter, Vector3 point)
-    {
-        Tweens.Sequence()
-            .AppendInterval(MathF.Max(0f, RespawnTime - SecondBeforeRespawn))
-            .AppendCallback(() => fighter.SecondToRespawn(point))
-            .AppendInterval(SecondBeforeRespawn)
-            .AppendCallback(() =>
-            {
-                var sound = new GameObject("RespawnSound");
-                sound.Transform.Position = point;
-                AudioManager.Play(RespawnSound, sound);
-                Destroy(sound, RespawnSoundLifetime);
-                fighter.Respawn(point);
-            })
-            .SetLink(GameObject);
     }
 
     /// <summary>Every fighter, in the order given, onto a waypoint drawn for it alone.</summary>

@@ -13,6 +13,7 @@ public class InputScriptTests
     [InlineData("2.5 pointer up", InputScript.EventKind.PointerUp)]
     [InlineData("3 tap MenuCanvas/Play", InputScript.EventKind.Tap)]
     [InlineData("4 screenshot out/a.png", InputScript.EventKind.Screenshot)]
+    [InlineData("4 dump out/a.json", InputScript.EventKind.Dump)]
     public void Lines_parse_to_events(string line, InputScript.EventKind kind)
     {
         var script = InputScript.Parse(["# header", "", line]);

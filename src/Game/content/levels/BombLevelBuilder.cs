@@ -54,14 +54,14 @@ public static class BombLevelBuilder
         return match.Level;
     }
 
-    private static BombSpawner Spawner(MapMarker marker)
+    internal static BombSpawner Spawner(MapMarker marker)
     {
         marker.GameObject.Add(new SphereCollider { Radius = SpawnerRadius, IsTrigger = true });
         return marker.GameObject.Add(new BombSpawner { viewParent = marker.Transform });
     }
 
     /// <summary>A host's volume, its compass and its look: the bandits' loot pallet or the cops' vault.</summary>
-    private static BombHost Host(MapMarker marker, bool bandits, int points)
+    internal static BombHost Host(MapMarker marker, bool bandits, int points)
     {
         var go = marker.GameObject;
         go.Add(new SphereCollider { Radius = HostRadius, IsTrigger = true });

@@ -26,12 +26,21 @@ public static class MatchLevelBuilder
         /// <summary>The mode's own object under the level, with the imitation beside it.</summary>
         public void AddMode(OnlineLevelMode mode)
         {
+            mode.internetImitation = Imitation;
+            mode.connection = InternetCheck.Instance;
+            Place(mode, new GameObject("LevelMode") { Components = { Imitation } });
+        }
+
+        /// <summary>A mode that poses as no online match (the tutorial, the training room): no imitation beside it.</summary>
+        public void AddMode(LevelMode mode) => Place(mode, new GameObject("LevelMode"));
+
+        private void Place(LevelMode mode, GameObject holder)
+        {
             mode.characterSpawner = Spawner;
             mode.followCam = Follow;
             mode.cam = Camera;
-            mode.internetImitation = Imitation;
-            mode.connection = InternetCheck.Instance;
-            new GameObject("LevelMode") { Components = { Imitation, mode } }.Transform.SetParent(Level.Transform);
+            holder.Add(mode);
+            holder.Transform.SetParent(Level.Transform);
         }
     }
 

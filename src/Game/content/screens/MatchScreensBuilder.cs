@@ -37,14 +37,7 @@ public static class MatchScreensBuilder
     /// </summary>
     public static void Build(OnlineLevelMode mode, InternetImitation imitation, GameObject joystickCanvas, Action<GameObject, UIViewData, GameObject> modeScreens)
     {
-        var root = UiBuild.Canvas(CanvasName);
-        root.GetComponent<Canvas>()!.SortOrder = CanvasOrder;
-        root.Add(new CanvasGroup());
-        root.Add(new UIDefaultAnimation());
-
-        var game = Screen(root, "GameScreen");
-        // The clock and the buttons keep out of a notch; the damage frame still runs round the whole screen.
-        var safeArea = UiBuild.Stretch(game.GameObject, "SafeArea", new NotchClient());
+        var (root, game, safeArea) = MatchCanvas();
 
         var loading = MatchLoadingScreenBuilder.Build(root);
         loading.GameObject.Add(new UIViewData());
@@ -69,6 +62,33 @@ public static class MatchScreensBuilder
             // The connection windows are not the player's to close.
             closeWindowClickingOnBack = false,
         });
+    }
+
+    /// <summary>
+    /// The interface of a level that poses as no online match (the tutorial, the training room): the match
+    /// screen with the match display, shown from the first frame, and what <paramref name="modeScreens"/>
+    /// adds over it (on the canvas, the match screen and its part inside the safe area).
+    /// </summary>
+    public static GameMainScreen BuildOffline(GameObject joystickCanvas, Action<GameObject, UIViewData, GameObject> modeScreens)
+    {
+        var (root, game, safeArea) = MatchCanvas();
+        var main = MatchHudBuilder.Build(root, game, safeArea, joystickCanvas);
+        modeScreens(root, game, safeArea);
+        root.Add(new UIManager { mainScreen = game });
+        return main;
+    }
+
+    /// <summary>The match canvas over the joystick's, and its main screen with the safe area inside it.</summary>
+    private static (GameObject Root, UIViewData Game, GameObject SafeArea) MatchCanvas()
+    {
+        var root = UiBuild.Canvas(CanvasName);
+        root.GetComponent<Canvas>()!.SortOrder = CanvasOrder;
+        root.Add(new CanvasGroup());
+        root.Add(new UIDefaultAnimation());
+        var game = Screen(root, "GameScreen");
+        // The clock and the buttons keep out of a notch; the damage frame still runs round the whole screen.
+        var safeArea = UiBuild.Stretch(game.GameObject, "SafeArea", new NotchClient());
+        return (root, game, safeArea);
     }
 
     /// <summary>The way back to the menu at the foot of a results screen.</summary>

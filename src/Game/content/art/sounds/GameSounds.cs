@@ -31,6 +31,10 @@ public static class GameSounds
     public const string EagleEye = "EagleEye";
     public const string Heal = "Heal";
     public const string Vampirism = "Vampirism";
+    public const string DoorOpen = "DoorOpen";
+    public const string DoorClose = "DoorClose";
+    public const string TutorialHint = "TutorialHint";
+    public const string TutorialComplete = "TutorialComplete";
 
     private static readonly Lazy<Set> Shared = new(Synthesize);
 
@@ -77,6 +81,7 @@ public static class GameSounds
             EffectSounds.GlassBreak, EffectSounds.FireLoop, EffectSounds.MineArm, EffectSounds.MineTick,
             EffectSounds.Whoosh, EffectSounds.EagleEye, EffectSounds.Heal, EffectSounds.Vampirism,
             EffectSounds.PlayerPickBomb, EffectSounds.BotPickBomb, EffectSounds.DropBomb, EffectSounds.BombAccepted,
+            EffectSounds.DoorOpen, EffectSounds.DoorClose, EffectSounds.TutorialHint, EffectSounds.TutorialComplete,
             .. EffectSounds.GunFamilies.Select(f => (Func<AudioClip>)(() => EffectSounds.Reload(f))),
         ];
         var families = EffectSounds.GunFamilies;

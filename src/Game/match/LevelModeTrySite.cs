@@ -1,0 +1,69 @@
+using System.Numerics;
+using Druvo.Save;
+using Engine.Physics;
+using Engine.Tweening;
+using Game.Bots;
+
+namespace Game.Match;
+
+/// <summary>
+/// The training room: the character stored under "TestCharacter" (the current one when none is) against
+/// the level's other fractions as practice bots in the grey bot look. Weapons and abilities work from the
+/// first frame; there is no score, no clock, no matchmaking and no end, and everyone who dies comes back
+/// at their start after <see cref="respawnTime"/>. The player leaves through the match screen's menu button.
+/// </summary>
+public sealed class LevelModeTrySite : LevelMode
+{
+    public const string TestCharacterKey = "TestCharacter";
+    public const string CurrentCharacterKey = "CurrentCharacter";
+
+    /// <summary>Where the menu button leaves to. NOTE: the menu opens its own first screen; the character screen the try began on is the menu's to reopen.</summary>
+    public const string BackSceneName = "Menu";
+
+    /// <summary>Analytics: the room opened with a character, its save prefix appended.</summary>
+    public const string TestEvent = "Test_";
+
+    public int playerFractionIndex;
+    public float respawnTime = 5f;
+
+    /// <summary>The practice bots' controller; none leaves them standing.</summary>
+    public DeathmatchAIManager? aiManager;
+
+    /// <summary>Where the "Test_" event goes; none sends nothing.</summary>
+    public IMatchAnalytics? analytics;
+
+    public List<CharacterStats> spawnedCharacters = new();
+    public List<Vector3> startPositions = new();
+
+    public override bool IsGame => true;
+
+    public override float RespawnTime => respawnTime;
+
+    protected override void Start()
+    {
+        var prefix = SaveManager.GetKey(TestCharacterKey, "");
+        spawnedCharacters = characterSpawner?.SpawnAllFractions(prefix, playerFractionIndex, true, false) ?? new();
+        foreach (var stats in spawnedCharacters)
+        {
+            var point = stats.Transform.Position;
+            startPositions.Add(point);
+            stats.OnHealthIsZero += () =>
+            {
+                SetBody(stats, false);
+                StartRespawn(stats, point);
+            };
+            stats.OnRespawn += () => SetBody(stats, true);
+        }
+        aiManager?.Init(spawnedCharacters);
+        // The spawner took the current character for an empty key: that is the one tried.
+        analytics?.LogEvent(TestEvent + (prefix.Length > 0 ? prefix : SaveManager.GetKey(CurrentCharacterKey, "")));
+    }
+
+    protected override void OnDestroy() => Tweens.KillAll();
+
+    private static void SetBody(CharacterStats stats, bool on)
+    {
+        if (stats.GetComponent<CapsuleCollider>() is { } body)
+            body.Enabled = on;
+    }
+}
