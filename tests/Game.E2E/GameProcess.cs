@@ -24,20 +24,23 @@ internal sealed class GameProcess
     /// <summary>Long enough for a whole short match under a software renderer on a busy machine; a hung game fails the test.</summary>
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(180);
 
-    public static GameProcess Run(params string[] args) => Run(asNobody: false, args);
+    public static GameProcess Run(params string[] args) => Run(asNobody: false, Timeout, args);
+
+    /// <summary>A run longer than a short match (a whole scripted level), allowed <paramref name="timeout"/>.</summary>
+    public static GameProcess Run(TimeSpan timeout, params string[] args) => Run(asNobody: false, timeout, args);
 
     /// <summary>
     /// Runs the game as the unprivileged user "nobody" (through setpriv), for a root test run where no
     /// file permission would hold the game back; <see cref="CanRunAsNobody"/> says whether that works here.
     /// </summary>
-    public static GameProcess RunAsNobody(params string[] args) => Run(asNobody: true, args);
+    public static GameProcess RunAsNobody(params string[] args) => Run(asNobody: true, Timeout, args);
 
     public static bool CanRunAsNobody => OperatingSystem.IsLinux() && File.Exists(SetPriv);
 
     private const string SetPriv = "/usr/bin/setpriv";
     private const string NobodyId = "65534";
 
-    private static GameProcess Run(bool asNobody, string[] args)
+    private static GameProcess Run(bool asNobody, TimeSpan timeout, string[] args)
     {
         var start = new ProcessStartInfo(asNobody ? SetPriv : "dotnet")
         {
@@ -62,10 +65,10 @@ internal sealed class GameProcess
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
+        if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not exit within {Timeout.TotalSeconds} s. Errors: {errors.Result}");
+            throw new TimeoutException($"The game did not exit within {timeout.TotalSeconds} s. Errors: {errors.Result}");
         }
         return new GameProcess { ExitCode = process.ExitCode, Output = output.Result, Errors = errors.Result };
     }

@@ -32,6 +32,12 @@ public sealed class LevelModeTrySite : LevelMode
     /// <summary>Where the "Test_" event goes; none sends nothing.</summary>
     public IMatchAnalytics? analytics;
 
+    /// <summary>
+    /// The character when "TestCharacter" names none the catalog knows: empty takes the stored current one,
+    /// the builder's own when that names none either (a profile that never saw the menu).
+    /// </summary>
+    public string playerSavePrefix = "";
+
     public List<CharacterStats> spawnedCharacters = new();
     public List<Vector3> startPositions = new();
 
@@ -42,6 +48,8 @@ public sealed class LevelModeTrySite : LevelMode
     protected override void Start()
     {
         var prefix = SaveManager.GetKey(TestCharacterKey, "");
+        if (prefix.Length == 0 || characterSpawner?.catalog?.GetCharacterBySavePrefix(prefix) is null)
+            prefix = playerSavePrefix;
         spawnedCharacters = characterSpawner?.SpawnAllFractions(prefix, playerFractionIndex, true, false) ?? new();
         foreach (var stats in spawnedCharacters)
         {
@@ -55,7 +63,7 @@ public sealed class LevelModeTrySite : LevelMode
             stats.OnRespawn += () => SetBody(stats, true);
         }
         aiManager?.Init(spawnedCharacters);
-        // The spawner took the current character for an empty key: that is the one tried.
+        // The spawner took the current character for an empty prefix: that is the one tried.
         analytics?.LogEvent(TestEvent + (prefix.Length > 0 ? prefix : SaveManager.GetKey(CurrentCharacterKey, "")));
     }
 

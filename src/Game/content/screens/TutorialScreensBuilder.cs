@@ -11,7 +11,7 @@ namespace Game.Content.Screens;
 
 /// <summary>
 /// The tutorial's interface: the match screen and display without a way out (the tutorial ends only
-/// through its last panel), the layer the compasses sit in, the eight hint panels at the top centre (the
+/// through its last panel), the layer the compasses sit in, the eight hint panels at the bottom centre (the
 /// ones that wait for the player with an OK button), and the two pointing hands: at the joystick's place
 /// with the keys beside it, and at the ability button with its key.
 /// </summary>
@@ -28,7 +28,8 @@ public static class TutorialScreensBuilder
     /// <summary>Canvas units the ability button waits below its place until the tutorial brings it in.</summary>
     public const float AbilityButtonHiddenDrop = 600f;
 
-    private const float PanelWidth = 1180f;
+    // Between the joystick on the left and the ability button on the right, clear of the kill feed at the top.
+    private const float PanelWidth = 1020f;
 
     public static void Build(LevelModeTutorial mode, GameObject joystickCanvas)
     {
@@ -67,7 +68,7 @@ public static class TutorialScreensBuilder
     /// <summary>A dark panel as tall as its text, with an OK button under it when it waits for the player.</summary>
     private static GameObject Panel(GameObject parent, int index, bool confirmed, out Button? ok)
     {
-        var rect = new RectTransform { AnchorMin = new Vector2(0.5f, 1f), AnchorMax = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), AnchoredPosition = new Vector2(0f, -150f), SizeDelta = new Vector2(PanelWidth, 200f) };
+        var rect = new RectTransform { AnchorMin = new Vector2(0.5f, 0f), AnchorMax = new Vector2(0.5f, 0f), Pivot = new Vector2(0.5f, 0f), AnchoredPosition = new Vector2(0f, 28f), SizeDelta = new Vector2(PanelWidth, 200f) };
         var panel = WidgetBuild.Child(parent, $"DescriptionSign{index}", rect,
             new Image { Color = Palette.Panel.WithAlpha(0.94f), CornerRadius = 28f },
             new VerticalLayoutGroup { Padding = new Padding(44f, 44f, 36f, 36f), Spacing = 26f, ChildAlignment = TextAnchor.UpperCenter, ChildForceExpandHeight = false, ChildForceExpandWidth = false },
