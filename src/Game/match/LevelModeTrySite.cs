@@ -15,22 +15,15 @@ namespace Game.Match;
 public sealed class LevelModeTrySite : LevelMode
 {
     public const string TestCharacterKey = "TestCharacter";
-    public const string CurrentCharacterKey = "CurrentCharacter";
 
     /// <summary>Where the menu button leaves to. NOTE: the menu opens its own first screen; the character screen the try began on is the menu's to reopen.</summary>
     public const string BackSceneName = "Menu";
-
-    /// <summary>Analytics: the room opened with a character, its save prefix appended.</summary>
-    public const string TestEvent = "Test_";
 
     public int playerFractionIndex;
     public float respawnTime = 5f;
 
     /// <summary>The practice bots' controller; none leaves them standing.</summary>
     public DeathmatchAIManager? aiManager;
-
-    /// <summary>Where the "Test_" event goes; none sends nothing.</summary>
-    public IMatchAnalytics? analytics;
 
     /// <summary>
     /// The character when "TestCharacter" names none the catalog knows: empty takes the stored current one,
@@ -63,8 +56,6 @@ public sealed class LevelModeTrySite : LevelMode
             stats.OnRespawn += () => SetBody(stats, true);
         }
         aiManager?.Init(spawnedCharacters);
-        // The spawner took the current character for an empty prefix: that is the one tried.
-        analytics?.LogEvent(TestEvent + (prefix.Length > 0 ? prefix : SaveManager.GetKey(CurrentCharacterKey, "")));
     }
 
     protected override void OnDestroy() => Tweens.KillAll();

@@ -131,7 +131,7 @@ public abstract class SimulatedLevel : IDisposable
         if (characters.Count == 0)
             return;
         var character = characters[GameRandom.Range(0, characters.Count)];
-        SaveManager.SetKey(WalkableLevel.CurrentCharacterKey, character.savePrefix);
+        SaveManager.SetKey(MatchLevelBuilder.CurrentCharacterKey, character.savePrefix);
         SaveManager.SetKey(character.savePrefix + CharacterData.WeaponKey, catalog.weapons[GameRandom.Range(0, catalog.weapons.Count)].name);
     }
 

@@ -18,6 +18,8 @@ namespace Game.Content.Levels;
 /// </summary>
 public static class MatchLevelBuilder
 {
+    public const string CurrentCharacterKey = "CurrentCharacter";
+
     /// <summary>The pieces a mode's builder puts its mode, bots' manager and interface on.</summary>
     public sealed record MatchLevel(GameObject Level, FollowCamera Follow, GameObject Joystick, CharacterSpawner Spawner, InternetImitation Imitation, string PlayerSavePrefix)
     {
@@ -93,7 +95,7 @@ public static class MatchLevelBuilder
     {
         var prefix = PlayerCharacter(runtime);
         if (prefix.Length == 0)
-            prefix = SaveManager.GetKey(WalkableLevel.CurrentCharacterKey, "");
+            prefix = SaveManager.GetKey(MatchLevelBuilder.CurrentCharacterKey, "");
         var records = GameCatalog.Find(runtime);
         var type = records is not null && records.bandits.Exists(c => c.savePrefix == prefix) ? CharacterSpawner.EnCharacterType.BANDIT : CharacterSpawner.EnCharacterType.COP;
         foreach (var fraction in spawner.fractions)
@@ -109,7 +111,7 @@ public static class MatchLevelBuilder
         // The loaded records, not the catalog component: that one wakes with the scene, after this is built.
         if (GameCatalog.Find(runtime) is not { } records || records.cops.Count == 0)
             return "";
-        var stored = SaveManager.GetKey(WalkableLevel.CurrentCharacterKey, "");
+        var stored = SaveManager.GetKey(MatchLevelBuilder.CurrentCharacterKey, "");
         return records.cops.Exists(c => c.savePrefix == stored) || records.bandits.Exists(c => c.savePrefix == stored) ? "" : records.cops[0].savePrefix;
     }
 }

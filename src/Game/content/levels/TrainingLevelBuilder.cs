@@ -3,7 +3,6 @@ using Game.Bots;
 using Game.Content.Blueprints;
 using Game.Content.Screens;
 using Game.Match;
-using Game.Services;
 
 namespace Game.Content.Levels;
 
@@ -19,7 +18,7 @@ public static class TrainingLevelBuilder
         var match = MatchLevelBuilder.Build(map, FighterTemplates.Player, FighterTemplates.Bot);
         var aiManager = new GameObject("DeathmatchAIManager").Add(new DeathmatchAIManager());
         aiManager.Transform.SetParent(match.Level.Transform);
-        var mode = new LevelModeTrySite { aiManager = aiManager, analytics = new MatchAnalytics(), playerSavePrefix = match.PlayerSavePrefix };
+        var mode = new LevelModeTrySite { aiManager = aiManager, playerSavePrefix = match.PlayerSavePrefix };
         var main = MatchScreensBuilder.BuildOffline(match.Joystick, (_, _, _) => { });
         // Nothing is at stake in practice: the menu button (and Esc) leave at once, without costing cups.
         main.isConfirmation = false;

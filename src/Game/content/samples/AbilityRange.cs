@@ -58,7 +58,7 @@ public sealed class AbilityRange : LevelMode
 
     private static CharacterData PlayerCharacter(GameCatalog catalog)
     {
-        var stored = SaveManager.GetKey(WalkableLevel.CurrentCharacterKey, "");
+        var stored = SaveManager.GetKey(MatchLevelBuilder.CurrentCharacterKey, "");
         foreach (var list in new[] { catalog.cops, catalog.bandits })
         {
             foreach (var c in list)

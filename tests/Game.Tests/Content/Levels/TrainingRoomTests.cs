@@ -18,7 +18,7 @@ public class TrainingRoomTests
     {
         using var rt = Start(_ =>
         {
-            SaveManager.SetKey(LevelModeTrySite.CurrentCharacterKey, "CopSheriff");
+            SaveManager.SetKey("CurrentCharacter", "CopSheriff");
             SaveManager.SetKey(LevelModeTrySite.TestCharacterKey, tried);
         });
         var mode = rt.FindObjectOfType<LevelModeTrySite>()!;

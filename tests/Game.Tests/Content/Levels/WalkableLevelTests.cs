@@ -20,10 +20,10 @@ public class WalkableLevelTests
         Assert.IsType<InputArrows>(move.InputComponent);
         Assert.Same(move.Transform, rt.FindObjectOfType<FollowCamera>()!.target);
         Assert.NotNull(rt.FindObjectOfType<PlayerInput>());
-        var first = rt.FindObjectOfType<WalkableLevel>()!;
+        var mode = rt.FindObjectOfType<Game.Match.LevelModeTrySite>()!;
         var spawn = new List<SpawnPoint>();
-        first.GameObject.GetComponentsInChildren(spawn);
-        var point = spawn.Find(p => p.Fraction == first.playerFraction && p.Index == 0)!;
+        mode.Transform.Parent!.GameObject.GetComponentsInChildren(spawn);
+        var point = spawn.Find(p => p.Fraction == mode.characterSpawner!.PlayerFraction && p.Index == 0)!;
         Assert.Equal(point.Transform.Position.X, move.Transform.Position.X, 2);
         Assert.Equal(point.Transform.Position.Z, move.Transform.Position.Z, 2);
     }
