@@ -41,6 +41,36 @@ public class TutorialLevelTests
     }
 
     [Fact]
+    public void The_mouse_alone_walks_to_the_first_line_confirms_the_panel_and_double_clicks_for_the_ability()
+    {
+        using var rt = Start();
+        var script = InputScript.Parse(
+        [
+            // Press and drag right: the joystick steers east, to the first line.
+            "0.1 pointer down 700 400", "0.14 pointer move 900 400", "0.8 pointer up",
+            "1.0 tap MatchCanvas/GameScreen/SafeArea/DescriptionSign1/ButtonOk",
+            "1.3 pointer down 900 300", "1.34 pointer up", "1.4 pointer down 900 300", "1.44 pointer up",
+        ]);
+        LevelModeTutorial? mode = null;
+        var usedAbility = false;
+        HeadlessHost.Run(rt, new HostOptions { Frames = (int)(1.8f / Step), FixedFrameTime = Step, InputDevice = new ScriptedInput(script) }, () =>
+        {
+            if (mode is null && rt.FindObjectOfType<LevelModeTutorial>() is { Player: not null } found)
+            {
+                mode = found;
+                // The joystick's double touch is what uses the ability (its cooldown may still be running this early).
+                mode.playerInput!.OnDoubleTouch += () => usedAbility = true;
+            }
+            return false;
+        });
+
+        Assert.Equal(1, mode!.currentStep);
+        Assert.Equal(-1, mode.ShownPanel);
+        Assert.Equal(1f, rt.Clock.TimeScale);
+        Assert.True(usedAbility, "the double click did not reach the ability");
+    }
+
+    [Fact]
     public void While_the_first_panel_is_open_the_world_stands_still_and_neither_keys_nor_the_joystick_move_the_player()
     {
         using var rt = Start();
