@@ -10,9 +10,12 @@ internal static class LevelWalk
 {
     public const float Step = 0.02f;
 
-    public static void Hold(Runtime rt, Key key, float seconds)
+    public static void Hold(Runtime rt, Key key, float seconds) => HoldUntil(rt, key, () => false, seconds);
+
+    /// <summary>Holds <paramref name="key"/> until <paramref name="until"/> says so, at most <paramref name="seconds"/>.</summary>
+    public static void HoldUntil(Runtime rt, Key key, Func<bool> until, float seconds)
     {
-        for (var t = 0f; t < seconds; t += Step)
+        for (var t = 0f; t < seconds && !until(); t += Step)
         {
             rt.Input.BeginFrame();
             rt.Input.SetKey(key, true);
@@ -22,6 +25,13 @@ internal static class LevelWalk
         rt.Input.BeginFrame();
         rt.Input.SetKey(key, false);
         rt.Input.EndFingers();
+    }
+
+    /// <summary>Down for one frame, up the next.</summary>
+    public static void Press(Runtime rt, Key key)
+    {
+        HoldUntil(rt, key, () => false, Step);
+        rt.Step(Step);
     }
 
     /// <summary>Two seconds up and one right: the fighter gets somewhere, but never into or through a wall.</summary>

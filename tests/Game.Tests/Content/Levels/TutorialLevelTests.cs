@@ -75,20 +75,20 @@ public class TutorialLevelTests
     {
         using var rt = Start();
         var mode = Settle(rt);
-        Hold(rt, Key.D, () => mode.currentStep == 1);
+        LevelWalk.HoldUntil(rt, Key.D, () => mode.currentStep == 1, 10f);
         var player = mode.Player!;
         var at = player.Transform.Position;
         Assert.Equal(0f, rt.Clock.TimeScale);
         Assert.False(mode.playerInput!.Enabled);
-        Hold(rt, Key.D, () => false, 1f);
+        LevelWalk.Hold(rt, Key.D, 1f);
         Assert.Equal(at, player.Transform.Position);
         Assert.Equal(1, mode.ShownPanel);
         Assert.Equal(1, mode.currentStep);
 
-        Press(rt, Key.Enter);
+        LevelWalk.Press(rt, Key.Enter);
         Assert.Equal(1f, rt.Clock.TimeScale);
         Assert.True(mode.playerInput.Enabled);
-        Hold(rt, Key.D, () => false, 0.2f);
+        LevelWalk.Hold(rt, Key.D, 0.2f);
         Assert.True(player.Transform.Position.X > at.X + 0.5f);
     }
 
@@ -97,12 +97,12 @@ public class TutorialLevelTests
     {
         using var rt = Start();
         var mode = Settle(rt);
-        Hold(rt, Key.D, () => mode.currentStep == 1);
-        Press(rt, Key.Enter);
+        LevelWalk.HoldUntil(rt, Key.D, () => mode.currentStep == 1, 10f);
+        LevelWalk.Press(rt, Key.Enter);
         Assert.False(mode.triggers[0].GameObject.ActiveSelf);
         // Back over the first line and forth again: still the same step.
-        Hold(rt, Key.A, () => false, 0.6f);
-        Hold(rt, Key.D, () => false, 0.6f);
+        LevelWalk.Hold(rt, Key.A, 0.6f);
+        LevelWalk.Hold(rt, Key.D, 0.6f);
         Assert.Equal(1, mode.currentStep);
 
         var wave = mode.characterSpawner!.GetCharactersInFraction(1);
@@ -149,33 +149,6 @@ public class TutorialLevelTests
     {
         for (var t = 0f; t < seconds; t += Step)
             rt.Step(Step);
-    }
-
-    private static void Hold(Runtime rt, Key key, Func<bool> until, float max = 10f)
-    {
-        for (var t = 0f; t < max && !until(); t += Step)
-        {
-            rt.Input.BeginFrame();
-            rt.Input.SetKey(key, true);
-            rt.Input.EndFingers();
-            rt.Step(Step);
-        }
-        rt.Input.BeginFrame();
-        rt.Input.SetKey(key, false);
-        rt.Input.EndFingers();
-        rt.Step(Step);
-    }
-
-    private static void Press(Runtime rt, Key key)
-    {
-        rt.Input.BeginFrame();
-        rt.Input.SetKey(key, true);
-        rt.Input.EndFingers();
-        rt.Step(Step);
-        rt.Input.BeginFrame();
-        rt.Input.SetKey(key, false);
-        rt.Input.EndFingers();
-        rt.Step(Step);
     }
 
     /// <summary>The window test's script (tests/scripts/tutorial.txt), its pictures and dumps sent to <paramref name="folder"/>.</summary>
