@@ -29,6 +29,8 @@ public sealed class LevelModeTutorial : LevelMode
     private const float SpawnEffectLifetime = 3f;
     private const float PanelPopTime = 0.2f;
     private const float ButtonMoveTime = 0.4f;
+    private const float HandPulseScale = 1.12f;
+    private const float HandPulseTime = 0.45f;
 
     // Which trigger each step waits for (-1: a wave, the bomb or a panel moves it on); its line glows meanwhile.
     private static readonly int[] WaitedTrigger = [0, -1, 1, -1, 2, -1, 3, 4, 5, -1, -1];
@@ -106,13 +108,13 @@ public sealed class LevelModeTutorial : LevelMode
         {
             case 0:
                 ShowSign(0, true);
-                hand0?.SetActive(true);
+                ShowHand(hand0, true);
                 break;
             case 1:
                 DeactivateTrigger(0);
                 ShowSign(0, false);
                 ShowSign(1, true);
-                hand0?.SetActive(false);
+                ShowHand(hand0, false);
                 SpawnWave(1);
                 Time.TimeScale = 0f;
                 SetInput(false);
@@ -153,7 +155,7 @@ public sealed class LevelModeTutorial : LevelMode
                 DeactivateTrigger(3);
                 ShowSign(4, true);
                 MoveAbilityButton();
-                hand1?.SetActive(true);
+                ShowHand(hand1, true);
                 break;
             case 8:
                 DeactivateTrigger(4);
@@ -161,7 +163,7 @@ public sealed class LevelModeTutorial : LevelMode
                 ShowSign(5, true);
                 Time.TimeScale = 0f;
                 SetInput(false);
-                hand1?.SetActive(false);
+                ShowHand(hand1, false);
                 break;
             case 9:
                 ShowSign(6, true);
@@ -300,6 +302,18 @@ public sealed class LevelModeTutorial : LevelMode
         sign.Transform.ScaleTo(1f, PanelPopTime).SetRealTime();
     }
 
+    /// <summary>Shows a pointing hand beating gently (in real time: the world may be stopped), or hides it.</summary>
+    private static void ShowHand(GameObject? hand, bool shown)
+    {
+        if (hand is null || hand.ActiveSelf == shown)
+            return;
+        hand.SetActive(shown);
+        Tweens.Kill(hand);
+        hand.Transform.LocalScale = Vector3.One;
+        if (shown)
+            hand.Transform.ScaleTo(HandPulseScale, HandPulseTime).SetLoops(-1, LoopType.Yoyo).SetRealTime().SetId(hand);
+    }
+
     /// <summary>Lets go of the joystick and turns the player's steering (joystick and keys) off or on.</summary>
     private void SetInput(bool active)
     {
@@ -334,7 +348,7 @@ public sealed class LevelModeTutorial : LevelMode
     private void ShowJoystickHand(bool touching)
     {
         if (currentStep == 0)
-            hand0?.SetActive(!touching);
+            ShowHand(hand0, !touching);
     }
 
     private void ConfirmSign1()

@@ -18,6 +18,7 @@ public class GameSoundsTests
         GameSounds.Go, GameSounds.Tick, GameSounds.Respawn, GameSounds.CrateBreak, GameSounds.BarrelBreak, GameSounds.Explosion,
         GameSounds.GlassBreak, GameSounds.FireLoop, GameSounds.MineArm, GameSounds.MineTick, GameSounds.Whoosh,
         GameSounds.EagleEye, GameSounds.Heal, GameSounds.Vampirism,
+        GameSounds.DoorOpen, GameSounds.DoorClose, GameSounds.TutorialHint, GameSounds.TutorialComplete,
         BombCarrier.PlayerPickSound, BombCarrier.BotPickSound, BombCarrier.DropSound, BombLevelBuilder.DeliverySound,
         "ReloadRifle", "ReloadSniper", "ReloadSmg", "ReloadLauncher", "ReloadDisc", "ReloadShotgun",
         "Merge", "LootboxSpawn", "LootboxDrop", "LootboxOpen", "LootboxMoney", "LootboxCrystal", "LootboxMap",
