@@ -49,8 +49,9 @@ public static class TutorialScreensBuilder
                     case 7: mode.buttonOkSign7 = ok; break;
                 }
             }
-            mode.hand0 = Hand(safeArea, "Hand0", new Vector2(0f, 0f), new Vector2(320f, 280f), MoveKeysKey);
-            mode.hand1 = Hand(safeArea, "Hand1", new Vector2(1f, 0f), new Vector2(-330f, 330f), AbilityKeysKey);
+            // On the joystick's resting place, the keys under it; over the ability button (bottom right), pointing down at it.
+            mode.hand0 = Hand(safeArea, "Hand0", new Vector2(0f, 0f), new Vector2(320f, 280f), 0f, -110f, MoveKeysKey);
+            mode.hand1 = Hand(safeArea, "Hand1", new Vector2(1f, 0f), new Vector2(-135f, 400f), 180f, 115f, AbilityKeysKey);
         });
         // Leaving early would only bring the player back here at the next start.
         main.buttonMenu?.GameObject.SetActive(false);
@@ -88,20 +89,25 @@ public static class TutorialScreensBuilder
         return panel;
     }
 
-    /// <summary>A pointing hand (a palm and a finger) over a place of the screen, the keys that do the same beside it.</summary>
-    private static GameObject Hand(GameObject parent, string name, Vector2 anchor, Vector2 position, string keysKey)
+    /// <summary>
+    /// A pointing hand (a palm and a finger, turned by <paramref name="angle"/> degrees from pointing up) over a
+    /// place of the screen, the keys that do the same <paramref name="captionY"/> above or below it.
+    /// </summary>
+    private static GameObject Hand(GameObject parent, string name, Vector2 anchor, Vector2 position, float angle, float captionY, string keysKey)
     {
         var rect = new RectTransform { AnchorMin = anchor, AnchorMax = anchor, AnchoredPosition = position, SizeDelta = new Vector2(150f, 150f) };
         var hand = WidgetBuild.Child(parent, name, rect, new CanvasGroup { BlocksRaycasts = false, Interactable = false });
+        var pointer = WidgetBuild.Child(hand, "Pointer", new RectTransform { SizeDelta = new Vector2(150f, 150f) });
+        pointer.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
         // Each part over a dark copy a little larger: the hand reads on a light floor as on a dark one.
         foreach (var (color, grow) in new[] { (Palette.BarFrame, 6f), (new Color(1f, 1f, 1f, 0.95f), 0f) })
         {
             var finger = new RectTransform { AnchoredPosition = new Vector2(-14f, 46f), SizeDelta = new Vector2(34f + grow, 90f + grow) };
-            WidgetBuild.Child(hand, "Finger", finger, new Image { Color = color, CornerRadius = 17f + grow * 0.5f, RaycastTarget = false });
+            WidgetBuild.Child(pointer, "Finger", finger, new Image { Color = color, CornerRadius = 17f + grow * 0.5f, RaycastTarget = false });
             var palm = new RectTransform { AnchoredPosition = new Vector2(6f, -14f), SizeDelta = new Vector2(96f + grow, 86f + grow) };
-            WidgetBuild.Child(hand, "Palm", palm, new Image { Color = color, CornerRadius = 34f + grow * 0.5f, RaycastTarget = false });
+            WidgetBuild.Child(pointer, "Palm", palm, new Image { Color = color, CornerRadius = 34f + grow * 0.5f, RaycastTarget = false });
         }
-        var caption = new RectTransform { AnchoredPosition = new Vector2(0f, -110f), SizeDelta = new Vector2(460f, 64f) };
+        var caption = new RectTransform { AnchoredPosition = new Vector2(0f, captionY), SizeDelta = new Vector2(460f, 64f) };
         var keys = new Text { FontSize = 40f, Style = FontStyle.Bold, Color = Color.White, OutlineColor = Palette.BarFrame, OutlineWidth = 3f, Alignment = TextAnchor.MiddleCenter, Wrap = false, RaycastTarget = false };
         WidgetBuild.Child(hand, "Keys", caption, keys).Add(new LocalizedText { Key = keysKey });
         hand.SetActive(false);
