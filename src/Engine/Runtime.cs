@@ -113,10 +113,14 @@ public sealed partial class Runtime : IDisposable
             current = null;
     }
 
+    /// <summary>An exception a component threw and the frame loop caught, with where it surfaced (empty when outside a component).</summary>
+    public event Action<Exception, string>? OnException;
+
     internal void ReportException(Component? source, Exception e)
     {
         var where = source is null ? "" : $" in {source.GetType().Name} on \"{source.Name}\"";
         Log.Write($"Exception{where}: {e}");
+        OnException?.Invoke(e, where.TrimStart());
         if (Options.ThrowOnError)
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e).Throw();
     }

@@ -40,5 +40,11 @@ internal sealed record AppOptions
     /// <summary>Pixels cut off each edge to simulate a notch: left, top, right, bottom.</summary>
     public (int Left, int Top, int Right, int Bottom) SafeAreaInsets { get; init; }
 
+    /// <summary>The local advertising network: share of requests filled, seconds a load takes, seconds a rewarded advert plays.</summary>
+    public (float Fill, float Delay, float Length)? Ads { get; init; }
+
+    /// <summary>The local time the calendar starts from; null reads the machine's clock.</summary>
+    public DateTime? Now { get; init; }
+
     public bool ShowHelp { get; init; }
 }

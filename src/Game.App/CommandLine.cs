@@ -41,6 +41,12 @@ internal static class CommandLine
           --safe-area L,T,R,B  simulate a notch: pixels cut off the left, top, right and bottom
           --prefs get KEY TYPE | set KEY TYPE VALUE | delete KEY
                                read, write or remove a stored key (TYPE: int, float, string)
+          --ads fill=R,delay=S,length=S
+                               the local advertising network: share of adverts filled (0 to 1,
+                               default 1), seconds a load takes (default 0.5), seconds a rewarded
+                               advert plays (default 5); any of the three may be left out
+          --now YYYY-MM-DDTHH:MM
+                               the local date and time the shop's calendar starts from
           --help               show this text
         """;
 
@@ -80,6 +86,8 @@ internal static class CommandLine
                 "--offline" => o with { Offline = true },
                 "--probe" => o with { ProbeHost = Next() },
                 "--prefs" => o with { PrefsCommand = TakePrefsCommand(args, ref i) },
+                "--ads" => o with { Ads = AdsOption.Parse(Next()) },
+                "--now" => o with { Now = AdsOption.ParseNow(Next()) },
                 "--help" or "-h" => o with { ShowHelp = true },
                 _ => throw new CommandLineException($"Unknown option \"{arg}\"."),
             };

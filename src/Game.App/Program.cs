@@ -7,6 +7,8 @@ using Engine.Raylib;
 using Game.Content;
 using Game.Content.Loading;
 using Game.Core;
+using Game.Services;
+using Lumo;
 
 namespace Game.App;
 
@@ -56,6 +58,14 @@ internal static class Program
             MatchSeconds = options.MatchSeconds,
             PlayerSpawn = options.PlayerSpawn,
         };
+        ServicesSettings.Current = Services(options);
+        using var analytics = AnalyticsService.Start(runtime, profile, Console.Error.WriteLine);
+        // A crash that ends the run is written down before the process goes.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is Exception crash)
+                analytics.RecordException(crash, fatal: true, "unhandled");
+        };
         try
         {
             GameContent.Register(runtime);
@@ -103,6 +113,12 @@ internal static class Program
         if (options.DumpPath is { } dump)
             StateDump.Write(runtime, dump, Druvo.UI.UIManager.WriteViews);
         return exitCode;
+    }
+
+    private static ServicesSettings Services(AppOptions options)
+    {
+        var settings = new ServicesSettings { Now = options.Now };
+        return options.Ads is { } ads ? settings with { AdFillRate = ads.Fill, AdLoadDelay = ads.Delay, AdLength = ads.Length } : settings;
     }
 
     // Each match makes its own runtime with an in-memory profile: the player's stored progress is never read or written.

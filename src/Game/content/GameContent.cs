@@ -32,6 +32,7 @@ public static class GameContent
         runtime.RegisterScene(SceneCatalog.Menu, MenuSceneBuilder.Build);
         GameIcons.Register(runtime);
         GameSounds.Register(runtime);
+        AdvertScreens.Register(runtime);
         ObstacleEffects.Register(runtime);
         ShellTemplates.Register(runtime);
         FighterTemplates.Register(runtime);
