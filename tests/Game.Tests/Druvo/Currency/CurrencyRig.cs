@@ -2,7 +2,7 @@ using Druvo.Audio;
 using Druvo.Currency;
 using Engine;
 using Engine.Preferences;
-using Game.Tests.Core;
+using Game.Tests.Druvo.Audio;
 
 namespace Game.Tests.Druvo.Currency;
 

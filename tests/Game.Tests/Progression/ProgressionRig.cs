@@ -1,0 +1,60 @@
+using Druvo.Save;
+using Engine;
+using Engine.Preferences;
+using Game.Progression;
+using Game.Services;
+
+namespace Game.Tests.Progression;
+
+/// <summary>
+/// One run of the game's progression services on a profile file: the battle pass (three levels by default)
+/// with its progress and the missions manager, on a calendar date set by the test. A new rig on the same
+/// file is a restart.
+/// </summary>
+internal sealed class ProgressionRig : IDisposable
+{
+    public static readonly BattlePassManager.Reward[] ThreeLevels =
+    [
+        new(0, Box("Free0"), Box("Gold0")),
+        new(100, Box("Free1"), Box("Gold1")),
+        new(150, Box("Free2"), Box("Gold2")),
+    ];
+
+    public ProgressionRig(string profile, DateTime now, int season = 1, int seed = 1, Action<MissionsManager>? missions = null, BattlePassManager.Reward[]? rewards = null, int tokens = 200)
+    {
+        Runtime = new Runtime(new RuntimeOptions { Seed = seed }) { Preferences = new SqlitePreferences(profile) };
+        ServicesSettings.Current = new ServicesSettings { Now = now };
+        new GameObject("Save").Add(new SaveManager { nameProject = "T." });
+        BattlePass = new BattlePassManager { season = season, tokensLimit = tokens, rewards = [.. rewards ?? ThreeLevels] };
+        Progress = new GameObject("BattlePassProgress").Add(new BattlePassProgress { battlePassManager = BattlePass });
+        new GameObject("BattlePass").Add(BattlePass);
+        var manager = new MissionsManager
+        {
+            battlePassManager = BattlePass,
+            dailyMissionsFactories = [new MissionKillTheEnemyFactory { title = "K" }, new MissionPlayAsCopsFactory(), new MissionPlayAsBanditsFactory(), new MissionMergeWeaponFactory(), new MissionDontDieForTheGameFactory()],
+            weeklyMissionsFactories = [new MissionKillTheEnemyFactory(), new MissionFirstPlaceInDeathmatchFactory(), new MissionMergeWeaponFactory()],
+            seasonalMissionsFactories = [new MissionKillTheEnemyFactory(), new MissionHandOverTheBombFactory(), new MissionFirstPlaceInDeathmatchFactory()],
+        };
+        missions?.Invoke(manager);
+        Missions = new GameObject("Missions").Add(manager);
+    }
+
+    public Runtime Runtime { get; }
+
+    public BattlePassManager BattlePass { get; }
+
+    public BattlePassProgress Progress { get; }
+
+    public MissionsManager Missions { get; }
+
+    public static RewardBox Box(string name) => new(name, name, Catalog.SpriteRef.None, ["MONEY"]);
+
+    /// <summary>Each list as "id goal/current" entries, to compare two runs.</summary>
+    public string Snapshot()
+    {
+        static string Of(List<Mission> list) => string.Join(",", list.Select(m => $"{m.GetId()} {m.GetProgress().Current}/{m.GetProgress().Goal}"));
+        return $"{Of(Missions.DailyMissions)} | {Of(Missions.WeeklyMissions)} | {Of(Missions.SeasonalMissions)}";
+    }
+
+    public void Dispose() => Runtime.Dispose();
+}
