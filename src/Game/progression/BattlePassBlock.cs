@@ -4,6 +4,7 @@ using Engine;
 using Engine.Graphics;
 using Engine.Localization;
 using Engine.UI;
+using Game.Economy;
 
 namespace Game.Progression;
 
@@ -19,7 +20,7 @@ public sealed class BattlePassBlock : Component
     public Text? levelView;
     public Sprite? openIcon;
     public Sprite? closeIcon;
-    public IRewardBoxOpener? opener;
+    public LootBoxOpener? opener;
     public int level;
     public BattlePassManager.Reward? reward;
     public EnStateLevel stateLevel = EnStateLevel.LOCKED;
@@ -30,7 +31,7 @@ public sealed class BattlePassBlock : Component
 
     public static string DonateKey(int level) => string.Format(CultureInfo.InvariantCulture, DonateReceivedKey, level);
 
-    public void Init(IRewardBoxOpener? opener, int level, BattlePassManager.Reward reward)
+    public void Init(LootBoxOpener? opener, int level, BattlePassManager.Reward reward)
     {
         this.opener = opener;
         this.level = level;
@@ -74,7 +75,7 @@ public sealed class BattlePassBlock : Component
         opener?.Show(box);
     }
 
-    private static void Fill(ButtonReward button, RewardBox? box)
+    private static void Fill(ButtonReward button, LootBoxData? box)
     {
         if (box is null)
         {

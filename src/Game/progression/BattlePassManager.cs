@@ -1,5 +1,6 @@
 using Druvo.Save;
 using Engine;
+using Game.Economy;
 
 namespace Game.Progression;
 
@@ -13,7 +14,7 @@ public sealed class BattlePassManager : Component
     public const int DefaultSeason = 1;
 
     /// <summary>One level: the experience needed to reach it from the level before, and its two loot boxes.</summary>
-    public sealed record Reward(int score, RewardBox? freeData, RewardBox? donateData);
+    public sealed record Reward(int score, LootBoxData? freeData, LootBoxData? donateData);
 
     public int tokensLimit = 200;
     public int costLevelUpInCrystals = 100;

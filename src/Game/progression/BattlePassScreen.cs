@@ -6,6 +6,7 @@ using Druvo.UI;
 using Engine;
 using Engine.Localization;
 using Engine.UI;
+using Game.Economy;
 
 namespace Game.Progression;
 
@@ -19,7 +20,7 @@ public sealed class BattlePassScreen : Component
     public const string LevelKey = "Menu/Character/Level";
 
     public BattlePassManager? battlePassManager;
-    public IRewardBoxOpener? lootBoxOpener;
+    public LootBoxOpener? lootBoxOpener;
     public GameObject? navigationbar;
     public Text? seasonTitle;
     public Button? buttonBuyPremium;

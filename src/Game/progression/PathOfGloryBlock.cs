@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Engine.Localization;
 using Engine.UI;
+using Game.Economy;
 
 namespace Game.Progression;
 
@@ -22,13 +23,15 @@ public sealed class PathOfGloryBlock : Component
 
     private ButtonPathOfGlory Shown { get; set; } = new();
 
-    public void Init(int index, int threshold, Action tap, RewardBox box)
+    public void Init(int index, int threshold, Action tap, LootBoxData box)
     {
         if (indexView is not null)
             indexView.Content = (index + 1).ToString(CultureInfo.InvariantCulture);
         if (score is not null)
             score.Content = threshold.ToString(CultureInfo.InvariantCulture);
-        Shown = box.IsSingle(RewardBox.CharacterType) ? rewardCharacter : box.IsSingle(RewardBox.MapType) ? rewardMap : rewardDefault;
+        Shown = IsSingle(box, LootBoxReward.EnRewardType.CHARACTER) ? rewardCharacter
+            : IsSingle(box, LootBoxReward.EnRewardType.MAP) ? rewardMap
+            : rewardDefault;
         foreach (var look in new[] { rewardDefault, rewardCharacter, rewardMap })
         {
             look.root?.SetActive(look == Shown);
@@ -63,6 +66,8 @@ public sealed class PathOfGloryBlock : Component
         if (Shown.background is not null && Shown.enabledBackground is not null)
             Shown.background.Sprite = available ? Shown.enabledBackground : Shown.disabledBackground;
     }
+
+    private static bool IsSingle(LootBoxData box, LootBoxReward.EnRewardType type) => box.rewards.Count == 1 && box.rewards[0].type == type;
 
     public void SetReceived(bool received) => Shown.iconReceived?.SetActive(received);
 }

@@ -3,6 +3,7 @@ using Druvo.Save;
 using Engine;
 using Engine.UI;
 using Game.Core;
+using Game.Economy;
 using Game.Services;
 
 namespace Game.Progression;
@@ -18,10 +19,10 @@ public sealed class PathOfGloryScreen : Component
     public const string GloryEvent = "GETglory";
 
     /// <summary>One stop: the cups it needs and its box.</summary>
-    public sealed record Reward(int score, RewardBox data);
+    public sealed record Reward(int score, LootBoxData data);
 
     public GameObject? mainCharacterView;
-    public IRewardBoxOpener? opener;
+    public LootBoxOpener? opener;
     public List<Reward> rewards = new();
     public RectTransform? viewsParent;
 

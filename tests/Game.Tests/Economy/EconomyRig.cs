@@ -37,7 +37,7 @@ internal sealed class EconomyRig : IDisposable
         Audio = new GameObject("Audio").Add(new AudioManager
         {
             soundMixer = mixer,
-            sounds = [.. SoundKeys.Select(k => new AudioManager.Atributes(k, Core.ManagerRig.Clip(k, 30f)))],
+            sounds = [.. SoundKeys.Select(k => new AudioManager.Atributes(k, Druvo.Audio.ManagerRig.Clip(k, 30f)))],
         });
         Money = new GameObject("Money").Add(new Currency { startValue = money });
         Crystal = new GameObject("Crystal").Add(new Currency { startValue = crystal });

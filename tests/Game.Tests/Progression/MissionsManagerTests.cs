@@ -153,6 +153,7 @@ public sealed class MissionsManagerTests : IDisposable
     [Fact]
     public void A_mission_stored_without_its_goal_loads_with_goal_1()
     {
+        using var rt = new Engine.Runtime(new Engine.RuntimeOptions { Seed = 1 });
         var mission = new MissionKillTheEnemyFactory().CreateNewMission("Missing", 100, true);
         Assert.Equal((0, 1), mission.GetProgress());
         Assert.False(mission.IsComplete);

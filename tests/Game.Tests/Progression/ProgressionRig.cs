@@ -1,6 +1,7 @@
 using Druvo.Save;
 using Engine;
 using Engine.Preferences;
+using Game.Economy;
 using Game.Progression;
 using Game.Services;
 
@@ -47,7 +48,7 @@ internal sealed class ProgressionRig : IDisposable
 
     public MissionsManager Missions { get; }
 
-    public static RewardBox Box(string name) => new(name, name, Catalog.SpriteRef.None, ["MONEY"]);
+    public static LootBoxData Box(string name) => new() { name = name, title = name };
 
     /// <summary>Each list as "id goal/current" entries, to compare two runs.</summary>
     public string Snapshot()
