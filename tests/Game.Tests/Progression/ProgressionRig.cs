@@ -16,9 +16,9 @@ internal sealed class ProgressionRig : IDisposable
 {
     public static readonly BattlePassManager.Reward[] ThreeLevels =
     [
-        new(0, Box("Free0"), Box("Gold0")),
-        new(100, Box("Free1"), Box("Gold1")),
-        new(150, Box("Free2"), Box("Gold2")),
+        new(0, Box("Free0", 1), Box("Gold0", 8)),
+        new(100, Box("Free1", 2), Box("Gold1", 16)),
+        new(150, Box("Free2", 4), Box("Gold2", 32)),
     ];
 
     public ProgressionRig(string profile, DateTime now, int season = 1, int seed = 1, Action<MissionsManager>? missions = null, BattlePassManager.Reward[]? rewards = null, int tokens = 200)
@@ -48,7 +48,24 @@ internal sealed class ProgressionRig : IDisposable
 
     public MissionsManager Missions { get; }
 
-    public static LootBoxData Box(string name) => new() { name = name, title = name };
+    /// <summary>
+    /// An offer of <paramref name="tokens"/> tokens: what an opening granted reads back from the token total,
+    /// so boxes of distinct powers of two show which opened, and how often.
+    /// </summary>
+    public static LootBoxData Box(string name, int tokens) => new()
+    {
+        name = name,
+        title = name,
+        isBox = false,
+        rewards = [new LootBoxReward { type = LootBoxReward.EnRewardType.TOKEN, minNumber = tokens, maxNumber = tokens }],
+    };
+
+    /// <summary>The total of the tokens the opened boxes granted.</summary>
+    public static int Opened => SaveManager.GetKey(LootBoxOpener.TokenKey, 0);
+
+    /// <summary>A loot-box opener without a ceremony: every opening grants at once.</summary>
+    public static LootBoxOpener Opener() =>
+        new GameObject("LootBoxOpener").Add(new LootBoxOpener { charactersDataBase = new GameObject("Characters").Add(new global::Game.Catalog.CharactersDataBase()) });
 
     /// <summary>Each list as "id goal/current" entries, to compare two runs.</summary>
     public string Snapshot()
