@@ -1,17 +1,18 @@
 using Druvo.Save;
 using Engine.Graphics;
+using Game.Economy;
 
 namespace Game.Progression;
 
 /// <summary>A mission counting the kills of finished matches played with one weapon.</summary>
-public sealed class MissionKillsFromWeapon(string saveKey, string title, int goal, MissionWeapon? weapon, int reward, IMissionWeapons? weapons)
+public sealed class MissionKillsFromWeapon(string saveKey, string title, int goal, Inventory.WeaponInfo? weapon, int reward)
     : CountMission(saveKey, title, goal, null, reward)
 {
     public const string ID = "KillsFromWeapon";
     public const string WeaponKey = "weapon";
     public const string WeaponPlaceholder = "{WEAPON}";
 
-    public MissionWeapon? weapon = weapon;
+    public Inventory.WeaponInfo? weapon = weapon;
 
     public override string GetId() => ID;
 
@@ -31,5 +32,5 @@ public sealed class MissionKillsFromWeapon(string saveKey, string title, int goa
 
     protected override void SaveParameter() => SaveManager.SetKey(saveKey + WeaponKey, GetWeapon());
 
-    protected override void LoadParameter() => weapon = weapons?.GetWeaponForMission(SaveManager.GetKey(saveKey + WeaponKey, ""));
+    protected override void LoadParameter() => weapon = Inventory.Instance.GetWeaponForMission(SaveManager.GetKey(saveKey + WeaponKey, ""));
 }

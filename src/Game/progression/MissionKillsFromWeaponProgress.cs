@@ -10,7 +10,7 @@ public sealed class MissionKillsFromWeaponProgress : MatchFinishProgress
     {
         if (!MissionsManager.HasInstance || MissionsManager.Instance.GetMission<MissionKillsFromWeapon>() is not { } mission)
             return;
-        if (player.GetComponent<RangeAttack>()?.data is { } weapon && weapon.name == mission.GetWeapon())
+        if (player.GetComponent<RangeAttack>()?.data is { } weapon && weapon.GetWeaponPrefab() == mission.GetWeapon())
             mission.AddValue(KillsOf(player));
     }
 }

@@ -147,25 +147,36 @@ public sealed class MissionsManager : Singleton<MissionsManager>
         }
         foreach (var index in broken)
         {
+            var at = Math.Min(index, list.Count);
             var pool = factories.FindAll(f => !list.Exists(m => m.GetId() == f.GetId()));
-            if (pool.Count == 0)
-                break;
-            var key = IndexKey(indexFormat, Math.Min(index, list.Count));
-            list.Insert(Math.Min(index, list.Count), pool[GameRandom.Range(0, pool.Count)].CreateNewMission(key, reward, false));
+            if (DrawOne(pool, IndexKey(indexFormat, at), reward) is { } fresh)
+                list.Insert(at, fresh);
         }
     }
 
     private static void Draw(List<Mission> list, string indexFormat, int number, List<MissionFactory> factories, int reward)
     {
-        var pool = new List<int>(factories.Count);
-        for (var i = 0; i < factories.Count; i++)
-            pool.Add(i);
-        for (var i = 0; i < number; i++)
+        var pool = new List<MissionFactory>(factories);
+        while (list.Count < number && DrawOne(pool, IndexKey(indexFormat, list.Count), reward) is { } mission)
+            list.Add(mission);
+    }
+
+    /// <summary>
+    /// A fresh mission of a kind drawn uniformly from <paramref name="pool"/> and taken out of it, so a kind
+    /// occurs once per list. A kind that cannot be made now (a weapon mission without any weapon) gives its
+    /// place to another; none when the pool runs dry.
+    /// </summary>
+    private static Mission? DrawOne(List<MissionFactory> pool, string key, int reward)
+    {
+        while (pool.Count > 0)
         {
             var pick = GameRandom.Range(0, pool.Count);
-            var factory = factories[pool[pick]];
+            var factory = pool[pick];
             pool.RemoveAt(pick);
-            list.Add(factory.CreateNewMission(IndexKey(indexFormat, i), reward, false));
+            var mission = factory.CreateNewMission(key, reward, false);
+            if (mission.IsUsable)
+                return mission;
         }
+        return null;
     }
 }
