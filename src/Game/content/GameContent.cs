@@ -26,13 +26,17 @@ public static class GameContent
             runtime.Localization.Add(table);
         NicknameGroups.Register(runtime, dataFolder);
         BotTrees.Register(runtime, dataFolder);
-        var catalog = CatalogLoader.Load(dataFolder, tables[0].Texts.Keys.ToHashSet(StringComparer.Ordinal));
+        var textKeys = tables[0].Texts.Keys.ToHashSet(StringComparer.Ordinal);
+        var catalog = CatalogLoader.Load(dataFolder, textKeys);
         catalog.Register(runtime);
+        var economy = EconomyLoader.Load(dataFolder, catalog, textKeys);
+        economy.Register(runtime);
         runtime.RegisterScene(SceneCatalog.Loading, LoadingSceneBuilder.Build);
         runtime.RegisterScene(SceneCatalog.Menu, MenuSceneBuilder.Build);
         GameIcons.Register(runtime);
         GameSounds.Register(runtime);
         AdvertScreens.Register(runtime);
+        EconomyTemplates.Register(runtime, economy);
         ObstacleEffects.Register(runtime);
         ShellTemplates.Register(runtime);
         FighterTemplates.Register(runtime);

@@ -81,7 +81,12 @@ public sealed class InventoryPanel : Component
     {
         var items = Items.items;
         while (spawnedCells.Count < items.Count)
-            spawnedCells.Add(Templates.Instantiate(cellPrefab, cellsParent).GetComponent<InventoryCell>()!);
+        {
+            var made = Templates.Instantiate(cellPrefab, cellsParent);
+            // Numbered, so each cell can be told apart (and tapped by a script).
+            made.Name = "Cell" + spawnedCells.Count.ToString(CultureInfo.InvariantCulture);
+            spawnedCells.Add(made.GetComponent<InventoryCell>()!);
+        }
         for (var i = items.Count; i < spawnedCells.Count; i++)
             spawnedCells[i].GameObject.SetActive(false);
         for (var i = 0; i < items.Count; i++)

@@ -17,6 +17,7 @@ public static class SampleScenes
         runtime.RegisterScene(SceneCatalog.Poses, PosesSceneBuilder.Build);
         runtime.RegisterScene(SceneCatalog.MatchLoading, MatchLoadingSceneBuilder.Build);
         runtime.RegisterScene(SceneCatalog.Shells, ShellsSceneBuilder.Build);
+        runtime.RegisterScene(SceneCatalog.Economy, EconomySceneBuilder.Build);
         foreach (var name in SceneCatalog.Samples)
         {
             if (!runtime.HasScene(name))

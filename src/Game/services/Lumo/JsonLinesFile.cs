@@ -11,6 +11,9 @@ public sealed class JsonLinesFile : IDisposable
 {
     public const long DefaultMaxBytes = 4L * 1024 * 1024;
 
+    // JSON lines carry no byte-order mark: every line must parse on its own.
+    private static readonly UTF8Encoding NoMark = new(encoderShouldEmitUTF8Identifier: false);
+
     private readonly Queue<string> queue = new();
     private readonly Thread writer;
     private readonly Action<string>? report;
@@ -99,9 +102,9 @@ public sealed class JsonLinesFile : IDisposable
             if (!string.IsNullOrEmpty(folder))
                 Directory.CreateDirectory(folder);
             var info = new FileInfo(Path);
-            if (info.Exists && info.Length + Encoding.UTF8.GetByteCount(text) > MaxBytes)
+            if (info.Exists && info.Length + NoMark.GetByteCount(text) > MaxBytes)
                 File.Move(Path, RotatedPath, overwrite: true);
-            File.AppendAllText(Path, text, Encoding.UTF8);
+            File.AppendAllText(Path, text, NoMark);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -34,6 +34,13 @@ public static class GameIcons
         yield return ("Icon/Settings", S, S, default, SymbolIcons.Settings);
         yield return ("Icon/Sound", S, S, default, SymbolIcons.Sound);
         yield return ("Icon/Music", S, S, default, SymbolIcons.Music);
+        yield return ("Icon/Token", S, S, default, EconomyIcons.Token);
+        yield return ("Box/Common", S, S, default, EconomyIcons.Box("#E4E9F0", "#8A94A6"));
+        yield return ("Box/Rare", S, S, default, EconomyIcons.Box("#8FD8FF", "#1D5FCC"));
+        yield return ("Box/Epic", S, S, default, EconomyIcons.Box("#E2A8FF", "#7128C2"));
+        yield return ("Box/Gift", S, S, default, EconomyIcons.Gift);
+        foreach (var family in new[] { "Rifle", "Shotgun", "Sniper", "Smg", "Launcher", "Disc" })
+            yield return ("Weapon/" + family, S, S, default, EconomyIcons.Weapon(family));
         yield return ("Frame/Rounded", FrameArt.FrameSize, FrameArt.FrameSize, FrameArt.FrameBorder, FrameArt.Rounded);
         yield return ("Frame/Button", FrameArt.FrameSize, FrameArt.FrameSize, FrameArt.ButtonBorder, FrameArt.Button);
         yield return ("Slot/Cop", FrameArt.CardWidth, FrameArt.CardHeight, FrameArt.CardBorder, FrameArt.Card("#6FA8FF", "#1C48A6"));

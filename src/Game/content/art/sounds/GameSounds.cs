@@ -63,6 +63,9 @@ public static class GameSounds
             EffectSounds.SpentCrystal, EffectSounds.SpawnCrystal, EffectSounds.AddCrystal, EffectSounds.NotEnoughCrystal,
             EffectSounds.GetAchievementReward, EffectSounds.Go, EffectSounds.Tick, EffectSounds.Respawn,
             EffectSounds.CrateBreak, EffectSounds.BarrelBreak, EffectSounds.Explosion,
+            EffectSounds.Merge, EffectSounds.LootboxSpawn, EffectSounds.LootboxDrop, EffectSounds.LootboxOpen,
+            EffectSounds.LootboxMoney, EffectSounds.LootboxCrystal, EffectSounds.LootboxMap, EffectSounds.LootboxWeapon,
+            EffectSounds.LootboxExperience, EffectSounds.LootboxCharacter, EffectSounds.LootboxAllRewards,
             .. EffectSounds.GunFamilies.Select(f => (Func<AudioClip>)(() => EffectSounds.Reload(f))),
         ];
         var families = EffectSounds.GunFamilies;
