@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Druvo.Currency;
 using Druvo.Save;
 using Druvo.UI;
@@ -74,6 +73,8 @@ public sealed class BattlePassScreen : Component
         }
         isSpawned = true;
         Refresh();
+        // Opened on the current level, one row of the past above it.
+        viewsParent.AnchoredPosition = new System.Numerics.Vector2(viewsParent.AnchoredPosition.X, blockSizeY * Math.Max(0, battlePassManager.GetLevel() - 1));
         refresh = Refresh;
         battlePassManager.onChangeView += refresh;
         buttonBuyPremium?.GameObject.SetActive(!battlePassManager.GetPremiumStatus());
@@ -170,10 +171,11 @@ public sealed class BattlePassScreen : Component
         }
         if (levelUpLine is not null)
         {
+            // The line sits right under the current level's row, in the rows' own layout.
             var show = level + 1 < count;
             levelUpLine.GameObject.SetActive(show);
-            if (show && levelUpLine.GetComponent<RectTransform>() is { } rect)
-                rect.AnchoredPosition = new Vector2(0f, -blockSizeY * (level + 2));
+            if (show)
+                levelUpLine.Transform.SetSiblingIndex(spawnedBlocks[level].Transform.GetSiblingIndex() + 1);
         }
     }
 

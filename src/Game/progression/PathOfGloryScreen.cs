@@ -2,6 +2,7 @@ using System.Globalization;
 using Druvo.Save;
 using Engine;
 using Engine.UI;
+using Engine.UI.Layout;
 using Game.Core;
 using Game.Economy;
 using Game.Services;
@@ -58,6 +59,18 @@ public sealed class PathOfGloryScreen : Component
             blocks[i].Init(i, rewards[i].score, () => Claim(index), rewards[i].data);
         }
         spawnedViews.AddRange(blocks);
+        // Laid out at once, so the road can open at its bottom, on the first stops.
+        LayoutRebuilder.ForceRebuildLayoutImmediate(viewsParent);
+        if (scrollView is not null)
+        {
+            scrollView.VerticalNormalizedPosition = 0f;
+            // The lower edge rises by the inset (the menu's bar lies under it); the upper edge stays.
+            if (scrollView.Viewport is { } viewport)
+            {
+                viewport.SizeDelta = new System.Numerics.Vector2(viewport.SizeDelta.X, viewport.SizeDelta.Y - downOffset);
+                viewport.AnchoredPosition = new System.Numerics.Vector2(viewport.AnchoredPosition.X, viewport.AnchoredPosition.Y + downOffset * 0.5f);
+            }
+        }
         Refresh();
     }
 
