@@ -69,6 +69,10 @@ public sealed class DeathmatchGameOverScreen : Component
     public Image? downBackground;
     public SpriteRef copsBackground = SpriteRef.None;
     public SpriteRef banditsBackground = SpriteRef.None;
+
+    /// <summary>The backdrop colours of the two fractions, for backdrops without a picture.</summary>
+    public Color copsColor = Color.White;
+    public Color banditsColor = Color.White;
     public RectTransform? background;
     public Vector2 startPosition;
     public Vector2 resultPosition;
@@ -147,12 +151,23 @@ public sealed class DeathmatchGameOverScreen : Component
     {
         var catalog = CharactersDataBase.Instance;
         var isBandit = catalog.GetCharacterType(prefix) == CharactersDataBase.EnCharacterType.BANDIT;
-        if (upBackground is not null)
-            upBackground.Sprite = (isBandit ? banditsBackground : copsBackground).Sprite;
-        if (downBackground is not null)
-            downBackground.Sprite = (isBandit ? copsBackground : banditsBackground).Sprite;
+        // The player's fraction above, the other below.
+        Backdrop(upBackground, isBandit ? banditsBackground : copsBackground, isBandit ? banditsColor : copsColor);
+        Backdrop(downBackground, isBandit ? copsBackground : banditsBackground, isBandit ? copsColor : banditsColor);
         if (fractionIcon is not null)
+        {
             fractionIcon.Sprite = catalog.GetCharacterTypeIcon(prefix).Sprite;
+            fractionIcon.Enabled = fractionIcon.Sprite is not null;
+        }
+    }
+
+    private static void Backdrop(Image? image, SpriteRef picture, Color color)
+    {
+        if (image is null)
+            return;
+        image.Sprite = picture.Sprite;
+        if (image.Sprite is null)
+            image.Color = color;
     }
 
     private void SlideIn()
