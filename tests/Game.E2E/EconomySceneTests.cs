@@ -9,7 +9,6 @@ namespace Game.E2E;
 /// </summary>
 public class EconomySceneTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(150);
     private const string Screen = "Economy/EconomyScreen";
 
     private static string Shot(string name) => Path.Combine(GameProcess.ScreenshotFolder, "economy-" + name + ".png");
@@ -48,7 +47,7 @@ public class EconomySceneTests
 
     private static string Stored(TempFolder temp, string key, string type)
     {
-        var run = GameProcess.Run(Timeout, "--profile", temp.Path, "--prefs", "get", key, type);
+        var run = GameProcess.Run("--profile", temp.Path, "--prefs", "get", key, type);
         Assert.True(run.ExitCode == 0, run.Errors);
         return run.Output.Trim();
     }
@@ -60,7 +59,7 @@ public class EconomySceneTests
         using var temp = new TempFolder();
         File.WriteAllText(temp.File("script.txt"), Script());
 
-        var run = GameProcess.Run(Timeout, "--scene", "Economy", "--profile", temp.Path, "--fixed-dt", "0.016666", "--seed", "5",
+        var run = GameProcess.Run("--scene", "Economy", "--profile", temp.Path, "--fixed-dt", "0.016666", "--seed", "5",
             "--frames", "1380", "--ads", "fill=1,delay=0.3,length=1.5", "--now", "2026-05-01T12:00",
             "--script", temp.File("script.txt"), "--dump", temp.File("dump.json"), "--screenshot", Shot("end"));
         Assert.True(run.ExitCode == 0, run.Errors);
