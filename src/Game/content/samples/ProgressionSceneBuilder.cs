@@ -26,22 +26,17 @@ public static class ProgressionSceneBuilder
 {
     public static void Build(Scene scene)
     {
-        SceneServices.Build();
         if (!SaveManager.HasInstance)
             new GameObject("SaveManager").Add(new SaveManager { nameProject = GameContent.ProjectPrefix });
+        SceneServices.Build();
         new GameObject("CharactersDataBase").Add(new CharactersDataBase());
         new GameObject("RarityWeapons").Add(new RarityWeapons());
         var catalogs = new GameObject("Catalogs") { Components = { new RarityCharacters(), new WeaponDataBase(), new LevelsUIData() } };
         GameSounds.CreateManager();
         new GameObject("Analytics") { Components = { new Analytics(), new CrashReporter() } };
         var economy = EconomyCatalog.Find(Runtime.Current) ?? throw new InvalidOperationException("The economy's records are not loaded.");
-        // A fresh profile starts with the economy's weapons, as the menu gives them.
-        var inventory = new GameObject("Inventory").Add(new Inventory());
-        if (inventory.items.Count == 0)
-        {
-            inventory.items = [.. economy.startItems];
-            inventory.Save();
-        }
+        // A fresh profile starts with the economy's weapons; a stored list replaces them when the inventory wakes.
+        new GameObject("Inventory").Add(new Inventory { items = [.. economy.startItems] });
         var battlePass = ProgressionServices.Build();
 
         var root = new GameObject("Progression") { Components = { new Canvas(), new RectTransform(), new UIDefaultAnimation() } };
