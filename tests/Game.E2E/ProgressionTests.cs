@@ -22,7 +22,15 @@ public class ProgressionTests
         return run.Output.Trim();
     }
 
-    private static int StoredInt(TempFolder temp, string key) => int.Parse(Stored(temp, key, "int"), CultureInfo.InvariantCulture);
+    /// <summary>The stored whole number, or <paramref name="absent"/> when nothing is stored under the key.</summary>
+    private static int StoredInt(TempFolder temp, string key, int? absent = null)
+    {
+        var text = Stored(temp, key, "int");
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+            return value;
+        Assert.True(absent.HasValue, $"nothing stored under {key}: {text}");
+        return absent.Value;
+    }
 
     private static List<string> Texts(string dump) =>
         [.. JsonDocument.Parse(File.ReadAllText(dump)).RootElement.GetProperty("texts").EnumerateArray().Select(t => t.GetString()!)];
@@ -46,8 +54,9 @@ public class ProgressionTests
         // The cups and experience shown are the ones stored, 8 and 15 for places 1 to 3, 3 and none below.
         Assert.Equal(won ? "8" : "3", texts[texts.IndexOf("Cups") + 1]);
         Assert.Equal(won ? 8 : 3, StoredInt(temp, "PathOfGloryScore"));
-        Assert.Equal(won ? 15 : 0, StoredInt(temp, "BattlePassExperience"));
-        Assert.Equal(won ? 185 : 200, StoredInt(temp, "BattlePassTokens"));
+        Assert.Equal(won ? 15 : 0, StoredInt(temp, "BattlePassExperience", 0));
+        // The budget is stored once spent; untouched it reads as the whole 200.
+        Assert.Equal(won ? 185 : 200, StoredInt(temp, "BattlePassTokens", 200));
         Assert.Contains("No, thanks", texts);
 
         // The yellow place line on the panel at the right, the posed fighter's blue or red uniform at the left.

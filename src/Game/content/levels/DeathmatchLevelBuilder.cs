@@ -22,9 +22,6 @@ public static class DeathmatchLevelBuilder
     public static GameObject Build(MapFile map)
     {
         var runtime = Runtime.Current;
-        // A level opened on its own (no loading scene before it) stores behind the project's prefix too.
-        if (!SaveManager.HasInstance)
-            new GameObject("SaveManager").Add(new SaveManager { nameProject = GameContent.ProjectPrefix });
         SceneServices.Build();
         GameSounds.CreateManager();
         GameLayers.Configure(runtime.Physics);

@@ -26,8 +26,6 @@ public static class ProgressionSceneBuilder
 {
     public static void Build(Scene scene)
     {
-        if (!SaveManager.HasInstance)
-            new GameObject("SaveManager").Add(new SaveManager { nameProject = GameContent.ProjectPrefix });
         SceneServices.Build();
         new GameObject("CharactersDataBase").Add(new CharactersDataBase());
         new GameObject("RarityWeapons").Add(new RarityWeapons());
