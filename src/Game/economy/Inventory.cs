@@ -25,6 +25,8 @@ public sealed class Inventory : Singleton<Inventory>
 
     protected override void Awake()
     {
+        // A merge or an opening cut short by the end of a run is completed before the list is read.
+        EconomyJournal.Recover();
         if (!SaveManager.HasKey(ItemsNumberKey))
             return;
         items.Clear();

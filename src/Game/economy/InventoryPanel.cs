@@ -221,37 +221,63 @@ public sealed class InventoryPanel : Component
     {
         if (itemsForMerge.Count != countItemsForMerge || currentMergeItem is not { } old || old.GetUpgradeItem() is not WeaponData up)
             return;
-        if (CurrencyManager.Money?.Take(costMerge) != true)
+        var money = CurrencyManager.Money;
+        if (money is null || !money.Check(costMerge))
+        {
+            // Refused the usual way, with the not-enough sound.
+            money?.Take(costMerge);
             return;
+        }
+        var merged = new List<Item>(Items.items);
+        merged.Insert(merged.IndexOf(old), up);
+        for (var i = 0; i < countItemsForMerge; i++)
+            merged.Remove(old);
+        var holders = WeaponKeysHolding(old.name);
+        var writes = new EconomyJournal.Writes();
+        writes.Set(CurrencyManager.MoneyKey, money.Value - costMerge);
+        writes.SetItems(merged);
+        foreach (var key in holders)
+            writes.Set(key, up.name);
+        EconomyJournal.Begin(writes);
+
+        money.Take(costMerge);
         AudioManager.Play(MergeSound);
         AnalyticsEventer.AddLevelLog("Merge_" + up.GetPrefabName() + "_ToLevel", up.GetLevel() + 1);
-        var items = Items.items;
-        items.Insert(items.IndexOf(old), up);
-        for (var i = 0; i < countItemsForMerge; i++)
-            items.Remove(old);
+        Items.items.Clear();
+        Items.items.AddRange(merged);
         Items.Save();
-        UpdateCharactersWeapons(old.name, up.name);
+        UpdateCharactersWeapons(holders, up.name);
+        EconomyJournal.End();
         ButtonCloseMerge(true);
         onMergeComplete?.Invoke();
     }
 
-    /// <summary>Every character whose weapon was the merged item now carries the upgrade; the grid marks the current one's.</summary>
-    public void UpdateCharactersWeapons(string oldWeapon, string upgrade)
+    /// <summary>The weapon keys of every character (the current one included) that carry <paramref name="weapon"/>.</summary>
+    public List<string> WeaponKeysHolding(string weapon)
     {
+        var keys = new List<string>();
         if (CharactersDataBase.HasInstance)
         {
             var catalog = CharactersDataBase.Instance;
             foreach (var character in catalog.bandits.Concat(catalog.cops))
             {
                 var key = character.savePrefix + CharacterData.WeaponKey;
-                if (SaveManager.GetKey(key, "") == oldWeapon)
-                    SaveManager.SetKey(key, upgrade);
+                if (SaveManager.GetKey(key, "") == weapon)
+                    keys.Add(key);
             }
         }
         var currentKey = CurrentCharacter + CharacterData.WeaponKey;
-        if (SaveManager.GetKey(currentKey, "") == oldWeapon)
-            SaveManager.SetKey(currentKey, upgrade);
-        selectedWeaponIndex = IndexOf(SaveManager.GetKey(currentKey, ""));
+        if (!keys.Contains(currentKey) && SaveManager.GetKey(currentKey, "") == weapon)
+            keys.Add(currentKey);
+        return keys;
+    }
+
+    /// <summary>Every holder of the merged weapon carries the upgrade; the grid marks the current character's.</summary>
+    public void UpdateCharactersWeapons(List<string> holders, string upgrade)
+    {
+        foreach (var key in holders)
+            SaveManager.SetKey(key, upgrade);
+        selectedWeaponIndex = IndexOf(SaveManager.GetKey(CurrentCharacter + CharacterData.WeaponKey, ""));
     }
 
     public void ShowWeaponInfo()

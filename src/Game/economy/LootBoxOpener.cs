@@ -158,8 +158,53 @@ public sealed partial class LootBoxOpener : Component
             step(view);
     }
 
-    /// <summary>Grants every reward: currencies, characters, weapons, experience, tokens, maps.</summary>
+    /// <summary>Grants every reward: currencies, characters, weapons, experience, tokens, maps; all or nothing.</summary>
     public void SaveRewards(List<LootBoxReward> granted)
+    {
+        EconomyJournal.Begin(EndValues(granted));
+        Grant(granted);
+        EconomyJournal.End();
+    }
+
+    // What every key the rewards touch will hold once they are granted.
+    private EconomyJournal.Writes EndValues(List<LootBoxReward> granted)
+    {
+        var writes = new EconomyJournal.Writes();
+        var items = inventory is null ? null : new List<Item>(inventory.items);
+        int Current(string key) => writes.Ints.TryGetValue(key, out var v) ? v : SaveManager.GetKey(key, 0);
+        foreach (var r in granted)
+        {
+            switch (r.type)
+            {
+                case LootBoxReward.EnRewardType.MONEY when CurrencyManager.Money is { } money && r.Number >= 1:
+                    writes.Set(CurrencyManager.MoneyKey, (writes.Ints.TryGetValue(CurrencyManager.MoneyKey, out var m) ? m : money.Value) + r.Number);
+                    break;
+                case LootBoxReward.EnRewardType.CRYSTAL when CurrencyManager.Crystal is { } crystal && r.Number >= 1:
+                    writes.Set(CurrencyManager.CrystalKey, (writes.Ints.TryGetValue(CurrencyManager.CrystalKey, out var c) ? c : crystal.Value) + r.Number);
+                    break;
+                case LootBoxReward.EnRewardType.CHARACTER when r.Character is { } character:
+                    writes.Set(character.savePrefix + CharacterData.OpenKey, 1);
+                    break;
+                case LootBoxReward.EnRewardType.WEAPON when r.Weapon is { } weapon && items is not null:
+                    items.Add(weapon);
+                    writes.SetItems(items);
+                    break;
+                case LootBoxReward.EnRewardType.EXPERIENCE when r.Character is { } character:
+                    var key = character.savePrefix + CharacterData.ExperienceKey;
+                    writes.Set(key, Current(key) + r.Number);
+                    break;
+                case LootBoxReward.EnRewardType.TOKEN:
+                    writes.Set(TokenKey, Current(TokenKey) + r.Number);
+                    break;
+                case LootBoxReward.EnRewardType.MAP:
+                    writes.Set(r.text + LevelsUIData.MapOpenKey, 1);
+                    break;
+            }
+        }
+        return writes;
+    }
+
+    private void Grant(List<LootBoxReward> granted)
     {
         var weaponsWon = false;
         foreach (var r in granted)

@@ -47,6 +47,12 @@ public sealed class AdvertView : Component
 
     protected override void Update()
     {
+        // Esc leaves an advert as it leaves any screen (unrewarded while the count runs).
+        if (closeButton is not null && Runtime.Input.GetKeyDown(Engine.Input.Key.Escape))
+        {
+            Close();
+            return;
+        }
         if (earned || remaining <= 0f)
             return;
         remaining -= Runtime.Clock.RealDeltaTime;

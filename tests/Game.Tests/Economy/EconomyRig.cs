@@ -27,9 +27,9 @@ internal sealed class EconomyRig : IDisposable
         "LootboxExperience", "LootboxCharacter", "LootboxAllRewards",
     ];
 
-    public EconomyRig(int money = 1000, int crystal = 100, Action<Runtime>? before = null)
+    public EconomyRig(int money = 1000, int crystal = 100, Action<Runtime>? before = null, Engine.Preferences.IPreferences? preferences = null)
     {
-        Runtime = CatalogRig.WithCatalog();
+        Runtime = CatalogRig.WithCatalog(Game.Content.Loading.DataFolder.Default, preferences);
         before?.Invoke(Runtime);
         var mixer = Runtime.Audio.CreateMixer("Sound");
         Runtime.Audio.CreateMixer("Music");
@@ -39,10 +39,11 @@ internal sealed class EconomyRig : IDisposable
             soundMixer = mixer,
             sounds = [.. SoundKeys.Select(k => new AudioManager.Atributes(k, Druvo.Audio.ManagerRig.Clip(k, 30f)))],
         });
+        // The list first: it completes an unfinished change before the balances are read.
+        Inventory = new GameObject("Inventory").Add(new Inventory());
         Money = new GameObject("Money").Add(new Currency { startValue = money });
         Crystal = new GameObject("Crystal").Add(new Currency { startValue = crystal });
         new GameObject("Currencies").Add(new CurrencyManager { money = Money, crystal = Crystal });
-        Inventory = new GameObject("Inventory").Add(new Inventory());
         Runtime.Templates.Register(CellTemplate, () => new GameObject("Cell") { Components = { new RectTransform(), new Button(), new InventoryCell() } });
     }
 

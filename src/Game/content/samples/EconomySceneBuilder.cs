@@ -27,12 +27,14 @@ public static class EconomySceneBuilder
         SceneServices.Build();
         if (!SaveManager.HasInstance)
             new GameObject("SaveManager").Add(new SaveManager { nameProject = GameContent.ProjectPrefix });
+        // A merge or an opening that a crash cut short is finished before any balance is read.
+        EconomyJournal.Recover();
         new GameObject("CharactersDataBase").Add(new CharactersDataBase());
         new GameObject("RarityWeapons").Add(new RarityWeapons());
         _ = new GameObject("Catalogs") { Components = { new RarityCharacters(), new WeaponDataBase(), new LevelsUIData() } };
         GameSounds.CreateManager();
         new GameObject("Analytics") { Components = { new Analytics(), new CrashReporter() } };
-        new GameObject("Ads") { Components = { new AdsManager { useRewardBasedVideo = true, useInterstitialBanner = true, useNormalBanner = false }, new NetworkAds() } };
+        new GameObject("Ads") { Components = { new AdsManager { useRewardBasedVideo = true, useInterstitialBanner = true, useNormalBanner = true }, new NetworkAds() } };
         var economy = EconomyCatalog.Find(Runtime.Current) ?? throw new InvalidOperationException("The economy's records are not loaded.");
         new GameObject("Inventory").Add(new Inventory { items = [.. economy.startItems] });
 
@@ -68,6 +70,17 @@ public static class EconomySceneBuilder
         panel.Add(new AdsLoadedView { availableIcon = ready, notAvailableIcon = loading, delayCheck = 0.25f });
         // Crystals for an advert watched to its end fly from the button into the bar.
         watch.OnClick.AddListener(() => AdsManager.ShowRewarded(() => CurrencyManager.Crystal?.Add(5, watch.Transform)));
+
+        Button(panel, "Interstitial", "Economy/Interstitial", Palette.CopsBlue, new Vector2(0.27f, 0f), new Vector2(200f, 70f), new Vector2(0f, 60f), () => AdsManager.ShowInterstitial(true));
+        var bannerShown = true;
+        Button(panel, "Banner", "Economy/Banner", Palette.CopsBlue, new Vector2(0.73f, 0f), new Vector2(200f, 70f), new Vector2(0f, 60f), () =>
+        {
+            bannerShown = !bannerShown;
+            if (bannerShown)
+                AdsManager.ShowBanner();
+            else
+                AdsManager.HideBanner();
+        });
 
         for (var i = 0; i < 3 && i < economy.boxes.Count; i++)
         {

@@ -75,7 +75,7 @@ public static class AdvertScreens
         var rect = strip.GetComponent<RectTransform>()!;
         rect.SizeDelta = new Vector2(728f, 90f);
         rect.Pivot = new Vector2(0.5f, 0f);
-        WidgetBuild.Fill(strip, "Sponsor", 6f, new Text { Content = sponsor.Name + " — " + sponsor.Line, FontSize = 30f, Style = FontStyle.Bold, Color = Color.White, Alignment = TextAnchor.MiddleCenter, Wrap = false, RaycastTarget = false });
+        WidgetBuild.Fill(strip, "Sponsor", 6f, new Text { Content = sponsor.Name + " — " + sponsor.Line, FontSize = 30f, Style = FontStyle.Bold, Color = Color.White, Alignment = TextAnchor.MiddleCenter, Wrap = false, RaycastTarget = false, BestFit = true, MinFontSize = 16f });
         canvas.Add(new AdvertView());
         return canvas;
     }

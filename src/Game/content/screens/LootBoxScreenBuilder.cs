@@ -37,17 +37,10 @@ public static class LootBoxScreenBuilder
         tile.currencyIcon = Picture(currency, "Icon", "", new Vector2(0.5f, 0.62f), new Vector2(130f, 130f), Vector2.Zero);
         tile.currencyNumber = Label(currency, "Number", "", 40f, new Vector2(0.5f, 0.15f), new Vector2(210f, 56f), Vector2.Zero, Color.White, FontStyle.Bold);
 
-        var character = WidgetBuild.Fill(go, "Character", 0f);
-        tile.characterParent = character;
-        tile.characterBackground = WidgetBuild.Fill(character, "Rarity", 6f, new Image { CornerRadius = 18f, RaycastTarget = false }).GetComponent<Image>();
-        tile.characterIcon = Picture(character, "Portrait", "", new Vector2(0.5f, 0.6f), new Vector2(160f, 160f), Vector2.Zero);
-        tile.characterName = Label(character, "Name", "", 28f, new Vector2(0.5f, 0.12f), new Vector2(210f, 50f), Vector2.Zero, Color.White, FontStyle.Bold);
-
-        var experience = WidgetBuild.Fill(go, "Experience", 0f);
-        tile.experienceParent = experience;
-        tile.experienceBackground = WidgetBuild.Fill(experience, "Rarity", 6f, new Image { CornerRadius = 18f, RaycastTarget = false }).GetComponent<Image>();
-        tile.experienceIcon = Picture(experience, "Portrait", "", new Vector2(0.5f, 0.6f), new Vector2(150f, 150f), Vector2.Zero);
-        tile.experienceNumber = Label(experience, "Number", "", 36f, new Vector2(0.5f, 0.12f), new Vector2(210f, 50f), Vector2.Zero, Color.White, FontStyle.Bold);
+        var (character, characterBackground, characterIcon, characterName) = RarityGroup(go, "Character", 160f, 28f);
+        (tile.characterParent, tile.characterBackground, tile.characterIcon, tile.characterName) = (character, characterBackground, characterIcon, characterName);
+        var (experience, experienceBackground, experienceIcon, experienceNumber) = RarityGroup(go, "Experience", 150f, 36f);
+        (tile.experienceParent, tile.experienceBackground, tile.experienceIcon, tile.experienceNumber) = (experience, experienceBackground, experienceIcon, experienceNumber);
 
         var weapon = WidgetBuild.Fill(go, "Weapon", 0f);
         tile.weaponParent = weapon;
@@ -58,6 +51,16 @@ public static class LootBoxScreenBuilder
         foreach (var group in new[] { currency, character, experience, weapon })
             group.SetActive(false);
         return go;
+    }
+
+    // A rarity card with a portrait and a line under it: the character and experience tiles.
+    private static (GameObject Group, Image Background, Image Portrait, Text Line) RarityGroup(GameObject tile, string name, float portrait, float fontSize)
+    {
+        var group = WidgetBuild.Fill(tile, name, 0f);
+        var background = WidgetBuild.Fill(group, "Rarity", 6f, new Image { CornerRadius = 18f, RaycastTarget = false }).GetComponent<Image>()!;
+        var icon = Picture(group, "Portrait", "", new Vector2(0.5f, 0.6f), new Vector2(portrait, portrait), Vector2.Zero);
+        var line = Label(group, "Line", "", fontSize, new Vector2(0.5f, 0.12f), new Vector2(210f, 50f), Vector2.Zero, Color.White, FontStyle.Bold);
+        return (group, background, icon, line);
     }
 
     /// <summary>The opener on <paramref name="canvas"/>, hidden until a box is shown; <paramref name="menu"/> is what it hides meanwhile.</summary>

@@ -20,14 +20,7 @@ public class CatalogValidationTests
     [InlineData("rarities.json", "\"color\": \"#C8CED8\"", "\"colour\": \"#C8CED8\"", "rarities.json: weapons[0].color: is missing")]
     public void A_bad_record_names_its_file_and_field(string file, string find, string replace, string expected)
     {
-        using var folder = new DataFixture();
-        foreach (var path in Directory.GetFiles(DataFolder.Default, "*.json", SearchOption.AllDirectories))
-            folder.Write(Path.GetRelativePath(DataFolder.Default, path), File.ReadAllText(path));
-        var target = Path.Combine(folder.Path, file);
-        var text = File.ReadAllText(target);
-        var at = text.IndexOf(find, StringComparison.Ordinal);
-        Assert.True(at >= 0, $"{find} not in {file}");
-        File.WriteAllText(target, text[..at] + replace + text[(at + find.Length)..]);
+        using var folder = DataFixture.RealDataWith(file, find, replace);
         var keys = TextTables.Load(folder.Path)[0].Texts.Keys.ToHashSet();
         var error = Assert.Throws<ContentDataException>(() => CatalogLoader.Load(folder.Path, keys));
         Assert.StartsWith(expected, error.Message);

@@ -14,5 +14,20 @@ internal sealed class DataFixture : IDisposable
         File.WriteAllText(file, text);
     }
 
+    /// <summary>A copy of the real records with the first <paramref name="find"/> in <paramref name="file"/> replaced.</summary>
+    public static DataFixture RealDataWith(string file, string find, string replace)
+    {
+        var folder = new DataFixture();
+        var real = Game.Content.Loading.DataFolder.Default;
+        foreach (var path in Directory.GetFiles(real, "*.json", SearchOption.AllDirectories))
+            folder.Write(System.IO.Path.GetRelativePath(real, path), File.ReadAllText(path));
+        var target = System.IO.Path.Combine(folder.Path, file);
+        var text = File.ReadAllText(target);
+        var at = text.IndexOf(find, StringComparison.Ordinal);
+        Assert.True(at >= 0, $"{find} not in {file}");
+        File.WriteAllText(target, text[..at] + replace + text[(at + find.Length)..]);
+        return folder;
+    }
+
     public void Dispose() => Directory.Delete(Path, recursive: true);
 }

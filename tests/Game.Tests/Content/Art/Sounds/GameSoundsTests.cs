@@ -15,6 +15,8 @@ public class GameSoundsTests
         AudioManager.SPAWN_CRYSTAL, AudioManager.ADD_CRYSTAL, AudioManager.NOT_ENOUGH_CRYSTAL, AudioManager.GET_ACHIEVEMENT_REWARD,
         GameSounds.Go, GameSounds.Tick, GameSounds.Respawn, GameSounds.CrateBreak, GameSounds.BarrelBreak, GameSounds.Explosion,
         "ReloadRifle", "ReloadSniper", "ReloadSmg", "ReloadLauncher", "ReloadDisc", "ReloadShotgun",
+        "Merge", "LootboxSpawn", "LootboxDrop", "LootboxOpen", "LootboxMoney", "LootboxCrystal", "LootboxMap",
+        "LootboxWeapon", "LootboxExperience", "LootboxCharacter", "LootboxAllRewards",
     ];
 
     private static readonly string[] ShotGroups = ["ShotRifle", "ShotSniper", "ShotSmg", "ShotLauncher", "ShotDisc", "ShotShotgun"];
