@@ -24,7 +24,11 @@ public sealed class MissionView : Component
     {
         this.mission = mission;
         if (icon is not null)
+        {
             icon.Sprite = mission.GetIcon();
+            // A picture not painted (yet) shows nothing rather than a blank tile.
+            icon.Enabled = icon.Sprite is not null;
+        }
         if (title is not null)
             title.Content = mission.GetTitle();
         ShowProgress();
