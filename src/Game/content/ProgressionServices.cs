@@ -1,6 +1,7 @@
 using Druvo.Achievements;
 using Engine;
 using Game.Core;
+using Game.Economy;
 using Game.Progression;
 using Game.Services;
 
@@ -17,6 +18,8 @@ public static class ProgressionServices
     {
         var runtime = Runtime.Current;
         var records = ProgressionRecords.Find(runtime) ?? throw new InvalidOperationException("The progression records are not loaded.");
+        // A claim a run left half-written is finished before the lists are read.
+        EconomyJournal.Recover();
         var battlePass = records.NewBattlePass();
         if (!BattlePassProgress.HasInstance)
             new GameObject("BattlePassProgress").Add(new BattlePassProgress { battlePassManager = battlePass });

@@ -23,7 +23,7 @@ public abstract class CharacterMission(string saveKey, string title, int goal, C
     protected string WithCharacter(string text) =>
         text.Replace(CharacterPlaceholder, character is null ? "" : Texts.Get(character.characterName), StringComparison.Ordinal);
 
-    protected override void SaveParameter() => SaveManager.SetKey(saveKey + CharacterKey, character?.savePrefix ?? "");
+    protected override void SaveParameter(Action<string, string> setString) => setString(saveKey + CharacterKey, character?.savePrefix ?? "");
 
     protected override void LoadParameter() =>
         character = CharactersDataBase.Instance.GetCharacterBySavePrefix(SaveManager.GetKey(saveKey + CharacterKey, ""));

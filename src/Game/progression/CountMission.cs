@@ -2,6 +2,7 @@ using System.Globalization;
 using Druvo.Save;
 using Engine.Graphics;
 using Engine.Localization;
+using Game.Economy;
 
 namespace Game.Progression;
 
@@ -60,12 +61,9 @@ public abstract class CountMission : Mission
         Save();
     }
 
-    public override void Save()
-    {
-        SaveManager.SetKey(saveKey + GoalKey, goal);
-        SaveManager.SetKey(saveKey + CurrentKey, current);
-        SaveParameter();
-    }
+    public override void Save() => Write(SaveManager.SetKey, SaveManager.SetKey);
+
+    public override void SaveTo(EconomyJournal.Writes writes) => Write(writes.Set, writes.Set);
 
     public override void Load()
     {
@@ -75,7 +73,15 @@ public abstract class CountMission : Mission
         LoadParameter();
     }
 
-    protected virtual void SaveParameter()
+    private void Write(Action<string, int> setInt, Action<string, string> setString)
+    {
+        setInt(saveKey + GoalKey, goal);
+        setInt(saveKey + CurrentKey, current);
+        SaveParameter(setString);
+    }
+
+    /// <summary>Writes the kind's parameter beside the count, through <paramref name="setString"/>.</summary>
+    protected virtual void SaveParameter(Action<string, string> setString)
     {
     }
 

@@ -1,4 +1,5 @@
 using Engine.Graphics;
+using Game.Economy;
 
 namespace Game.Progression;
 
@@ -37,6 +38,9 @@ public abstract class Mission
     public abstract (int Current, int Goal) GetProgress();
 
     public abstract void Save();
+
+    /// <summary>Adds the keys <see cref="Save"/> would write to one all-or-nothing change.</summary>
+    public abstract void SaveTo(EconomyJournal.Writes writes);
 
     public abstract void Load();
 

@@ -30,7 +30,7 @@ public sealed class MissionKillsFromWeapon(string saveKey, string title, int goa
     protected override string FillTitle(string text) =>
         WithNumber(text).Replace(WeaponPlaceholder, weapon?.title ?? "", StringComparison.Ordinal);
 
-    protected override void SaveParameter() => SaveManager.SetKey(saveKey + WeaponKey, GetWeapon());
+    protected override void SaveParameter(Action<string, string> setString) => setString(saveKey + WeaponKey, GetWeapon());
 
     protected override void LoadParameter() => weapon = Inventory.Instance.GetWeaponForMission(SaveManager.GetKey(saveKey + WeaponKey, ""));
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Druvo;
 using Druvo.Save;
 using Engine;
+using Game.Economy;
 
 namespace Game.Progression;
 
@@ -80,7 +81,10 @@ public sealed class MissionsManager : Singleton<MissionsManager>
         return null;
     }
 
-    /// <summary>Takes a claimed mission out of its list and stores every list again.</summary>
+    /// <summary>
+    /// Takes a claimed mission out of its list and stores every list again, all or nothing: the indices
+    /// close up, and a run cut short in between finishes the same write at the next start.
+    /// </summary>
     public void RemoveMission(Mission mission)
     {
         foreach (var list in Lists())
@@ -88,7 +92,13 @@ public sealed class MissionsManager : Singleton<MissionsManager>
             if (list.Remove(mission))
                 break;
         }
+        var writes = new EconomyJournal.Writes();
+        Save(DailyMissions, DailyKey, DailyNumberKey, writes);
+        Save(WeeklyMissions, WeeklyKey, WeeklyNumberKey, writes);
+        Save(SeasonalMissions, SeasonalKey, SeasonalNumberKey, writes);
+        EconomyJournal.Begin(writes);
         SaveMissions();
+        EconomyJournal.End();
     }
 
     public void SaveMissions()
@@ -101,6 +111,19 @@ public sealed class MissionsManager : Singleton<MissionsManager>
     public static string IndexKey(string format, int index) => string.Format(CultureInfo.InvariantCulture, format, index);
 
     private List<Mission>[] Lists() => [DailyMissions, WeeklyMissions, SeasonalMissions];
+
+    /// <summary>The keys of a list as <see cref="SaveMissions"/> writes them, gathered for one all-or-nothing change.</summary>
+    private static void Save(List<Mission> list, string indexFormat, string numberKey, EconomyJournal.Writes writes)
+    {
+        writes.Set(numberKey, list.Count);
+        for (var i = 0; i < list.Count; i++)
+        {
+            var key = IndexKey(indexFormat, i);
+            writes.Set(key, list[i].GetId());
+            list[i].SetSaveKey(key);
+            list[i].SaveTo(writes);
+        }
+    }
 
     private static void Save(List<Mission> list, string indexFormat, string numberKey)
     {

@@ -113,6 +113,37 @@ public sealed class MissionsManagerTests : IDisposable
         }
     }
 
+    public static TheoryData<int> CutPoints()
+    {
+        var data = new TheoryData<int>();
+        // A claim writes the journal, the three lists' counts, ids, goals and progress, then drops the journal.
+        for (var cut = 0; cut <= 40; cut += 3)
+            data.Add(cut);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(CutPoints))]
+    public void A_claim_cut_short_at_any_write_leaves_the_whole_list_or_the_list_without_it(int cut)
+    {
+        var store = new Economy.CutShortPreferences();
+        string claimed;
+        List<string> before;
+        using (var rig = new ProgressionRig(profile, Wednesday, preferences: store))
+        {
+            before = [.. rig.Missions.DailyMissions.Select(m => m.GetId())];
+            claimed = before[1];
+            rig.Missions.DailyMissions[0].AddValue(1);
+            store.WritesBeforeCut = store.Writes + cut;
+            rig.Missions.RemoveMission(rig.Missions.DailyMissions[1]);
+        }
+        store.WritesBeforeCut = int.MaxValue;
+        using var next = new ProgressionRig(profile, Wednesday, preferences: store);
+        var ids = next.Missions.DailyMissions.Select(m => m.GetId()).ToList();
+        Assert.True(ids.SequenceEqual(before) || ids.SequenceEqual(before.Where(id => id != claimed)), string.Join(",", ids));
+        Assert.Equal(1, next.Missions.DailyMissions[0].GetProgress().Current);
+    }
+
     [Fact]
     public void A_stored_id_that_matches_no_factory_is_replaced_by_a_fresh_kind()
     {

@@ -21,11 +21,13 @@ internal sealed class ProgressionRig : IDisposable
         new(150, Box("Free2", 4), Box("Gold2", 32)),
     ];
 
-    public ProgressionRig(string profile, DateTime now, int season = 1, int seed = 1, Action<MissionsManager>? missions = null, BattlePassManager.Reward[]? rewards = null, int tokens = 200)
+    public ProgressionRig(string profile, DateTime now, int season = 1, int seed = 1, Action<MissionsManager>? missions = null, BattlePassManager.Reward[]? rewards = null, int tokens = 200, IPreferences? preferences = null)
     {
-        Runtime = new Runtime(new RuntimeOptions { Seed = seed }) { Preferences = new SqlitePreferences(profile) };
+        Runtime = new Runtime(new RuntimeOptions { Seed = seed }) { Preferences = preferences ?? new SqlitePreferences(profile) };
         ServicesSettings.Current = new ServicesSettings { Now = now };
         new GameObject("Save").Add(new SaveManager { nameProject = "T." });
+        // As the game starts: a change a run left half-written is finished before anything is read.
+        EconomyJournal.Recover();
         BattlePass = new BattlePassManager { season = season, tokensLimit = tokens, rewards = [.. rewards ?? ThreeLevels] };
         Progress = new GameObject("BattlePassProgress").Add(new BattlePassProgress { battlePassManager = BattlePass });
         new GameObject("BattlePass").Add(BattlePass);
