@@ -28,6 +28,16 @@ public static class MatchProgression
                 new MissionUseAbilityProgress(),
                 new MissionDontDieForTheGameProgress(),
                 new MissionFirstPlaceInDeathmatchProgress { gameOverScreen = mode.gameOverScreen },
+                // The authored achievements (achievements.json) a match moves.
+                new AchievementProgress
+                {
+                    gameOverScreen = mode.gameOverScreen,
+                    matchesPlayed = ["DailyPlay"],
+                    kills = ["Kills", "DailyKills"],
+                    firstPlaces = ["Wins", "DailyWin"],
+                    mapsPlayed = "DailyMaps",
+                    cups = "Glory",
+                },
             },
         };
         reporters.Transform.SetParent(level.Transform);

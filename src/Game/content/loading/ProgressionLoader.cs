@@ -158,6 +158,7 @@ public static class ProgressionLoader
             typeReward = DataFolder.RequireEnum(entry, "reward", [AchievementData.EnTypeReward.MONEY, AchievementData.EnTypeReward.CRYSTAL, AchievementData.EnTypeReward.PLAYER_PREFS], F, field + ".reward"),
             dontDecreaseValue = DataFolder.OptionalBool(entry, "dontDecrease", false, F, field + ".dontDecrease"),
             collectionUniqueValues = DataFolder.OptionalBool(entry, "collection", false, F, field + ".collection"),
+            showBackgroundReward = true,
             iconReward = "Icon/Money",
             iconActiveReward = "Icon/Money",
         };

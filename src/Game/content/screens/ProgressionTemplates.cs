@@ -166,12 +166,15 @@ public static class ProgressionTemplates
         var stop = new GameObject("GloryStop") { Components = { new RectTransform { SizeDelta = new Vector2(0f, GloryStopHeight) }, WidgetBuild.Preferred(0f, GloryStopHeight) } };
         // The road: one vertical stretch per stop, filled from below.
         var road = At(stop, "Road", new Vector2(0.16f, 0.5f), new Vector2(44f, GloryStopHeight), Vector2.Zero, new Image { Color = Palette.BarFrame, RaycastTarget = false });
-        var bar = WidgetBuild.Fill(road, "Fill", 6f, new Image { Color = Palette.Title, FillMethod = FillMethod.Vertical, FillAmount = 0f, RaycastTarget = false }).GetComponent<Image>()!;
+        var fill = new RectTransform();
+        fill.Stretch();
+        fill.SizeDelta = new Vector2(-12f, 0f);
+        var bar = WidgetBuild.Child(road, "Fill", fill, new Image { Color = Palette.Title, FillMethod = FillMethod.Vertical, FillAmount = 0f, RaycastTarget = false }).GetComponent<Image>()!;
         var node = At(stop, "Node", new Vector2(0.16f, 0.5f), new Vector2(110f, 110f), Vector2.Zero, new Image { Color = Palette.Panel, CornerRadius = 55f, RaycastTarget = false });
         var index = Label(node, "Index", "", 44f, new Vector2(0.5f, 0.5f), new Vector2(100f, 70f), Vector2.Zero, Color.White, FontStyle.Bold);
         var score = Label(stop, "Score", "", 36f, new Vector2(0.06f, 0.5f), new Vector2(130f, 60f), Vector2.Zero, Palette.Title, FontStyle.Bold);
         Picture(stop, "Cup", "Icon/Cup", new Vector2(0.06f, 0.5f), new Vector2(48f, 48f), new Vector2(0f, 46f));
-        var cursor = At(road, "Cursor", new Vector2(0.5f, 0.5f), new Vector2(170f, 64f), Vector2.Zero, new Image { Color = Palette.BanditsRed, CornerRadius = 32f, RaycastTarget = false });
+        var cursor = At(road, "Cursor", new Vector2(0.5f, 0.5f), new Vector2(150f, 64f), new Vector2(150f, 0f), new Image { Color = Palette.BanditsRed, CornerRadius = 32f, RaycastTarget = false });
         var current = Label(cursor, "Cups", "", 38f, new Vector2(0.5f, 0.5f), new Vector2(160f, 56f), Vector2.Zero, Color.White, FontStyle.Bold);
         stop.Add(new PathOfGloryBlock
         {
