@@ -8,13 +8,9 @@ namespace Game.Tests.Progression;
 public sealed class BattlePassTests : IDisposable
 {
     private static readonly DateTime Day = new(2026, 12, 23, 10, 0, 0);
-    private readonly string profile = Path.Combine(Path.GetTempPath(), "cb-pass-" + Guid.NewGuid().ToString("N") + ".db");
+    private readonly TempProfile temp = new();
 
-    public void Dispose()
-    {
-        foreach (var file in Directory.GetFiles(Path.GetTempPath(), Path.GetFileName(profile) + "*"))
-            File.Delete(file);
-    }
+    public void Dispose() => temp.Dispose();
 
     private static Currency Crystals(int balance)
     {
@@ -43,7 +39,7 @@ public sealed class BattlePassTests : IDisposable
     [Fact]
     public void Experience_climbs_every_level_it_pays_for_and_keeps_the_rest()
     {
-        using var rig = new ProgressionRig(profile, Day);
+        using var rig = new ProgressionRig(temp.Path, Day);
         rig.Progress.AddExperience(40, false);
         rig.Progress.AddExperience(230, false);
         Assert.Equal(2, rig.Progress.Level);
@@ -56,7 +52,7 @@ public sealed class BattlePassTests : IDisposable
     [Fact]
     public void The_token_budget_caps_what_matches_grant_and_adverts_and_missions_do_not_touch_it()
     {
-        using (var rig = new ProgressionRig(profile, Day, tokens: 5))
+        using (var rig = new ProgressionRig(temp.Path, Day, tokens: 5))
         {
             rig.Progress.AddExperience(Math.Min(20, rig.Progress.CurrentTokens), true);
             Assert.Equal((5, 0), (rig.Progress.Experience, rig.Progress.CurrentTokens));
@@ -65,14 +61,14 @@ public sealed class BattlePassTests : IDisposable
             rig.Progress.AddExperience(15, false);
             Assert.Equal(20, rig.Progress.Experience);
         }
-        using var again = new ProgressionRig(profile, Day, tokens: 5);
+        using var again = new ProgressionRig(temp.Path, Day, tokens: 5);
         Assert.Equal(0, again.Progress.CurrentTokens);
     }
 
     [Fact]
     public void A_level_bought_with_crystals_keeps_the_experience_and_a_short_purse_buys_nothing()
     {
-        using var rig = new ProgressionRig(profile, Day);
+        using var rig = new ProgressionRig(temp.Path, Day);
         var crystal = Crystals(150);
         var screen = Screen(rig);
         rig.Progress.AddExperience(30, false);
@@ -85,7 +81,7 @@ public sealed class BattlePassTests : IDisposable
     [Fact]
     public void Premium_bought_after_free_rewards_were_claimed_opens_the_premium_rewards_of_every_reached_level()
     {
-        using var rig = new ProgressionRig(profile, Day);
+        using var rig = new ProgressionRig(temp.Path, Day);
         var crystal = Crystals(400);
         var screen = Screen(rig);
         rig.Progress.AddExperience(100, false);
@@ -112,7 +108,7 @@ public sealed class BattlePassTests : IDisposable
     [Fact]
     public void A_level_without_a_reward_record_is_not_counted_as_waiting_for_ever()
     {
-        using var rig = new ProgressionRig(profile, Day, rewards: [new(0, ProgressionRig.Box("Free0", 1), null), new(100, null, null)]);
+        using var rig = new ProgressionRig(temp.Path, Day, rewards: [new(0, ProgressionRig.Box("Free0", 1), null), new(100, null, null)]);
         rig.BattlePass.BuyPremium();
         var screen = Screen(rig);
         rig.Progress.AddExperience(100, false);
@@ -124,7 +120,7 @@ public sealed class BattlePassTests : IDisposable
     [Fact]
     public void A_fresh_store_counts_level_0_as_reached()
     {
-        using var rig = new ProgressionRig(profile, Day);
+        using var rig = new ProgressionRig(temp.Path, Day);
         var screen = Screen(rig);
         Assert.Equal(EnStateLevel.CURRENT, screen.spawnedBlocks[0].stateLevel);
         Assert.True(screen.CheckNotCollectedRewards());

@@ -6,13 +6,9 @@ namespace Game.Tests.Progression;
 public sealed class MissionsManagerTests : IDisposable
 {
     private static readonly DateTime Wednesday = new(2026, 12, 23, 10, 0, 0);
-    private readonly string profile = Path.Combine(Path.GetTempPath(), "cb-missions-" + Guid.NewGuid().ToString("N") + ".db");
+    private readonly TempProfile temp = new();
 
-    public void Dispose()
-    {
-        foreach (var file in Directory.GetFiles(Path.GetTempPath(), Path.GetFileName(profile) + "*"))
-            File.Delete(file);
-    }
+    public void Dispose() => temp.Dispose();
 
     [Theory]
     [InlineData("2026-12-31", 53)] // Thursday: week 1 began on Thursday 1 January 2026
@@ -28,7 +24,7 @@ public sealed class MissionsManagerTests : IDisposable
     [Fact]
     public void A_clean_store_draws_every_list_without_repeated_kinds()
     {
-        using var rig = new ProgressionRig(profile, Wednesday);
+        using var rig = new ProgressionRig(temp.Path, Wednesday);
         Assert.Equal(4, rig.Missions.DailyMissions.Count);
         Assert.Equal(2, rig.Missions.WeeklyMissions.Count);
         Assert.Equal(2, rig.Missions.SeasonalMissions.Count);
@@ -40,12 +36,12 @@ public sealed class MissionsManagerTests : IDisposable
     public void A_restart_the_same_day_brings_back_the_same_missions_with_their_progress()
     {
         string before;
-        using (var rig = new ProgressionRig(profile, Wednesday, seed: 1))
+        using (var rig = new ProgressionRig(temp.Path, Wednesday, seed: 1))
         {
             rig.Missions.DailyMissions[0].AddValue(1);
             before = rig.Snapshot();
         }
-        using (var again = new ProgressionRig(profile, Wednesday.AddHours(8), seed: 99))
+        using (var again = new ProgressionRig(temp.Path, Wednesday.AddHours(8), seed: 99))
             Assert.Equal(before, again.Snapshot());
     }
 
@@ -53,19 +49,19 @@ public sealed class MissionsManagerTests : IDisposable
     public void A_new_day_renews_the_daily_list_exactly_once_even_across_restarts()
     {
         string firstDay, weekly;
-        using (var rig = new ProgressionRig(profile, Wednesday, seed: 1))
+        using (var rig = new ProgressionRig(temp.Path, Wednesday, seed: 1))
         {
             firstDay = rig.Snapshot().Split(" | ")[0];
             weekly = rig.Snapshot()[(rig.Snapshot().IndexOf(" | ", StringComparison.Ordinal) + 3)..];
         }
         string nextDay;
-        using (var rig = new ProgressionRig(profile, Wednesday.AddDays(1), seed: 7))
+        using (var rig = new ProgressionRig(temp.Path, Wednesday.AddDays(1), seed: 7))
         {
             rig.Missions.DailyMissions[0].AddValue(2);
             nextDay = rig.Snapshot();
             Assert.EndsWith(weekly, nextDay, StringComparison.Ordinal);
         }
-        using (var rig = new ProgressionRig(profile, Wednesday.AddDays(1).AddHours(5), seed: 8))
+        using (var rig = new ProgressionRig(temp.Path, Wednesday.AddDays(1).AddHours(5), seed: 8))
             Assert.Equal(nextDay, rig.Snapshot());
         Assert.NotEqual(firstDay, nextDay.Split(" | ")[0]);
     }
@@ -73,13 +69,13 @@ public sealed class MissionsManagerTests : IDisposable
     [Fact]
     public void A_Monday_renews_the_weekly_list_and_a_new_season_renews_only_the_seasonal_list_besides()
     {
-        using (var rig = new ProgressionRig(profile, Wednesday, season: 1))
+        using (var rig = new ProgressionRig(temp.Path, Wednesday, season: 1))
         {
             foreach (var m in rig.Missions.SeasonalMissions.Concat(rig.Missions.WeeklyMissions).Concat(rig.Missions.DailyMissions))
                 m.AddValue(1);
         }
         // The same day: a new season alone renews all three lists (their progress is gone).
-        using (var rig = new ProgressionRig(profile, Wednesday, season: 2))
+        using (var rig = new ProgressionRig(temp.Path, Wednesday, season: 2))
         {
             Assert.All(rig.Missions.SeasonalMissions, m => Assert.Equal(0, m.GetProgress().Current));
             Assert.All(rig.Missions.WeeklyMissions, m => Assert.Equal(0, m.GetProgress().Current));
@@ -88,7 +84,7 @@ public sealed class MissionsManagerTests : IDisposable
                 m.AddValue(1);
         }
         // The next Monday in that season: the weekly and daily lists renew, the seasonal list stays.
-        using (var rig = new ProgressionRig(profile, new DateTime(2026, 12, 28, 9, 0, 0), season: 2))
+        using (var rig = new ProgressionRig(temp.Path, new DateTime(2026, 12, 28, 9, 0, 0), season: 2))
         {
             Assert.All(rig.Missions.SeasonalMissions, m => Assert.Equal(1, m.GetProgress().Current));
             Assert.All(rig.Missions.WeeklyMissions, m => Assert.Equal(0, m.GetProgress().Current));
@@ -99,13 +95,13 @@ public sealed class MissionsManagerTests : IDisposable
     public void A_claimed_mission_leaves_its_list_and_stays_away_after_a_restart()
     {
         string second;
-        using (var rig = new ProgressionRig(profile, Wednesday))
+        using (var rig = new ProgressionRig(temp.Path, Wednesday))
         {
             second = rig.Missions.DailyMissions[1].GetId();
             rig.Missions.RemoveMission(rig.Missions.DailyMissions[1]);
             Assert.Equal(3, SaveManager.GetKey(MissionsManager.DailyNumberKey, 0));
         }
-        using (var again = new ProgressionRig(profile, Wednesday))
+        using (var again = new ProgressionRig(temp.Path, Wednesday))
         {
             Assert.Equal(3, again.Missions.DailyMissions.Count);
             Assert.DoesNotContain(again.Missions.DailyMissions, m => m.GetId() == second);
@@ -129,7 +125,7 @@ public sealed class MissionsManagerTests : IDisposable
         var store = new Economy.CutShortPreferences();
         string claimed;
         List<string> before;
-        using (var rig = new ProgressionRig(profile, Wednesday, preferences: store))
+        using (var rig = new ProgressionRig(temp.Path, Wednesday, preferences: store))
         {
             before = [.. rig.Missions.DailyMissions.Select(m => m.GetId())];
             claimed = before[1];
@@ -138,7 +134,7 @@ public sealed class MissionsManagerTests : IDisposable
             rig.Missions.RemoveMission(rig.Missions.DailyMissions[1]);
         }
         store.WritesBeforeCut = int.MaxValue;
-        using var next = new ProgressionRig(profile, Wednesday, preferences: store);
+        using var next = new ProgressionRig(temp.Path, Wednesday, preferences: store);
         var ids = next.Missions.DailyMissions.Select(m => m.GetId()).ToList();
         Assert.True(ids.SequenceEqual(before) || ids.SequenceEqual(before.Where(id => id != claimed)), string.Join(",", ids));
         Assert.Equal(1, next.Missions.DailyMissions[0].GetProgress().Current);
@@ -147,9 +143,9 @@ public sealed class MissionsManagerTests : IDisposable
     [Fact]
     public void A_stored_id_that_matches_no_factory_is_replaced_by_a_fresh_kind()
     {
-        using (new ProgressionRig(profile, Wednesday))
+        using (new ProgressionRig(temp.Path, Wednesday))
             SaveManager.SetKey("DailyMissions2", "RetiredKind");
-        using var again = new ProgressionRig(profile, Wednesday);
+        using var again = new ProgressionRig(temp.Path, Wednesday);
         var ids = again.Missions.DailyMissions.Select(m => m.GetId()).ToList();
         Assert.Equal(4, ids.Count);
         Assert.Equal(4, ids.Distinct().Count());
@@ -160,7 +156,7 @@ public sealed class MissionsManagerTests : IDisposable
     [Fact]
     public void Reports_go_to_the_first_mission_of_a_kind_even_once_it_is_complete()
     {
-        using var rig = new ProgressionRig(profile, Wednesday, missions: m =>
+        using var rig = new ProgressionRig(temp.Path, Wednesday, missions: m =>
         {
             m.dailyMissionsFactories = [new MissionKillTheEnemyFactory { minGoal = 4, maxGoal = 4 }];
             m.numberDailyMissions = 1;

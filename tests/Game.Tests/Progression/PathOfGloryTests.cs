@@ -8,13 +8,9 @@ namespace Game.Tests.Progression;
 public sealed class PathOfGloryTests : IDisposable
 {
     private static readonly DateTime Day = new(2026, 12, 23, 10, 0, 0);
-    private readonly string profile = Path.Combine(Path.GetTempPath(), "cb-glory-" + Guid.NewGuid().ToString("N") + ".db");
+    private readonly TempProfile temp = new();
 
-    public void Dispose()
-    {
-        foreach (var file in Directory.GetFiles(Path.GetTempPath(), Path.GetFileName(profile) + "*"))
-            File.Delete(file);
-    }
+    public void Dispose() => temp.Dispose();
 
     /// <summary>A road of stops at 10, 30 and 60 cups opening 1, 2 and 4 tokens, read from the stored cups.</summary>
     private static PathOfGloryScreen Road(ProgressionRig rig, int cups, params int[] thresholds)
@@ -43,14 +39,14 @@ public sealed class PathOfGloryTests : IDisposable
     [InlineData(5, 0, 0.25f)]
     public void The_road_fills_each_stop_to_the_midpoints_of_its_neighbours(int cups, int stop, float fill)
     {
-        using var rig = new ProgressionRig(profile, Day);
+        using var rig = new ProgressionRig(temp.Path, Day);
         Assert.Equal(fill, Road(rig, cups).BarFill(stop, cups), 4);
     }
 
     [Fact]
     public void A_stop_is_paid_once_across_restarts_and_after_the_cups_fall_and_rise_again()
     {
-        using (var rig = new ProgressionRig(profile, Day))
+        using (var rig = new ProgressionRig(temp.Path, Day))
         {
             var road = Road(rig, 35);
             Assert.True(road.AnyRewardIsAvailable());
@@ -60,14 +56,14 @@ public sealed class PathOfGloryTests : IDisposable
             Assert.Equal(1, ProgressionRig.Opened);
             Assert.Equal(60, road.GetMaxScores);
         }
-        using (var rig = new ProgressionRig(profile, Day))
+        using (var rig = new ProgressionRig(temp.Path, Day))
         {
             // Leaving matches took the cups below the first stop, and wins brought them back.
             var road = Road(rig, 4);
             road.Claim(0);
             SaveManager.SetKey(PathOfGloryScreen.ScoreKey, 35);
         }
-        using (var rig = new ProgressionRig(profile, Day))
+        using (var rig = new ProgressionRig(temp.Path, Day))
         {
             var road = Road(rig, 35);
             Assert.False(road.RewardIsAvailable(0));
@@ -82,7 +78,7 @@ public sealed class PathOfGloryTests : IDisposable
     [Fact]
     public void A_first_stop_at_0_cups_is_claimable_at_once()
     {
-        using var rig = new ProgressionRig(profile, Day);
+        using var rig = new ProgressionRig(temp.Path, Day);
         var road = Road(rig, 0, 0, 20);
         Assert.True(road.RewardIsAvailable(0));
         Assert.Equal(0.5f, road.BarFill(0, 0));

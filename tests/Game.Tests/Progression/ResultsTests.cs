@@ -15,14 +15,14 @@ public sealed class ResultsTests : IDisposable
 {
     private const float Step = 0.02f;
     private static readonly DateTime Day = new(2026, 12, 23, 10, 0, 0);
-    private readonly string profile = Path.Combine(Path.GetTempPath(), "cb-results-" + Guid.NewGuid().ToString("N") + ".db");
+    private readonly TempProfile temp = new();
     private readonly ProgressionRig rig;
     private readonly Currency crystal;
     private readonly CharacterKillCounter kills;
 
     public ResultsTests()
     {
-        rig = new ProgressionRig(profile, Day, tokens: 200);
+        rig = new ProgressionRig(temp.Path, Day, tokens: 200);
         new GameObject("DataBetweenScenes").Add(new DataBetweenScenes()).PathOfGloryMaxScore = 100;
         crystal = new GameObject("Crystal").Add(new Currency { startValue = 0 });
         new GameObject("Currencies").Add(new CurrencyManager { crystal = crystal });
@@ -32,8 +32,7 @@ public sealed class ResultsTests : IDisposable
     public void Dispose()
     {
         rig.Dispose();
-        foreach (var file in Directory.GetFiles(Path.GetTempPath(), Path.GetFileName(profile) + "*"))
-            File.Delete(file);
+        temp.Dispose();
     }
 
     private DeathmatchGameOverScreen Results()

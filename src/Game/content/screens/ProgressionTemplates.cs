@@ -74,13 +74,19 @@ public static class ProgressionTemplates
         return WidgetBuild.Fill(back, "Fill", 4f, new Image { Color = Palette.BarFill, CornerRadius = (size.Y - 8f) / 2f, FillMethod = method, FillAmount = 0f, RaycastTarget = false }).GetComponent<Image>()!;
     }
 
-    private static GameObject Mission()
+    /// <summary>A row of a goal (a mission, an achievement): its picture, its title above and its progress bar below.</summary>
+    private static (GameObject Row, Image Icon, Text Title, Image Bar) GoalRow(string name, string titleName, string barName)
     {
-        var row = Row("MissionRow", MissionRowHeight, Palette.Row);
+        var row = Row(name, MissionRowHeight, Palette.Row);
         var icon = At(row, "Icon", new Vector2(0f, 0.5f), new Vector2(96f, 96f), new Vector2(70f, 0f), new Image { PreserveAspect = true, RaycastTarget = false }).GetComponent<Image>()!;
         var title = new Text { FontSize = 34f, Style = FontStyle.Bold, Color = Color.White, Alignment = TextAnchor.MiddleLeft, Wrap = false, BestFit = true, MinFontSize = 20f, RaycastTarget = false };
-        WidgetBuild.Child(row, "Title", new RectTransform { AnchorMin = new Vector2(0f, 0.5f), AnchorMax = new Vector2(1f, 1f), Pivot = new Vector2(0f, 0.5f), AnchoredPosition = new Vector2(140f, 0f), SizeDelta = new Vector2(-400f, -10f) }, title);
-        var bar = Bar(row, "Progress", new Vector2(0f, 0.28f), new Vector2(420f, 30f), new Vector2(350f, 0f));
+        WidgetBuild.Child(row, titleName, new RectTransform { AnchorMin = new Vector2(0f, 0.5f), AnchorMax = new Vector2(1f, 1f), Pivot = new Vector2(0f, 0.5f), AnchoredPosition = new Vector2(140f, 0f), SizeDelta = new Vector2(-400f, -10f) }, title);
+        return (row, icon, title, Bar(row, barName, new Vector2(0f, 0.28f), new Vector2(420f, 30f), new Vector2(350f, 0f)));
+    }
+
+    private static GameObject Mission()
+    {
+        var (row, icon, title, bar) = GoalRow("MissionRow", "Title", "Progress");
         var progress = Label(row, "ProgressText", "", 30f, new Vector2(0f, 0.28f), new Vector2(160f, 40f), new Vector2(660f, 0f), Palette.Label);
         var reward = At(row, "Reward", new Vector2(1f, 0.5f), new Vector2(200f, 96f), new Vector2(-120f, 0f), new Image { Color = Palette.Panel, CornerRadius = 20f, RaycastTarget = false });
         Picture(reward, "Star", "Icon/Star", new Vector2(0f, 0.5f), new Vector2(56f, 56f), new Vector2(40f, 0f));
@@ -192,11 +198,7 @@ public static class ProgressionTemplates
 
     private static GameObject Achievement()
     {
-        var row = Row("AchievementRow", MissionRowHeight, Palette.Row);
-        var icon = At(row, "Icon", new Vector2(0f, 0.5f), new Vector2(96f, 96f), new Vector2(70f, 0f), new Image { PreserveAspect = true, RaycastTarget = false }).GetComponent<Image>()!;
-        var header = new Text { FontSize = 34f, Style = FontStyle.Bold, Color = Color.White, Alignment = TextAnchor.MiddleLeft, Wrap = false, BestFit = true, MinFontSize = 20f, RaycastTarget = false };
-        WidgetBuild.Child(row, "Header", new RectTransform { AnchorMin = new Vector2(0f, 0.5f), AnchorMax = new Vector2(1f, 1f), Pivot = new Vector2(0f, 0.5f), AnchoredPosition = new Vector2(140f, 0f), SizeDelta = new Vector2(-400f, -10f) }, header);
-        var bar = Bar(row, "Bar", new Vector2(0f, 0.28f), new Vector2(420f, 30f), new Vector2(350f, 0f));
+        var (row, icon, header, bar) = GoalRow("AchievementRow", "Header", "Bar");
         var points = new List<Image>();
         for (var k = 0; k < 5; k++)
             points.Add(At(row, "Point" + k, new Vector2(0f, 0.28f), new Vector2(26f, 26f), new Vector2(620f + k * 36f, 0f), new Image { Color = Color.White, CornerRadius = 13f, RaycastTarget = false }).GetComponent<Image>()!);
