@@ -71,12 +71,7 @@ public class ShopTests
         var go = new GameObject("Ads");
         go.Add(new AdsManager { useRewardBasedVideo = true, useInterstitialBanner = false, useNormalBanner = false });
         go.Add(new NetworkAds());
-        for (var i = 0; i < 500 && !AdsManager.IsRewardedAvailable(); i++)
-        {
-            rig.Run(1);
-            Thread.Sleep(1);
-        }
-        Assert.True(AdsManager.IsRewardedAvailable());
+        Services.WorkerWait.Until(rig.Runtime, AdsManager.IsRewardedAvailable, EconomyRig.Step);
     }
 
     private static void WatchAdvert(EconomyRig rig, AdProduct product, bool toTheEnd)

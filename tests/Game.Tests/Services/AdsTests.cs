@@ -30,12 +30,7 @@ public class AdsTests : IDisposable
     private void WaitForInit()
     {
         // The network's ready notice comes from a worker thread.
-        for (var i = 0; i < 500 && !AdsManager.IsInit; i++)
-        {
-            rt.Step(Step);
-            Thread.Sleep(1);
-        }
-        Assert.True(AdsManager.IsInit);
+        WorkerWait.Until(rt, () => AdsManager.IsInit, Step);
     }
 
     private void Run(float seconds)

@@ -26,12 +26,7 @@ public class AnalyticsTests : IDisposable
     {
         var sender = new GameObject("Analytics").Add(new Analytics { debug = debug });
         // The readiness check runs on a worker; the frame loop picks up its answer.
-        for (var i = 0; i < 500 && !sender.ServiceInitialized; i++)
-        {
-            rt.Step(0.02f);
-            Thread.Sleep(1);
-        }
-        Assert.True(sender.ServiceInitialized);
+        WorkerWait.Until(rt, () => sender.ServiceInitialized);
         return sender;
     }
 

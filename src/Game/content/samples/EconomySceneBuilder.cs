@@ -24,11 +24,11 @@ public static class EconomySceneBuilder
 {
     public static void Build(Scene scene)
     {
-        SceneServices.Build();
+        // Started on its own (--scene Economy), the sample brings the key store the loading scene would have made,
+        // before anything reads a key.
         if (!SaveManager.HasInstance)
             new GameObject("SaveManager").Add(new SaveManager { nameProject = GameContent.ProjectPrefix });
-        // A merge or an opening that a crash cut short is finished before any balance is read.
-        EconomyJournal.Recover();
+        SceneServices.Build();
         new GameObject("CharactersDataBase").Add(new CharactersDataBase());
         new GameObject("RarityWeapons").Add(new RarityWeapons());
         _ = new GameObject("Catalogs") { Components = { new RarityCharacters(), new WeaponDataBase(), new LevelsUIData() } };
@@ -36,6 +36,8 @@ public static class EconomySceneBuilder
         new GameObject("Analytics") { Components = { new Analytics(), new CrashReporter() } };
         new GameObject("Ads") { Components = { new AdsManager { useRewardBasedVideo = true, useInterstitialBanner = true, useNormalBanner = true }, new NetworkAds() } };
         var economy = EconomyCatalog.Find(Runtime.Current) ?? throw new InvalidOperationException("The economy's records are not loaded.");
+        // Made before the currencies: waking first, it finishes a merge or an opening a crash cut short
+        // before any balance is read.
         new GameObject("Inventory").Add(new Inventory { items = [.. economy.startItems] });
 
         var root = new GameObject("Economy") { Components = { new Canvas(), new RectTransform(), new UIDefaultAnimation() } };
