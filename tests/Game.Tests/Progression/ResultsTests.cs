@@ -7,6 +7,7 @@ using Game.Content.Screens;
 using Game.Core;
 using Game.Match;
 using Game.Services;
+using Game.Tests.Services;
 
 namespace Game.Tests.Progression;
 
@@ -115,12 +116,7 @@ public sealed class ResultsTests : IDisposable
         var go = new GameObject("Ads");
         var manager = go.Add(new AdsManager { useRewardBasedVideo = true, useNormalBanner = false, useInterstitialBanner = false });
         go.Add(new NetworkAds());
-        // The network's ready notice comes from a worker thread.
-        for (var i = 0; i < 500 && !AdsManager.IsInit; i++)
-        {
-            rig.Runtime.Step(Step);
-            Thread.Sleep(1);
-        }
+        WorkerWait.Until(rig.Runtime, () => AdsManager.IsInit);
         Run(0.4f);
         return (manager, () => Runtime.Current.FindObjectOfType<AdvertView>());
     }
