@@ -1,5 +1,6 @@
 using Druvo;
 using Druvo.Save;
+using Game.Economy;
 
 namespace Game.Progression;
 
@@ -58,6 +59,12 @@ public sealed class BattlePassProgress : Singleton<BattlePassProgress>
         {
             // The budget caps what matches grant, whatever a caller asks for.
             amount = Math.Min(amount, CurrentTokens);
+        }
+        // Tokens, experience and level change together or not at all: their end values go to the journal
+        // first, finished at the next start if the run is cut short.
+        EconomyJournal.Begin(EndValues(amount, useTokens));
+        if (useTokens)
+        {
             CurrentTokens -= amount;
             SaveManager.SetKey(TokensKey, CurrentTokens);
         }
@@ -67,6 +74,24 @@ public sealed class BattlePassProgress : Singleton<BattlePassProgress>
             SetExperience(experience - rewardsExperience[level + 1]);
             LevelUp();
         }
+        EconomyJournal.End();
+    }
+
+    private EconomyJournal.Writes EndValues(int amount, bool useTokens)
+    {
+        var writes = new EconomyJournal.Writes();
+        if (useTokens)
+            writes.Set(TokensKey, CurrentTokens - amount);
+        var endLevel = level;
+        var endExperience = experience + amount;
+        while (endLevel + 1 < rewardsExperience.Count && endExperience >= rewardsExperience[endLevel + 1])
+        {
+            endExperience -= rewardsExperience[endLevel + 1];
+            endLevel++;
+        }
+        writes.Set(ExperienceKey, endExperience);
+        writes.Set(LevelKey, endLevel);
+        return writes;
     }
 
     /// <summary>One level up, without a check: callers stop at the top level.</summary>

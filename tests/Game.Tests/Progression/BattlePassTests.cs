@@ -49,6 +49,29 @@ public sealed class BattlePassTests : IDisposable
         Assert.Equal(520, SaveManager.GetKey(BattlePassProgress.ExperienceKey, 0));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void Experience_cut_short_at_any_write_is_whole_at_the_next_start(int cut)
+    {
+        var store = new Economy.CutShortPreferences();
+        using (var rig = new ProgressionRig(temp.Path, Day, preferences: store))
+        {
+            rig.Progress.AddExperience(40, true);
+            store.WritesBeforeCut = store.Writes + cut;
+            rig.Progress.AddExperience(230, false);
+        }
+        store.WritesBeforeCut = int.MaxValue;
+        using var next = new ProgressionRig(temp.Path, Day, preferences: store);
+        var state = (next.Progress.Level, next.Progress.Experience, next.Progress.CurrentTokens);
+        Assert.True(state == (0, 40, 160) || state == (2, 20, 160), state.ToString());
+    }
+
     [Fact]
     public void The_token_budget_caps_what_matches_grant_and_adverts_and_missions_do_not_touch_it()
     {
