@@ -78,8 +78,10 @@ public static class ProgressionScreensBuilder
         var view = Screen(canvas, "BattlePassScreen", "Menu/BattlePass/Title", out var screen, out var backButton, wireBack: false);
         var season = Label(screen, "Season", "", 40f, new Vector2(0.5f, 1f), new Vector2(600f, 60f), new Vector2(0f, -140f), Palette.Label);
         var head = At(screen, "Progress", new Vector2(0.5f, 1f), new Vector2(1000f, 110f), new Vector2(-260f, -230f), new Image { Color = Palette.Panel, CornerRadius = 30f });
-        Label(head, "NextLevelLabel", "Menu/BattlePass/NextLevel", 34f, new Vector2(0f, 0.5f), new Vector2(300f, 60f), new Vector2(190f, 0f), Palette.Label);
-        var level = Label(head, "NextLevel", "", 56f, new Vector2(0f, 0.5f), new Vector2(110f, 80f), new Vector2(390f, 0f), Palette.Title, FontStyle.Bold);
+        var nextLabel = Label(head, "NextLevelLabel", "Menu/BattlePass/NextLevel", 34f, new Vector2(0f, 0.5f), new Vector2(300f, 60f), new Vector2(180f, 0f), Palette.Label);
+        nextLabel.BestFit = true;
+        nextLabel.MinFontSize = 20f;
+        var level = Label(head, "NextLevel", "", 56f, new Vector2(0f, 0.5f), new Vector2(90f, 80f), new Vector2(385f, 0f), Palette.Title, FontStyle.Bold);
         var back = At(head, "ExperienceBar", new Vector2(0.5f, 0.5f), new Vector2(420f, 44f), new Vector2(220f, 0f), new Image { Color = Palette.BarFrame, CornerRadius = 22f, RaycastTarget = false });
         var bar = WidgetBuild.Fill(back, "Fill", 5f, new Image { Color = Palette.BarFill, CornerRadius = 17f, FillMethod = FillMethod.Horizontal, FillAmount = 0f, RaycastTarget = false }).GetComponent<Image>()!;
         var experience = Label(back, "Experience", "", 32f, new Vector2(0.5f, 0.5f), new Vector2(400f, 44f), Vector2.Zero, Color.White, FontStyle.Bold);
