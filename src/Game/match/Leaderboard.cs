@@ -35,12 +35,33 @@ public sealed class Leaderboard : Component
         GetComponent<Button>()?.OnClick.AddListener(Toggle);
     }
 
-    // The deathmatch fills its fighters in its own Start; the board is made with the level, so it starts after.
     protected override void Start()
     {
         if (levelMode is null || rectTransform is null || linesParent is null)
             return;
         defaultSizeY = rectTransform.SizeDelta.Y;
+        onChangeLeaders = _ =>
+        {
+            UpdatePlayerPlace();
+            ScrollClosed();
+            UpdateLines();
+        };
+        levelMode.OnChangeLeaders += onChangeLeaders;
+        SpawnLines();
+    }
+
+    // NOTE: the deathmatch fills its fighters in its own Start; a board that started first makes its lines
+    // on the first frame that has them.
+    protected override void Update()
+    {
+        if (spawnedLines.Count == 0)
+            SpawnLines();
+    }
+
+    private void SpawnLines()
+    {
+        if (levelMode is null || linesParent is null || levelMode.Characters.Count == 0)
+            return;
         var fighters = levelMode.GetCharactersStats();
         for (var i = 0; i < fighters.Count; i++)
         {
@@ -50,13 +71,6 @@ public sealed class Leaderboard : Component
             line.Init(i, fighters[i].nick, fighters[i].icon, 0, i == 0, i % 2 == 0);
             spawnedLines.Add(line);
         }
-        onChangeLeaders = _ =>
-        {
-            UpdatePlayerPlace();
-            ScrollClosed();
-            UpdateLines();
-        };
-        levelMode.OnChangeLeaders += onChangeLeaders;
         UpdatePlayerPlace();
         ScrollClosed();
     }
