@@ -40,6 +40,7 @@ public static class ProgressionSceneBuilder
         var root = new GameObject("Progression") { Components = { new Canvas(), new RectTransform(), new UIDefaultAnimation() } };
         UiBuild.Stretch(root, "Background", new Image { Color = Palette.Night });
         var hub = UiBuild.Stretch(root, "ProgressionScreen", new UIViewData());
+        hub.Add(new FitToWidth());
         Label(hub, "Title", "Menu/Title", 72f, new Vector2(0.5f, 1f), new Vector2(1000f, 110f), new Vector2(0f, -200f), Palette.Title, FontStyle.Bold);
         var status = Label(hub, "Status", "", 40f, new Vector2(0.5f, 1f), new Vector2(1200f, 60f), new Vector2(0f, -290f), Palette.Label);
 

@@ -34,6 +34,7 @@ public static class ProgressionScreensBuilder
     private static UIViewData Screen(GameObject canvas, string name, string titleKey, out GameObject screen, out Button back, bool wireBack = true)
     {
         screen = UiBuild.Stretch(canvas, name, new Image { Color = Palette.Night });
+        screen.Add(new FitToWidth());
         Label(screen, "Title", titleKey, 64f, new Vector2(0.5f, 1f), new Vector2(1000f, 100f), new Vector2(0f, -70f), Palette.Title, FontStyle.Bold);
         back = Button(screen, "Back", "Menu/Progression/Back", Palette.BanditsRed, new Vector2(0f, 1f), new Vector2(220f, 90f), new Vector2(150f, -70f));
         if (wireBack)
@@ -56,6 +57,7 @@ public static class ProgressionScreensBuilder
     private static UIViewData MissionsWindow(GameObject canvas)
     {
         var window = At(canvas, "MissionsWindow", new Vector2(0.5f, 0.5f), new Vector2(1300f, 940f), Vector2.Zero, new Image { Color = Palette.Panel, CornerRadius = 36f });
+        window.Add(new FitToWidth { minWidth = 1360f, stretched = false });
         Label(window, "Title", "Menu/Missions/Title", 60f, new Vector2(0.5f, 1f), new Vector2(800f, 90f), new Vector2(0f, -60f), Palette.Title, FontStyle.Bold);
         var close = Button(window, "CloseMissions", "", Palette.BanditsRed, new Vector2(1f, 1f), new Vector2(90f, 90f), new Vector2(-60f, -60f));
         Picture(close.GameObject, "Cross", "Icon/Close", new Vector2(0.5f, 0.5f), new Vector2(56f, 56f), Vector2.Zero);

@@ -27,6 +27,7 @@ public static class ResultsScreenBuilder
     {
         var (resultsCamera, playerPosition) = Stage();
         var go = UiBuild.Stretch(root, "DeathmatchGameOverScreen", new CanvasGroup());
+        go.Add(new FitToWidth { minWidth = 1800f });
         go.SetActive(false);
         go.Add(new UIViewData());
         var up = UiBuild.Band(go, "UpBackground", 0f, 1f, 1f, 300f, new Image { Color = Palette.CopsBlue.WithAlpha(0.92f), RaycastTarget = false }).GetComponent<Image>()!;
