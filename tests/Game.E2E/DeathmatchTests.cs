@@ -40,9 +40,9 @@ public class DeathmatchTests
 
         // The player, standing where the two teams meet in the middle of the map, wins a fight against bots
         // that fight back.
-        Assert.True(texts.Exists(t => int.TryParse(t, out var kills) && kills > 0), $"the player killed nobody: {shown}");
-        // The results' yellow place line over the dark backdrop.
+        Assert.True(int.TryParse(texts[texts.IndexOf("Kills") + 1], out var kills) && kills > 0, $"the player killed nobody: {shown}");
+        // The results' yellow place line on the panel at the right.
         var end = PngPicture.Load(results);
-        Assert.True(end.Count(420, 860, 200, 320, (r, g, b) => r > 200 && g > 160 && b < 120) > 300, "no place line on the results");
+        Assert.True(end.Count(820, 1200, 150, 240, (r, g, b) => r > 200 && g > 160 && b < 120) > 300, "no place line on the results");
     }
 }
