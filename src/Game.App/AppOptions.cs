@@ -40,5 +40,10 @@ internal sealed record AppOptions
     /// <summary>Pixels cut off each edge to simulate a notch: left, top, right, bottom.</summary>
     public (int Left, int Top, int Right, int Bottom) SafeAreaInsets { get; init; }
 
+    /// <summary>Where frame statistics go as JSON when the run ends; null keeps none.</summary>
+    public string? StatsPath { get; init; }
+
+    public Engine.Hosting.GraphicsQuality Graphics { get; init; } = Engine.Hosting.GraphicsQuality.Auto;
+
     public bool ShowHelp { get; init; }
 }

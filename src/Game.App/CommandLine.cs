@@ -40,6 +40,10 @@ internal static class CommandLine
           --safe-area L,T,R,B  simulate a notch: pixels cut off the left, top, right and bottom
           --prefs get KEY TYPE | set KEY TYPE VALUE | delete KEY
                                read, write or remove a stored key (TYPE: int, float, string)
+          --stats FILE         write frame statistics as JSON when the run ends (frame times,
+                               logic and drawing, allocation, collections; also for play alone)
+          --graphics Q         auto (default), low or high: low skips multisampling and halves
+                               shadow maps; auto takes low on a software renderer
           --help               show this text
         """;
 
@@ -79,6 +83,8 @@ internal static class CommandLine
                 "--offline" => o with { Offline = true },
                 "--probe" => o with { ProbeHost = Next() },
                 "--prefs" => o with { PrefsCommand = TakePrefsCommand(args, ref i) },
+                "--stats" => o with { StatsPath = Next() },
+                "--graphics" => o with { Graphics = ParseGraphics(Next()) },
                 "--help" or "-h" => o with { ShowHelp = true },
                 _ => throw new CommandLineException($"Unknown option \"{arg}\"."),
             };
@@ -99,6 +105,14 @@ internal static class CommandLine
         text == DeathmatchSimulation
             ? text
             : throw new CommandLineException($"--simulate takes {DeathmatchSimulation}, not \"{text}\".");
+
+    private static Engine.Hosting.GraphicsQuality ParseGraphics(string text) => text switch
+    {
+        "auto" => Engine.Hosting.GraphicsQuality.Auto,
+        "low" => Engine.Hosting.GraphicsQuality.Low,
+        "high" => Engine.Hosting.GraphicsQuality.High,
+        _ => throw new CommandLineException($"--graphics takes auto, low or high, not \"{text}\"."),
+    };
 
     private static List<string> TakePrefsCommand(IReadOnlyList<string> args, ref int i)
     {

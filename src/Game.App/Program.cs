@@ -88,6 +88,7 @@ internal static class Program
             }
         }
 
+        var stats = options.StatsPath is null ? null : new FrameStats { InPlay = () => Game.Match.LevelMode.Instance?.IsGame == true };
         var host = new HostOptions
         {
             Width = options.Width,
@@ -97,10 +98,14 @@ internal static class Program
             FixedFrameTime = options.FixedFrameTime,
             ScreenshotPath = options.ScreenshotPath,
             InputDevice = script,
+            Stats = stats,
+            Graphics = options.Graphics,
         };
         if (options.Headless && options.ScreenshotPath is not null)
             runtime.Log.Write("--screenshot needs the window; no picture is taken headless.");
         var exitCode = options.Headless ? HeadlessHost.Run(runtime, host) : WindowHost.Run(runtime, host, [new WorldRenderer()]);
+        if (options.StatsPath is { } statsPath)
+            stats!.Write(statsPath);
         if (options.DumpPath is { } dump)
             StateDump.Write(runtime, dump, Druvo.UI.UIManager.WriteViews);
         return exitCode;
