@@ -51,6 +51,7 @@ public sealed class RenderRegistry
     internal RegisteredList<ParticleSystem> ParticleSet { get; } = new();
     internal RegisteredList<LineRenderer> LineSet { get; } = new();
     internal RegisteredList<TrailRenderer> TrailSet { get; } = new();
+    internal ParticleBufferPool ParticleBuffers { get; } = new();
 
     internal List<Camera> OrderedCameras
     {
