@@ -7,6 +7,7 @@ internal static partial class GlInfo
 {
     private const uint GlRenderer = 0x1F01;
 
+
     // Names the software rasterisers give themselves: Mesa's, Windows' fallback and the portable ones.
     private static readonly string[] SoftwareNames = ["llvmpipe", "softpipe", "swrast", "swiftshader", "gdi generic", "basic render driver"];
 

@@ -110,8 +110,16 @@ public static class WindowHost
         if (quality == GraphicsQuality.High)
             return true;
         Rl.CloseWindow();
-        Init(options, multisample: false);
-        return Rl.IsWindowReady();
+        // The display may refuse a connection for a moment right after the first one closed.
+        for (var attempt = 0; ; attempt++)
+        {
+            Init(options, multisample: false);
+            if (Rl.IsWindowReady())
+                return true;
+            if (attempt == 4)
+                return false;
+            Thread.Sleep(50);
+        }
     }
 
     private static void Init(HostOptions options, bool multisample)

@@ -26,6 +26,7 @@ public sealed class FrameStats
     private long bytesAtStart;
     private readonly int[] collectionsAtStart = new int[3];
     private bool open;
+    private double firstFrameSeconds = -1;
 
     /// <summary>Asked once per frame after its logic: is a match in play? Null counts no frame as in play.</summary>
     public Func<bool>? InPlay { get; set; }
@@ -61,7 +62,12 @@ public sealed class FrameStats
     }
 
     /// <summary>The frame's work is done (drawn and presented); what follows is the wait for the cap.</summary>
-    public void EndWork() => workEnd = Stopwatch.GetTimestamp();
+    public void EndWork()
+    {
+        workEnd = Stopwatch.GetTimestamp();
+        if (firstFrameSeconds < 0)
+            firstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+    }
 
     /// <summary>Closes the last frame; call once when the run ends.</summary>
     public void Finish()
@@ -82,6 +88,8 @@ public sealed class FrameStats
         json.WriteStartObject();
         json.WriteString("renderer", Renderer);
         json.WriteString("graphics", Graphics);
+        // From the process's start to the end of the first frame's work: the cold start a player waits through.
+        json.WriteNumber("firstFrameSeconds", Math.Round(Math.Max(0, firstFrameSeconds), 3));
         WritePart(json, all, null);
         json.WritePropertyName("inPlay");
         json.WriteStartObject();

@@ -24,6 +24,7 @@ public static class HeadlessHost
             runtime.Input.Poll(runtime, options.InputDevice);
             runtime.Step(frameTime);
             stats?.EndLogic();
+            stats?.EndWork();
             if (runtime.Screen.TakeScreenshotRequest() is { } path)
                 runtime.Log.Write($"No screenshot headless: {path}");
         }
