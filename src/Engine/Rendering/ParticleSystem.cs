@@ -171,7 +171,14 @@ public sealed class ParticleSystem : Component, IRegistered
 
     protected override void OnDestroy() => ReturnBuffer();
 
-    protected override void Update() => Simulate(Runtime.Clock.DeltaTime);
+    protected override void Update()
+    {
+        // A spent or idle system has nothing to age or emit (most effect copies, most of their life).
+        if (emitting || count > 0)
+            Simulate(Runtime.Clock.DeltaTime);
+        else
+            boundsStale = true;
+    }
 
     private void ReturnBuffer()
     {
