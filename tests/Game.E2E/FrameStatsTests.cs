@@ -3,6 +3,7 @@ using System.Text.Json;
 namespace Game.E2E;
 
 /// <summary>--stats in the window and headless: the figures are written and count the frames of play apart.</summary>
+[Collection(FocusedWindowCollection.Name)]
 public class FrameStatsTests
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);

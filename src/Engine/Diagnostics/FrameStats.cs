@@ -7,17 +7,15 @@ namespace Engine.Diagnostics;
 /// Frame statistics of a whole run, kept by the host that drives the frames: each frame's time from start
 /// to start, its work (logic and drawing, without the wait for the frame cap), the bytes the frame's thread
 /// allocated and the collections of each generation; over the whole run and over the frames for which
-/// <see cref="InPlay"/> says a match is in play. Recording allocates nothing once the first frames are in
-/// (the buffers are sized for ten minutes at 60 fps and grow only past that).
+/// <see cref="InPlay"/> says a match is in play. Recording allocates a small block every few thousand
+/// frames and never a large one, so it cannot itself set off a full collection.
 /// </summary>
 public sealed class FrameStats
 {
-    private const int InitialFrames = 36_000;
-
-    private readonly List<float> frameMs = new(InitialFrames);
-    private readonly List<float> workMs = new(InitialFrames);
-    private readonly List<float> logicMs = new(InitialFrames);
-    private readonly List<bool> inPlay = new(InitialFrames);
+    private readonly FrameSeries frameMs = new();
+    private readonly FrameSeries workMs = new();
+    private readonly FrameSeries logicMs = new();
+    private readonly FrameSeries inPlay = new();
     private readonly Totals all = new();
     private readonly Totals play = new();
     private long frameStart;
@@ -104,7 +102,7 @@ public sealed class FrameStats
         frameMs.Add(Milliseconds(now - frameStart));
         workMs.Add(Milliseconds(workEnd - frameStart));
         logicMs.Add(Milliseconds(logicEnd - frameStart));
-        inPlay.Add(playing);
+        inPlay.Add(playing ? 1f : 0f);
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesAtStart;
         all.Add(now - frameStart, bytes, collectionsAtStart);
         if (playing)
@@ -136,12 +134,12 @@ public sealed class FrameStats
         json.WriteEndObject();
     }
 
-    private float[] Select(List<float> values, bool? playing)
+    private float[] Select(FrameSeries values, bool? playing)
     {
         var selected = new List<float>(values.Count);
         for (var i = 0; i < values.Count; i++)
         {
-            if (playing is null || inPlay[i] == playing)
+            if (playing is null || (inPlay[i] > 0.5f) == playing)
                 selected.Add(values[i]);
         }
         return selected.ToArray();
