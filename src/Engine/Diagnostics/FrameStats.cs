@@ -76,13 +76,10 @@ public sealed class FrameStats
     }
 
     /// <summary>Writes the figures as JSON (an object with the whole run's and the in-play part's).</summary>
-    public void Write(string path)
+    public void Write(string path) => JsonFile.Write(path, WriteFigures);
+
+    private void WriteFigures(Utf8JsonWriter json)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
-            Directory.CreateDirectory(folder);
-        using var stream = File.Create(path);
-        using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         json.WriteStartObject();
         json.WriteString("renderer", Renderer);
         json.WriteString("graphics", Graphics);
