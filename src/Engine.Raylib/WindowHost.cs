@@ -14,6 +14,9 @@ namespace Engine.Raylib;
 /// </summary>
 public static class WindowHost
 {
+    /// <summary>1 when the last window found a software renderer (the automatic quality then opens without multisampling).</summary>
+    public const string SoftwareRendererKey = "GraphicsSoftwareRenderer";
+
     public static int Run(Runtime runtime, HostOptions options) => Run(runtime, options, []);
 
     public static int Run(Runtime runtime, HostOptions options, IReadOnlyList<IWorldRenderer> worldRenderers)
@@ -29,7 +32,7 @@ public static class WindowHost
             return 1;
         }
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!OpenWindow(options, out var quality))
+        if (!OpenWindow(runtime, options, out var quality))
         {
             Console.Error.WriteLine("The window could not be opened: is a display available?");
             return 1;
@@ -95,25 +98,30 @@ public static class WindowHost
 
     /// <summary>
     /// Opens the window at the asked quality. Auto opens it multisampled, asks what renders, and on a
-    /// software renderer opens it again without multisampling, which costs such a renderer a third of its frame.
+    /// software renderer opens it again without multisampling, which costs such a renderer a third of its
+    /// frame. What it found is stored, so later starts on the same machine open the right window at once.
     /// </summary>
-    private static bool OpenWindow(HostOptions options, out GraphicsQuality quality)
+    private static bool OpenWindow(Runtime runtime, HostOptions options, out GraphicsQuality quality)
     {
         quality = options.Graphics;
-        Init(options, multisample: quality != GraphicsQuality.Low);
+        var software = quality == GraphicsQuality.Low
+            || (quality == GraphicsQuality.Auto && runtime.Preferences.GetInt(SoftwareRendererKey, 0) == 1);
+        Init(options, multisample: !software);
         if (!Rl.IsWindowReady())
             return false;
         if (quality != GraphicsQuality.Auto)
             return true;
-        var renderer = GlInfo.Renderer();
-        quality = GlInfo.IsSoftware(renderer) ? GraphicsQuality.Low : GraphicsQuality.High;
-        if (quality == GraphicsQuality.High)
+        var found = GlInfo.IsSoftware(GlInfo.Renderer());
+        quality = found ? GraphicsQuality.Low : GraphicsQuality.High;
+        if (found != software)
+            runtime.Preferences.SetInt(SoftwareRendererKey, found ? 1 : 0);
+        if (found == software)
             return true;
         Rl.CloseWindow();
         // The display may refuse a connection for a moment right after the first one closed.
         for (var attempt = 0; ; attempt++)
         {
-            Init(options, multisample: false);
+            Init(options, multisample: !found);
             if (Rl.IsWindowReady())
                 return true;
             if (attempt == 4)

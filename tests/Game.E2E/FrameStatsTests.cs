@@ -32,6 +32,12 @@ public class FrameStatsTests
 
         var picture = PngPicture.Load(shot);
         Assert.True(picture.DistinctSampledColours() > 8, "the match looks blank");
+
+        // The next start on this profile opens its window at the stored finding and comes to the same quality.
+        var again = GameProcess.Run(Timeout, "--profile", temp.Path, "--scene", "Menu", "--frames", "2", "--stats", temp.File("again.json"));
+        Assert.True(again.ExitCode == 0, again.Errors);
+        var next = JsonDocument.Parse(File.ReadAllText(temp.File("again.json"))).RootElement;
+        Assert.Equal(root.GetProperty("graphics").GetString(), next.GetProperty("graphics").GetString());
     }
 
     [Fact]
