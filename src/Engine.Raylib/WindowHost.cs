@@ -106,8 +106,7 @@ public static class WindowHost
         quality = options.Graphics;
         var software = quality == GraphicsQuality.Low
             || (quality == GraphicsQuality.Auto && runtime.Preferences.GetInt(SoftwareRendererKey, 0) == 1);
-        Init(options, multisample: !software);
-        if (!Rl.IsWindowReady())
+        if (!Open(options, multisample: !software))
             return false;
         if (quality != GraphicsQuality.Auto)
             return true;
@@ -118,22 +117,22 @@ public static class WindowHost
         if (found == software)
             return true;
         Rl.CloseWindow();
-        // The display may refuse a connection for a moment right after the first one closed.
+        return Open(options, multisample: !found);
+    }
+
+    // A virtual display may refuse a connection for a moment (right after another closed, say): a few tries.
+    private static bool Open(HostOptions options, bool multisample)
+    {
         for (var attempt = 0; ; attempt++)
         {
-            Init(options, multisample: !found);
+            Rl.SetConfigFlags(ConfigFlags.ResizableWindow | (multisample ? ConfigFlags.Msaa4xHint : 0));
+            Rl.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
             if (Rl.IsWindowReady())
                 return true;
             if (attempt == 4)
                 return false;
             Thread.Sleep(50);
         }
-    }
-
-    private static void Init(HostOptions options, bool multisample)
-    {
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | (multisample ? ConfigFlags.Msaa4xHint : 0));
-        Rl.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
     }
 
     private static bool HasDisplay() =>
