@@ -6,15 +6,13 @@ namespace Game.E2E;
 [Collection(FocusedWindowCollection.Name)]
 public class FrameStatsTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
-
     [SkippableFact]
     public void A_window_match_writes_its_frame_statistics_and_is_drawn_at_the_chosen_quality()
     {
         GameProcess.RequireDisplay();
         using var temp = new TempFolder();
         var shot = Path.Combine(GameProcess.ScreenshotFolder, "stats-docks.png");
-        var run = GameProcess.Run(Timeout, "--profile", temp.Path, "--scene", "Docks", "--seed", "3", "--match-seconds", "4",
+        var run = GameProcess.Run("--profile", temp.Path, "--scene", "Docks", "--seed", "3", "--match-seconds", "4",
             "--frames", "480", "--stats", temp.File("stats.json"), "--screenshot", shot);
         Assert.True(run.ExitCode == 0, run.Errors);
 
@@ -34,7 +32,7 @@ public class FrameStatsTests
         Assert.True(picture.DistinctSampledColours() > 8, "the match looks blank");
 
         // The next start on this profile opens its window at the stored finding and comes to the same quality.
-        var again = GameProcess.Run(Timeout, "--profile", temp.Path, "--scene", "Menu", "--frames", "2", "--stats", temp.File("again.json"));
+        var again = GameProcess.Run("--profile", temp.Path, "--scene", "Menu", "--frames", "2", "--stats", temp.File("again.json"));
         Assert.True(again.ExitCode == 0, again.Errors);
         var next = JsonDocument.Parse(File.ReadAllText(temp.File("again.json"))).RootElement;
         Assert.Equal(root.GetProperty("graphics").GetString(), next.GetProperty("graphics").GetString());
@@ -44,7 +42,7 @@ public class FrameStatsTests
     public void A_simulated_batch_counts_every_match_frame_after_the_build()
     {
         using var temp = new TempFolder();
-        var run = GameProcess.Run(Timeout, "--simulate", "deathmatch", "--matches", "2", "--seed", "5", "--match-seconds", "3",
+        var run = GameProcess.Run("--simulate", "deathmatch", "--matches", "2", "--seed", "5", "--match-seconds", "3",
             "--stats", temp.File("stats.json"));
         Assert.True(run.ExitCode == 0, run.Errors);
 
