@@ -18,7 +18,7 @@ public class DeathmatchTests
         // The matchmaking lasts 3 to 7 s, so 9 s is always in play and the 15-second match is over by 22.1 s.
         File.WriteAllLines(script, [$"1.0 screenshot {loading}", $"9.0 screenshot {play}"]);
         // A seed whose match has the player score in the 15 s (not every seed does: the fight is drawn).
-        var run = GameProcess.Run("--profile", temp.Path, "--scene", "Docks", "--seed", "5", "--player-spawn", "0,0", "--match-seconds", "15", "--frames", "500", "--fixed-dt", "0.05",
+        var run = GameProcess.Run("--profile", temp.Path, "--scene", "Docks", "--seed", "2", "--player-spawn", "0,0", "--match-seconds", "15", "--frames", "500", "--fixed-dt", "0.05",
             "--script", script, "--screenshot", results, "--dump", temp.File("end.json"));
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.DoesNotContain("Exception", run.Errors);
