@@ -51,6 +51,10 @@ internal static class CommandLine
                                advert plays (default 5); any of the three may be left out
           --now YYYY-MM-DDTHH:MM
                                the local date and time the shop's calendar starts from
+          --stats FILE         write frame statistics as JSON when the run ends (frame times,
+                               logic and drawing, allocation, collections; also for play alone)
+          --graphics Q         auto (default), low or high: low skips multisampling and halves
+                               shadow maps; auto takes low on a software renderer
           --help               show this text
         """;
 
@@ -92,6 +96,8 @@ internal static class CommandLine
                 "--prefs" => o with { PrefsCommand = TakePrefsCommand(args, ref i) },
                 "--ads" => o with { Ads = AdsOption.Parse(Next()) },
                 "--now" => o with { Now = AdsOption.ParseNow(Next()) },
+                "--stats" => o with { StatsPath = Next() },
+                "--graphics" => o with { Graphics = ParseGraphics(Next()) },
                 "--help" or "-h" => o with { ShowHelp = true },
                 _ => throw new CommandLineException($"Unknown option \"{arg}\"."),
             };
@@ -112,6 +118,14 @@ internal static class CommandLine
         text is DeathmatchSimulation or BombSimulation
             ? text
             : throw new CommandLineException($"--simulate takes {DeathmatchSimulation} or {BombSimulation}, not \"{text}\".");
+
+    private static Engine.Hosting.GraphicsQuality ParseGraphics(string text) => text switch
+    {
+        "auto" => Engine.Hosting.GraphicsQuality.Auto,
+        "low" => Engine.Hosting.GraphicsQuality.Low,
+        "high" => Engine.Hosting.GraphicsQuality.High,
+        _ => throw new CommandLineException($"--graphics takes auto, low or high, not \"{text}\"."),
+    };
 
     private static List<string> TakePrefsCommand(IReadOnlyList<string> args, ref int i)
     {

@@ -15,7 +15,7 @@ public class BombMatchTests
         var carry = Path.Combine(GameProcess.ScreenshotFolder, "bomb-carry.png");
         var scored = Path.Combine(GameProcess.ScreenshotFolder, "bomb-scored.png");
         var script = temp.File("bomb.txt");
-        // Seed 6 puts the first bomb on the spawner in the middle, where the player enters; the matchmaking is
+        // Seed 1 puts the first bomb on the spawner in the middle, where the player enters; the matchmaking is
         // over by 7 s. Then round the cover east of the road, down to the cops' host at (0, -15) and back onto it.
         File.WriteAllLines(script,
         [
@@ -25,7 +25,7 @@ public class BombMatchTests
             "10.2 key down A", "10.54 key up A",
             $"11.5 screenshot {scored}",
         ]);
-        var run = GameProcess.Run("--profile", temp.Path, "--scene", "Factory", "--seed", "6", "--player-spawn", "0,0", "--frames", "250", "--fixed-dt", "0.05",
+        var run = GameProcess.Run("--profile", temp.Path, "--scene", "Factory", "--seed", "1", "--player-spawn", "0,0", "--frames", "250", "--fixed-dt", "0.05",
             "--script", script, "--dump", temp.File("end.json"));
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.DoesNotContain("Exception", run.Errors);

@@ -18,7 +18,7 @@ public class DeathmatchTests
         // The matchmaking lasts 3 to 7 s, so 9 s is always in play and the 15-second match is over by 22.1 s.
         File.WriteAllLines(script, [$"1.0 screenshot {loading}", $"9.0 screenshot {play}"]);
         // A seed whose match has the player score in the 15 s (not every seed does: the fight is drawn).
-        var run = GameProcess.Run("--profile", temp.Path, "--scene", "Docks", "--seed", "5", "--player-spawn", "0,0", "--match-seconds", "15", "--frames", "500", "--fixed-dt", "0.05",
+        var run = GameProcess.Run("--profile", temp.Path, "--scene", "Docks", "--seed", "2", "--player-spawn", "0,0", "--match-seconds", "15", "--frames", "500", "--fixed-dt", "0.05",
             "--script", script, "--screenshot", results, "--dump", temp.File("end.json"));
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.DoesNotContain("Exception", run.Errors);
@@ -40,9 +40,9 @@ public class DeathmatchTests
 
         // The player, standing where the two teams meet in the middle of the map, wins a fight against bots
         // that fight back.
-        Assert.True(texts.Exists(t => int.TryParse(t, out var kills) && kills > 0), $"the player killed nobody: {shown}");
-        // The results' yellow place line over the dark backdrop.
+        Assert.True(int.TryParse(texts[texts.IndexOf("Kills") + 1], out var kills) && kills > 0, $"the player killed nobody: {shown}");
+        // The results' yellow place line on the panel at the right.
         var end = PngPicture.Load(results);
-        Assert.True(end.Count(420, 860, 200, 320, (r, g, b) => r > 200 && g > 160 && b < 120) > 300, "no place line on the results");
+        Assert.True(end.Count(820, 1200, 150, 240, (r, g, b) => r > 200 && g > 160 && b < 120) > 300, "no place line on the results");
     }
 }

@@ -27,18 +27,21 @@ public static class GameContent
         NicknameGroups.Register(runtime, dataFolder);
         BotTrees.Register(runtime, dataFolder);
         var textKeys = tables[0].Texts.Keys.ToHashSet(StringComparer.Ordinal);
-        var catalog = CatalogLoader.Load(dataFolder, textKeys);
+        // The pictures first: the records may only name pictures the game paints.
+        var maps = MapLoader.LoadAll(dataFolder);
+        MapLoader.CheckAgainstRecords(maps, dataFolder, CatalogLoader.MapsFile);
+        GameIcons.Register(runtime, maps.Select(MapPlans.Of));
+        var catalog = CatalogLoader.Load(dataFolder, textKeys, runtime.Sprites.Contains);
         catalog.Register(runtime);
         var economy = EconomyLoader.Load(dataFolder, catalog, textKeys);
         economy.Register(runtime);
+        ProgressionLoader.Load(dataFolder, textKeys, economy.boxes).Register(runtime);
         runtime.RegisterScene(SceneCatalog.Loading, LoadingSceneBuilder.Build);
         runtime.RegisterScene(SceneCatalog.Menu, MenuSceneBuilder.Build);
-        var maps = MapLoader.LoadAll(dataFolder);
-        MapLoader.CheckAgainstRecords(maps, catalog.levels, CatalogLoader.MapsFile);
-        GameIcons.Register(runtime, maps.Select(MapPlans.Of));
         GameSounds.Register(runtime);
         AdvertScreens.Register(runtime);
         EconomyTemplates.Register(runtime, economy);
+        ProgressionTemplates.Register(runtime);
         ObstacleEffects.Register(runtime);
         ShellTemplates.Register(runtime);
         AbilityTemplates.Register(runtime);

@@ -5,6 +5,7 @@ using Game.Content.Blueprints;
 using Game.Content.Screens;
 using Game.Display;
 using Game.Match;
+using Game.Services;
 
 namespace Game.Content.Levels;
 
@@ -28,7 +29,7 @@ public static class BombLevelBuilder
         match.Level.GetComponentsInChildren(markers, includeInactive: true);
         var aiManager = new GameObject("BombAIManager").Add(new BombAIManager());
         aiManager.Transform.SetParent(match.Level.Transform);
-        var mode = new LevelModeBomb { aiManager = aiManager, bombView = BombTemplates.Bomb, playerSavePrefix = match.PlayerSavePrefix };
+        var mode = new LevelModeBomb { aiManager = aiManager, bombView = BombTemplates.Bomb, playerSavePrefix = match.PlayerSavePrefix, analytics = new MatchAnalytics() };
         aiManager.modeBomb = mode;
         var hosts = new BombHost?[map.BombHosts.Count];
         foreach (var marker in markers)
@@ -50,6 +51,7 @@ public static class BombLevelBuilder
             mode.bombHosts.Add(host!);
         AddRoads(match.Level, aiManager);
         BombScreensBuilder.Build(mode, match.Imitation, match.Joystick);
+        MatchProgression.Build(match.Level, mode.bombHosts);
         match.AddMode(mode);
         return match.Level;
     }

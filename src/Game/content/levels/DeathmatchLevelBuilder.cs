@@ -19,6 +19,8 @@ public static class DeathmatchLevelBuilder
         if (LaunchSettings.Current.MatchSeconds is { } seconds)
             mode.levelTimeSeconds = seconds;
         MatchScreensBuilder.Build(mode, match.Imitation, match.Joystick);
+        mode.gameOverScreen!.mainLight = match.Level.GetComponentInChildren<Engine.Rendering.Light>(includeInactive: true);
+        MatchProgression.Build(match.Level, mode);
         match.AddMode(mode);
         return match.Level;
     }

@@ -24,10 +24,11 @@ public static class MatchScreensBuilder
     private const int CanvasOrder = 1;
 
     public static void Build(LevelModeDeathmatch mode, InternetImitation imitation, GameObject joystickCanvas) =>
-        Build(mode, imitation, joystickCanvas, (root, _, safeArea) =>
+        Build(mode, imitation, joystickCanvas, (root, game, safeArea) =>
         {
             mode.timerView = TopPill(safeArea, "Clock");
-            mode.gameOverScreen = Results(root, joystickCanvas);
+            mode.gameOverScreen = ResultsScreenBuilder.Build(root, joystickCanvas, mode);
+            LeaderboardBuilder.Build(game.GameObject, mode);
         });
 
     /// <summary>
@@ -126,29 +127,6 @@ public static class MatchScreensBuilder
         var title = new Text { FontSize = 170f, Style = FontStyle.Bold, Color = Palette.Title, OutlineColor = Palette.TitleShadow, OutlineWidth = 4f, Alignment = TextAnchor.MiddleCenter, Wrap = false, BestFit = true, MinFontSize = 60, RaycastTarget = false };
         WidgetBuild.Fill(banner, "Title", 10f, title).Add(new LocalizedText { Key = "Match/Over" });
         return screen;
-    }
-
-    private static DeathmatchGameOverScreen Results(GameObject root, GameObject joystickCanvas)
-    {
-        var screen = Screen(root, "DeathmatchGameOverScreen", new Image { Color = Palette.Night.WithAlpha(0.94f) });
-        var go = screen.GameObject;
-        var heading = UiBuild.Band(go, "Heading", 0.1f, 0.9f, 0.86f, 110f, new Text { FontSize = 72f, Style = FontStyle.Bold, Color = Palette.Label, Alignment = TextAnchor.MiddleCenter, RaycastTarget = false });
-        heading.Add(new LocalizedText { Key = "Game/Results" });
-        var place = new Text { FontSize = 150f, Style = FontStyle.Bold, Color = Palette.Title, OutlineColor = Palette.TitleShadow, OutlineWidth = 4f, Alignment = TextAnchor.MiddleCenter, Wrap = false, RichText = true, RaycastTarget = false };
-        UiBuild.Band(go, "Place", 0.1f, 0.9f, 0.64f, 200f, place);
-
-        var killsRow = UiBuild.Band(go, "Kills", 0.3f, 0.7f, 0.42f, 120f, new HorizontalLayoutGroup { Spacing = 30f, ChildAlignment = TextAnchor.MiddleCenter, ChildForceExpandWidth = false });
-        var label = WidgetBuild.Label(killsRow, "Kills", 64f, FontStyle.Normal, Palette.Label);
-        label.GameObject.Add(new LocalizedText { Key = "Game/Kills" });
-        var kills = WidgetBuild.Label(killsRow, "0", 96f, FontStyle.Bold, Color.White);
-
-        return go.Add(new DeathmatchGameOverScreen
-        {
-            mainCanvas = joystickCanvas,
-            placeView = place,
-            killsCounter = kills,
-            buttonMenu = MenuButton(go),
-        });
     }
 
     private static UIViewData NoConnectionWindow(GameObject root)
