@@ -204,7 +204,7 @@ public static class MatchHudBuilder
         };
         var assassinIcon = Icon(line, "AssassinIcon", 56f);
         var assassinNick = FeedNick(line, "AssassinNick");
-        var weapon = Icon(line, "WeaponIcon", 60f);
+        var weapon = Icon(line, "WeaponIcon", 56f);
         weapon.Sprite = Runtime.Current.Sprites.Get(KillSprite);
         var victimIcon = Icon(line, "VictimIcon", 56f);
         var victimNick = FeedNick(line, "VictimNick");
@@ -256,7 +256,8 @@ public static class MatchHudBuilder
 
         var badge = Place(panel, "WeaponBackground", new Vector2(340f, 40f), new Vector2(170f, 170f), new Image { CornerRadius = 85f, RaycastTarget = false });
         var rarity = Place(badge, "WeaponRarity", Vector2.Zero, new Vector2(150f, 150f), new Image { PreserveAspect = true, RaycastTarget = false });
-        var weapon = Place(rarity, "WeaponIcon", Vector2.Zero, new Vector2(120f, 120f), new Image { PreserveAspect = true, RaycastTarget = false });
+        // Square enough for an ability's icon, wide enough for a weapon's side view (kept in shape, 140 by 70).
+        var weapon = Place(rarity, "WeaponIcon", Vector2.Zero, new Vector2(140f, 140f), new Image { PreserveAspect = true, RaycastTarget = false });
 
         var timerRect = new RectTransform { AnchorMin = new Vector2(0.5f, 0f), AnchorMax = new Vector2(0.5f, 0f), Pivot = new Vector2(0.5f, 0f), AnchoredPosition = new Vector2(0f, 12f), SizeDelta = new Vector2(600f, 64f) };
         var timer = WidgetBuild.Child(panel, "Timer", timerRect, new HorizontalLayoutGroup { ChildAlignment = TextAnchor.MiddleCenter, ChildForceExpandWidth = false });
