@@ -143,6 +143,27 @@ public class FeedAndDeathTests
         Assert.Equal(0f, frame.Color.A);
     }
 
+    [Fact]
+    public void With_reduced_motion_figures_stay_where_they_appear_and_the_damage_frame_only_tints()
+    {
+        using var rig = new DisplayRig();
+        DisplaySettings.Current = new DisplaySettings { ReducedMotion = true };
+        rig.StartMatch();
+        var enemy = rig.Enemy();
+        rig.Hit(enemy, 10, rig.Player);
+        var figure = DisplayRig.UI(enemy).spawnedFigures[0];
+        var start = figure.AnchoredPosition;
+        rig.Hit(rig.Player, 10, enemy);
+        var peak = 0f;
+        for (var i = 0; i < 10; i++)
+        {
+            rig.Run(DisplayRig.Step);
+            peak = MathF.Max(peak, rig.MainScreen.damageFrame!.Color.A);
+        }
+        Assert.Equal(start, figure.AnchoredPosition);
+        Assert.InRange(peak, 0.3f, DisplaySettings.ReducedFrameAlpha + 1e-4f);
+    }
+
     [Theory]
     [InlineData(1, 0)]
     [InlineData(0, 0)]

@@ -297,7 +297,7 @@ public static class MatchHudBuilder
     /// <summary>
     /// The ability button at the bottom right: a gold ring filling clockwise from the top round the ability's
     /// icon as the cooldown runs, the seconds left over the dimmed icon, a pulsing glow once ready, and the
-    /// fighter's fraction badge at its shoulder.
+    /// fighter's fraction badge at its lower left, clear of the ring's end.
     /// </summary>
     private static GameObject AbilityButton(GameObject game)
     {
@@ -312,7 +312,7 @@ public static class MatchHudBuilder
         var icon = Place(go, "Icon", Vector2.Zero, new Vector2(size - 56f, size - 56f), new Image { PreserveAspect = true, RaycastTarget = false });
         var seconds = new Text { FontSize = 64f, Style = FontStyle.Bold, Color = Color.White, OutlineColor = Outline, OutlineWidth = 3f, Alignment = TextAnchor.MiddleCenter, Wrap = false, RaycastTarget = false };
         Place(go, "Seconds", Vector2.Zero, new Vector2(size, size), seconds);
-        var fraction = Place(go, "FractionIcon", new Vector2(-size * 0.36f, size * 0.36f), new Vector2(58f, 58f), new Image { PreserveAspect = true, RaycastTarget = false });
+        var fraction = Place(go, "FractionIcon", new Vector2(-size * 0.38f, -size * 0.38f), new Vector2(58f, 58f), new Image { PreserveAspect = true, RaycastTarget = false });
         var sprites = game.Runtime.Sprites;
         go.Add(new AbilityCooldownView
         {

@@ -24,8 +24,8 @@ public static class MatchLoadingScreenBuilder
     private const int SpinnerDots = 8;
     private const float DrumWidth = SlotsPerRow * SlotWidth + (SlotsPerRow - 1) * SlotGap;
 
-    // Canvas units above the middle: the word stands over the player's head, not on him.
-    private const float BannerHeight = 210f;
+    // Canvas units above the middle: the word stands over the player's head and his display, under the clock.
+    private const float BannerHeight = 300f;
 
     // One turn of the spinner, in seconds.
     private const float SpinnerTurn = 1.2f;
@@ -77,14 +77,14 @@ public static class MatchLoadingScreenBuilder
         for (var i = 0; i < count; i++)
         {
             var last = i == count - 1;
-            var size = last ? new Vector2(500f, 240f) : new Vector2(240f, 240f);
+            var size = last ? new Vector2(430f, 190f) : new Vector2(190f, 190f);
             var rect = new RectTransform { AnchorMin = new Vector2(0.5f), AnchorMax = new Vector2(0.5f), AnchoredPosition = new Vector2(0f, BannerHeight), SizeDelta = size };
-            var plate = new Image { Color = Palette.Night, CornerRadius = 120f, RaycastTarget = false };
+            var plate = new Image { Color = Palette.Night, CornerRadius = 95f, RaycastTarget = false };
             var block = WidgetBuild.Child(root, "Block" + i, rect, plate);
             var text = new Text
             {
                 Content = last ? "" : BannerTexts[i],
-                FontSize = 190f,
+                FontSize = 150f,
                 Style = FontStyle.Bold,
                 Color = last ? Palette.BarFill : Palette.Title,
                 OutlineColor = Palette.TitleShadow,
