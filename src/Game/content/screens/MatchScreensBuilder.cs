@@ -91,7 +91,7 @@ public static class MatchScreensBuilder
         var go = screen.GameObject;
         var heading = UiBuild.Band(go, "Heading", 0.1f, 0.9f, 0.86f, 110f, new Text { FontSize = 72f, Style = FontStyle.Bold, Color = Palette.Label, Alignment = TextAnchor.MiddleCenter, RaycastTarget = false });
         heading.Add(new LocalizedText { Key = "Game/Results" });
-        var place = new Text { FontSize = 150f, Style = FontStyle.Bold, Color = Palette.Title, OutlineColor = Palette.TitleShadow, OutlineWidth = 4f, Alignment = TextAnchor.MiddleCenter, Wrap = false, RichText = true, RaycastTarget = false };
+        var place = new Text { FontSize = 150f, Style = FontStyle.Bold, Color = Palette.Title, OutlineColor = Palette.TitleShadow, OutlineWidth = 4f, Alignment = TextAnchor.MiddleCenter, Wrap = false, RichText = true, BestFit = true, MinFontSize = 50, RaycastTarget = false };
         UiBuild.Band(go, "Place", 0.1f, 0.9f, 0.64f, 200f, place);
 
         var killsRow = UiBuild.Band(go, "Kills", 0.3f, 0.7f, 0.42f, 120f, new HorizontalLayoutGroup { Spacing = 30f, ChildAlignment = TextAnchor.MiddleCenter, ChildForceExpandWidth = false });
