@@ -18,21 +18,18 @@ public class DeathmatchTests
         // The matchmaking lasts 3 to 7 s, so 9 s is always in play and the 15-second match is over by 22.1 s.
         File.WriteAllLines(script, [$"1.0 screenshot {loading}", $"9.0 screenshot {play}"]);
         // A seed whose match has the player score in the 15 s (not every seed does: the fight is drawn).
-        var run = GameProcess.Run("--profile", temp.Path, "--scene", "Docks", "--seed", "5", "--player-spawn", "0,0", "--match-seconds", "15", "--frames", "500", "--fixed-dt", "0.05",
+        var run = GameProcess.Run("--profile", temp.Path, "--scene", "Docks", "--seed", "2", "--player-spawn", "0,0", "--match-seconds", "15", "--frames", "500", "--fixed-dt", "0.05",
             "--script", script, "--screenshot", results, "--dump", temp.File("end.json"));
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.DoesNotContain("Exception", run.Errors);
 
         // The drum: cops' slots above, bandits' below.
-        var drum = PngPicture.Load(loading);
-        var (cr, _, cb) = drum[280, 326];
-        var (br, _, bb) = drum[280, 594];
-        Assert.True(cb > cr + 40 && br > bb + 40, "no cops above and bandits below on the matchmaking screen");
+        Assert.True(PngPicture.Load(loading).ShowsDrum(), "no cops above and bandits below on the matchmaking screen");
 
         // In play: the clock at the top centre, the player's fighter in the middle.
         var match = PngPicture.Load(play);
-        Assert.True(Count(match, 560, 720, 30, 80, (r, g, b) => r > 220 && g > 220 && b > 220) > 60, "no clock at the top");
-        Assert.True(Count(match, 580, 700, 240, 400, (r, g, b) => b > 120 && b > r + 60 && b > g + 30) > 150, "no fighter in the middle");
+        Assert.True(match.Count(560, 720, 30, 80, (r, g, b) => r > 220 && g > 220 && b > 220) > 60, "no clock at the top");
+        Assert.True(match.Count(580, 700, 240, 400, (r, g, b) => b > 120 && b > r + 60 && b > g + 30) > 150, "no fighter in the middle");
 
         var dump = JsonDocument.Parse(File.ReadAllText(temp.File("end.json"))).RootElement;
         Assert.Equal("Docks", dump.GetProperty("scene").GetString());
@@ -43,23 +40,9 @@ public class DeathmatchTests
 
         // The player, standing where the two teams meet in the middle of the map, wins a fight against bots
         // that fight back.
-        Assert.True(texts.Exists(t => int.TryParse(t, out var kills) && kills > 0), $"the player killed nobody: {shown}");
-        // The results' yellow place line over the dark backdrop.
+        Assert.True(int.TryParse(texts[texts.IndexOf("Kills") + 1], out var kills) && kills > 0, $"the player killed nobody: {shown}");
+        // The results' yellow place line on the panel at the right.
         var end = PngPicture.Load(results);
-        Assert.True(Count(end, 420, 860, 200, 320, (r, g, b) => r > 200 && g > 160 && b < 120) > 300, "no place line on the results");
-    }
-
-    private static int Count(PngPicture picture, int x0, int x1, int y0, int y1, Func<byte, byte, byte, bool> match)
-    {
-        var count = 0;
-        for (var y = y0; y < y1; y += 2)
-        {
-            for (var x = x0; x < x1; x += 2)
-            {
-                var (r, g, b) = picture[x, y];
-                count += match(r, g, b) ? 1 : 0;
-            }
-        }
-        return count;
+        Assert.True(end.Count(820, 1200, 150, 240, (r, g, b) => r > 200 && g > 160 && b < 120) > 300, "no place line on the results");
     }
 }

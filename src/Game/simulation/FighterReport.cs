@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json;
 
 namespace Game.Simulation;
 
@@ -27,4 +28,30 @@ public sealed record FighterReport(
     public int WeaponKills => Kills - AbilityKills;
 
     public float StuckShare => LiveSeconds > 0f ? StuckSeconds / LiveSeconds : 0f;
+
+    /// <summary>Writes the fighter as one object of a match line.</summary>
+    public void WriteJson(Utf8JsonWriter json)
+    {
+        json.WriteStartObject();
+        json.WriteString("nick", Nick);
+        json.WriteString("character", Character);
+        json.WriteString("weapon", Weapon);
+        json.WriteNumber("kills", Kills);
+        json.WriteNumber("deaths", Deaths);
+        json.WriteNumber("stuck", MatchReport.Round(StuckShare, 4));
+        json.WriteString("ability", Ability);
+        json.WriteNumber("abilityUses", AbilityUses);
+        json.WriteNumber("abilityKills", AbilityKills);
+        if (LongestStuck > 0f)
+        {
+            json.WriteStartObject("longestStuck");
+            json.WriteNumber("seconds", MatchReport.Round(LongestStuck, 2));
+            json.WriteNumber("x", MatchReport.Round(LongestStuckAt.X, 1));
+            json.WriteNumber("z", MatchReport.Round(LongestStuckAt.Z, 1));
+            if (LongestStuckDoing.Length > 0)
+                json.WriteString("doing", LongestStuckDoing);
+            json.WriteEndObject();
+        }
+        json.WriteEndObject();
+    }
 }

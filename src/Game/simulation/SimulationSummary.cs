@@ -1,5 +1,3 @@
-using System.Text;
-using System.Text.Json;
 
 namespace Game.Simulation;
 
@@ -76,30 +74,22 @@ public sealed record SimulationSummary(
             BalanceFigures.Of(reports));
     }
 
-    public string ToJson()
+    public string ToJson() => JsonLine.Write(json =>
     {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
-        {
-            json.WriteStartObject();
-            json.WriteString("summary", Map);
-            json.WriteNumber("matches", Matches);
-            json.WriteNumber("killsPerMatch", Math.Round(KillsPerMatch, 2));
-            json.WriteStartObject("killsPerFighter");
-            json.WriteNumber("min", FighterKillsMin);
-            json.WriteNumber("mean", Math.Round(FighterKillsMean, 2));
-            json.WriteNumber("max", FighterKillsMax);
-            json.WriteEndObject();
-            json.WriteNumber("playerScoredShare", Math.Round(PlayerScoredShare, 3));
-            json.WriteNumber("leaderMargin", Math.Round(LeaderMarginMean, 2));
-            json.WriteNumber("worstStuck", Math.Round(WorstStuck, 4));
-            json.WriteString("worstStuckFighter", WorstStuckFighter);
-            json.WriteNumber("fightersStuckOver2Percent", FightersStuckOverLimit);
-            json.WriteNumber("wallSeconds", Math.Round(WallSeconds, 2));
-            json.WriteNumber("speed", Math.Round(Speed, 1));
-            Balance.Write(json);
-            json.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(buffer.ToArray());
-    }
+        json.WriteString("summary", Map);
+        json.WriteNumber("matches", Matches);
+        json.WriteNumber("killsPerMatch", Math.Round(KillsPerMatch, 2));
+        json.WriteStartObject("killsPerFighter");
+        json.WriteNumber("min", FighterKillsMin);
+        json.WriteNumber("mean", Math.Round(FighterKillsMean, 2));
+        json.WriteNumber("max", FighterKillsMax);
+        json.WriteEndObject();
+        json.WriteNumber("playerScoredShare", Math.Round(PlayerScoredShare, 3));
+        json.WriteNumber("leaderMargin", Math.Round(LeaderMarginMean, 2));
+        json.WriteNumber("worstStuck", Math.Round(WorstStuck, 4));
+        json.WriteString("worstStuckFighter", WorstStuckFighter);
+        json.WriteNumber("fightersStuckOver2Percent", FightersStuckOverLimit);
+        JsonLine.Speed(json, WallSeconds, Speed);
+        Balance.Write(json);
+    });
 }

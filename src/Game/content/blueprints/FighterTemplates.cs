@@ -19,15 +19,18 @@ namespace Game.Content.Blueprints;
 
 /// <summary>
 /// The two fighter templates a level's spawner builds fighters from: the player's (steered by the
-/// joystick and the keys, followed by the camera) and a bot's (walked by the navigation agent). Both are
-/// bodies on the fighters' layer with health, the weapon, its aiming, the ability, the sight circle, a kill
-/// counter and the overhead display (bar, magazine, hit flash); the player's also opens the death screen and
-/// the damage frame. The spawner adds the look.
+/// joystick and the keys, followed by the camera) and a bot's (walked by the navigation agent), each in a
+/// deathmatch and a bomb-match kind (with the bomb carrier and role, the player's compasses and the bomb
+/// bot's tree). All are bodies on the fighters' layer with health, the weapon, its aiming, the ability, the
+/// sight circle, a kill counter and the overhead display (bar, magazine, hit flash); the player's also opens
+/// the death screen and the damage frame. The spawner adds the look.
 /// </summary>
 public static class FighterTemplates
 {
     public const string Player = "Behaviour/Player";
     public const string Bot = "Behaviour/Bot";
+    public const string BombPlayer = "Behaviour/BombPlayer";
+    public const string BombBot = "Behaviour/BombBot";
 
     /// <summary>Per second: a knocked bot comes to rest within a few tenths of a second.</summary>
     private const float BotDamping = 10f;
@@ -44,7 +47,16 @@ public static class FighterTemplates
     public static void Register(Runtime runtime)
     {
         runtime.Templates.Register(Player, BuildPlayer);
-        runtime.Templates.Register(Bot, BuildBot);
+        runtime.Templates.Register(Bot, () => With(BuildBot(BotTrees.Deathmatch(Runtime.Current)), new BotDeathmatchModeVariables()));
+        runtime.Templates.Register(BombPlayer, () => With(BuildPlayer(), new BombCarrier(), new CharacterBombRole(), new CompassesManager()));
+        runtime.Templates.Register(BombBot, () => With(BuildBot(BotTrees.Bomb(Runtime.Current)), new BotBombModeVariables(), new BombCarrier(), new CharacterBombRole()));
+    }
+
+    private static GameObject With(GameObject fighter, params Component[] parts)
+    {
+        foreach (var part in parts)
+            fighter.Add(part);
+        return fighter;
     }
 
     private static GameObject BuildPlayer()
@@ -68,7 +80,7 @@ public static class FighterTemplates
         return fighter;
     }
 
-    private static GameObject BuildBot()
+    private static GameObject BuildBot(TreeDefinition? tree)
     {
         var fighter = Body("Bot", BotSightColor, BotRingColor);
         // Nothing steers a bot's body but its agent: a shell's knock must die out, not send it sliding away.
@@ -76,8 +88,7 @@ public static class FighterTemplates
         // Without input the movement only holds the body still and takes it out of the world while dead.
         fighter.Add(new PlayerMove());
         fighter.Add(new NavAgent { Radius = MapLoader.FighterRadius });
-        fighter.Add(new BehaviourTree { Definition = BotTrees.Deathmatch(Runtime.Current) });
-        fighter.Add(new BotDeathmatchModeVariables());
+        fighter.Add(new BehaviourTree { Definition = tree });
         fighter.Add(new BotMoveAnimations());
         fighter.Add(new UpdateMoveAnimationSpeed());
         return fighter;

@@ -41,7 +41,7 @@ public static class AbilityRecords
         return list;
     }
 
-    public static AbilityData Read(JsonElement entry, string file, string field, Func<JsonElement, string, string, string> requireText)
+    public static AbilityData Read(JsonElement entry, string file, string field, Func<JsonElement, string, string, string> requireText, Func<string, bool> hasPicture)
     {
         var names = new string[AbilityKinds.All.Count];
         for (var i = 0; i < names.Length; i++)
@@ -50,7 +50,7 @@ public static class AbilityRecords
         var record = AbilityKinds.All[Array.IndexOf(names, kind)].Create();
         record.abilityName = requireText(entry, "name", field + ".name");
         record.abilityDescription = requireText(entry, "description", field + ".description");
-        record.icon = new SpriteRef(DataFolder.RequireString(entry, "icon", file, field + ".icon"));
+        record.icon = DataFolder.RequirePicture(entry, "icon", hasPicture, file, field + ".icon");
         record.cooldown = DataFolder.OptionalInt(entry, "cooldown", record.cooldown, 1, file, field + ".cooldown");
         ReadNumbers(entry, record, kind, file, field);
         var throwable = record is AbilityGrenade ? DataFolder.RequireChoice(entry, "throwable", Throwables, file, field + ".throwable") : "";

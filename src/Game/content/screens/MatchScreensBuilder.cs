@@ -11,9 +11,10 @@ using Game.Match;
 namespace Game.Content.Screens;
 
 /// <summary>
-/// The interface of a deathmatch, run by the level's screen manager: the match screen with the clock at
-/// the top (and the match display, see <see cref="MatchHudBuilder"/>), the exit confirmation, the matchmaking screen, the start banner, the match-over banner, the results, and the two
-/// no-connection windows (one counting down during play, one for a loading that cannot go on).
+/// The interface of an online match, run by the level's screen manager: the match screen (with the match
+/// display, see <see cref="MatchHudBuilder"/>), the exit confirmation, the matchmaking screen, the start
+/// banner, the match-over banner, the mode's own screens (a deathmatch's clock at the top and its results),
+/// and the two no-connection windows (one counting down during play, one for a loading that cannot go on).
 /// </summary>
 public static class MatchScreensBuilder
 {
@@ -22,7 +23,20 @@ public static class MatchScreensBuilder
     // Over the joystick's canvas: an open screen or window takes the pointer first.
     private const int CanvasOrder = 1;
 
-    public static void Build(LevelModeDeathmatch mode, InternetImitation imitation, GameObject joystickCanvas)
+    public static void Build(LevelModeDeathmatch mode, InternetImitation imitation, GameObject joystickCanvas) =>
+        Build(mode, imitation, joystickCanvas, (root, game, safeArea) =>
+        {
+            mode.timerView = TopPill(safeArea, "Clock");
+            mode.gameOverScreen = ResultsScreenBuilder.Build(root, joystickCanvas, mode);
+            LeaderboardBuilder.Build(game.GameObject, mode);
+        });
+
+    /// <summary>
+    /// The screens every online mode shows, in drawing order: the match screen, the matchmaking screen and
+    /// the start banner, the match-over banner, then what <paramref name="modeScreens"/> adds (on the
+    /// canvas, the match screen and its part inside the safe area), then the no-connection windows over everything.
+    /// </summary>
+    public static void Build(OnlineLevelMode mode, InternetImitation imitation, GameObject joystickCanvas, Action<GameObject, UIViewData, GameObject> modeScreens)
     {
         var root = UiBuild.Canvas(CanvasName);
         root.GetComponent<Canvas>()!.SortOrder = CanvasOrder;
@@ -32,7 +46,6 @@ public static class MatchScreensBuilder
         var game = Screen(root, "GameScreen");
         // The clock and the buttons keep out of a notch; the damage frame still runs round the whole screen.
         var safeArea = UiBuild.Stretch(game.GameObject, "SafeArea", new NotchClient());
-        mode.timerView = Clock(safeArea);
 
         var loading = MatchLoadingScreenBuilder.Build(root);
         loading.GameObject.Add(new UIViewData());
@@ -41,7 +54,7 @@ public static class MatchScreensBuilder
         mode.goGoGoEffect = MatchLoadingScreenBuilder.BuildBanner(root);
 
         mode.matchOverScreen = MatchOver(root);
-        mode.gameOverScreen = Results(root, joystickCanvas);
+        modeScreens(root, game, safeArea);
         MatchHudBuilder.Build(root, game, safeArea, joystickCanvas);
 
         var backdrop = UiBuild.Stretch(root, "WindowBackdrop", new Image { Color = new Color(0f, 0f, 0f, 0.6f) });
@@ -59,20 +72,31 @@ public static class MatchScreensBuilder
         });
     }
 
-    private static UIViewData Screen(GameObject root, string name, Component? background = null)
+    /// <summary>The way back to the menu at the foot of a results screen.</summary>
+    public static Button MenuButton(GameObject screen)
+    {
+        var buttonRect = new RectTransform { AnchorMin = new Vector2(0.5f, 0.18f), AnchorMax = new Vector2(0.5f, 0.18f), SizeDelta = new Vector2(420f, 120f) };
+        var button = WidgetBuild.Child(screen, "ButtonMenu", buttonRect, new Image { Color = Palette.CopsBlue, CornerRadius = 24f });
+        var caption = WidgetBuild.Fill(button, "Caption", 8f, new Text { FontSize = 52f, Style = FontStyle.Bold, Color = Color.White, Alignment = TextAnchor.MiddleCenter, Wrap = false, RaycastTarget = false });
+        caption.Add(new LocalizedText { Key = "Match/Menu" });
+        return button.Add(new Button());
+    }
+
+    /// <summary>A screen of the match's screen manager, filling the canvas, hidden until shown.</summary>
+    public static UIViewData Screen(GameObject root, string name, Component? background = null)
     {
         var go = UiBuild.Stretch(root, name, background ?? new CanvasGroup());
         go.SetActive(false);
         return go.Add(new UIViewData());
     }
 
-    /// <summary>The match clock in a dark pill at the top centre, readable over any floor.</summary>
-    private static Text Clock(GameObject parent)
+    /// <summary>A big text in a dark pill at the top centre, readable over any floor: the clock, the score.</summary>
+    public static Text TopPill(GameObject parent, string name)
     {
         var rect = new RectTransform { AnchorMin = new Vector2(0.5f, 1f), AnchorMax = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), AnchoredPosition = new Vector2(0f, -24f), SizeDelta = new Vector2(300f, 110f) };
-        var pill = WidgetBuild.Child(parent, "Clock", rect, new Image { Color = new Color(0.04f, 0.06f, 0.1f, 0.7f), CornerRadius = 30f, RaycastTarget = false });
+        var pill = WidgetBuild.Child(parent, name, rect, new Image { Color = new Color(0.04f, 0.06f, 0.1f, 0.7f), CornerRadius = 30f, RaycastTarget = false });
         var text = new Text { FontSize = 80f, Style = FontStyle.Bold, Color = Color.White, OutlineColor = Palette.BarFrame, Alignment = TextAnchor.MiddleCenter, Wrap = false, RaycastTarget = false };
-        WidgetBuild.Fill(pill, "Time", 0f, text);
+        WidgetBuild.Fill(pill, "Text", 0f, text);
         return text;
     }
 
@@ -83,34 +107,6 @@ public static class MatchScreensBuilder
         var title = new Text { FontSize = 170f, Style = FontStyle.Bold, Color = Palette.Title, OutlineColor = Palette.TitleShadow, OutlineWidth = 4f, Alignment = TextAnchor.MiddleCenter, Wrap = false, BestFit = true, MinFontSize = 60, RaycastTarget = false };
         WidgetBuild.Fill(banner, "Title", 10f, title).Add(new LocalizedText { Key = "Match/Over" });
         return screen;
-    }
-
-    private static DeathmatchGameOverScreen Results(GameObject root, GameObject joystickCanvas)
-    {
-        var screen = Screen(root, "DeathmatchGameOverScreen", new Image { Color = Palette.Night.WithAlpha(0.94f) });
-        var go = screen.GameObject;
-        var heading = UiBuild.Band(go, "Heading", 0.1f, 0.9f, 0.86f, 110f, new Text { FontSize = 72f, Style = FontStyle.Bold, Color = Palette.Label, Alignment = TextAnchor.MiddleCenter, RaycastTarget = false });
-        heading.Add(new LocalizedText { Key = "Game/Results" });
-        var place = new Text { FontSize = 150f, Style = FontStyle.Bold, Color = Palette.Title, OutlineColor = Palette.TitleShadow, OutlineWidth = 4f, Alignment = TextAnchor.MiddleCenter, Wrap = false, RichText = true, BestFit = true, MinFontSize = 50, RaycastTarget = false };
-        UiBuild.Band(go, "Place", 0.1f, 0.9f, 0.64f, 200f, place);
-
-        var killsRow = UiBuild.Band(go, "Kills", 0.3f, 0.7f, 0.42f, 120f, new HorizontalLayoutGroup { Spacing = 30f, ChildAlignment = TextAnchor.MiddleCenter, ChildForceExpandWidth = false });
-        var label = WidgetBuild.Label(killsRow, "Kills", 64f, FontStyle.Normal, Palette.Label);
-        label.GameObject.Add(new LocalizedText { Key = "Game/Kills" });
-        var kills = WidgetBuild.Label(killsRow, "0", 96f, FontStyle.Bold, Color.White);
-
-        var buttonRect = new RectTransform { AnchorMin = new Vector2(0.5f, 0.18f), AnchorMax = new Vector2(0.5f, 0.18f), SizeDelta = new Vector2(420f, 120f) };
-        var button = WidgetBuild.Child(go, "ButtonMenu", buttonRect, new Image { Color = Palette.CopsBlue, CornerRadius = 24f });
-        var caption = WidgetBuild.Fill(button, "Caption", 8f, new Text { FontSize = 52f, Style = FontStyle.Bold, Color = Color.White, Alignment = TextAnchor.MiddleCenter, Wrap = false, RaycastTarget = false });
-        caption.Add(new LocalizedText { Key = "Match/Menu" });
-
-        return go.Add(new DeathmatchGameOverScreen
-        {
-            mainCanvas = joystickCanvas,
-            placeView = place,
-            killsCounter = kills,
-            buttonMenu = button.Add(new Button()),
-        });
     }
 
     private static UIViewData NoConnectionWindow(GameObject root)

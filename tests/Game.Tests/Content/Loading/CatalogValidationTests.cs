@@ -1,3 +1,6 @@
+using Engine;
+using Game.Content.Art.Icons;
+using Game.Content.Levels;
 using Game.Content.Loading;
 
 namespace Game.Tests.Content.Loading;
@@ -24,6 +27,9 @@ public class CatalogValidationTests
     [InlineData("characters.json", "\"cooldown\": 12,\n        \"values\": {\n          \"restoredHealth\"", "\"cooldown\": 0,\n        \"values\": {\n          \"restoredHealth\"", "characters.json: cops[1].ability.cooldown:")]
     [InlineData("maps.json", "\"skyTop\": \"#3C78C8\"", "\"skyTop\": \"blue\"", "maps.json: maps[0].view.skyTop:")]
     [InlineData("rarities.json", "\"color\": \"#C8CED8\"", "\"colour\": \"#C8CED8\"", "rarities.json: weapons[0].color: is missing")]
+    [InlineData("weapons.json", "\"icon\": \"Weapon/Rifle\"", "\"icon\": \"Weapon/Laser\"", "weapons.json: weapons[0].icon: \"Weapon/Laser\" is not a picture the game paints")]
+    [InlineData("characters.json", "\"icon\": \"Ability/Grenade\"", "\"icon\": \"Ability/Nothing\"", "characters.json: cops[0].ability.icon: \"Ability/Nothing\" is not a picture the game paints")]
+    [InlineData("maps.json", "\"miniIcon\": \"MapMini/Docks\"", "\"miniIcon\": \"MapMini/Moon\"", "maps.json: maps[0].miniIcon: \"MapMini/Moon\" is not a picture the game paints")]
     public void A_bad_record_names_its_file_and_field(string file, string find, string replace, string expected) =>
         AssertRefused(file, find, replace, expected);
 
@@ -45,7 +51,9 @@ public class CatalogValidationTests
     {
         using var folder = DataFixture.RealDataWith(file, find, replace);
         var keys = TextTables.Load(folder.Path)[0].Texts.Keys.ToHashSet();
-        var error = Assert.Throws<ContentDataException>(() => CatalogLoader.Load(folder.Path, keys));
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        GameIcons.Register(rt, MapLoader.LoadAll(folder.Path).Select(MapPlans.Of));
+        var error = Assert.Throws<ContentDataException>(() => CatalogLoader.Load(folder.Path, keys, rt.Sprites.Contains));
         Assert.StartsWith(expected, error.Message);
     }
 }

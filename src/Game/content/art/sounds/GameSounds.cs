@@ -76,6 +76,7 @@ public static class GameSounds
             EffectSounds.LootboxExperience, EffectSounds.LootboxCharacter, EffectSounds.LootboxAllRewards,
             EffectSounds.GlassBreak, EffectSounds.FireLoop, EffectSounds.MineArm, EffectSounds.MineTick,
             EffectSounds.Whoosh, EffectSounds.EagleEye, EffectSounds.Heal, EffectSounds.Vampirism,
+            EffectSounds.PlayerPickBomb, EffectSounds.BotPickBomb, EffectSounds.DropBomb, EffectSounds.BombAccepted,
             .. EffectSounds.GunFamilies.Select(f => (Func<AudioClip>)(() => EffectSounds.Reload(f))),
         ];
         var families = EffectSounds.GunFamilies;
