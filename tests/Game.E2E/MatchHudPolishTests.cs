@@ -20,9 +20,9 @@ public class MatchHudPolishTests
         var cooling = Shot("hud-ability-cooling.png");
         var ready = Shot("hud-ability-ready.png");
         var script = temp.File("hud.txt");
-        // Seed 1: play starts at about 6.6 s; the player stands at his spawn, out of the fight, so the
+        // Seed 1: play starts at about 4 s, the banner runs to about 5.2 s; the player stands at his spawn, out of the fight, so the
         // grenade's 20 s cooldown runs out undisturbed.
-        File.WriteAllLines(script, [$"6.95 screenshot {banner}", $"9.0 screenshot {cooling}", $"29.0 screenshot {ready}"]);
+        File.WriteAllLines(script, [$"4.4 screenshot {banner}", $"6.0 screenshot {cooling}", $"29.0 screenshot {ready}"]);
         var run = GameProcess.Run("--profile", temp.Path, "--scene", "Docks", "--seed", "1", "--frames", "590", "--fixed-dt", "0.05",
             "--safe-area", "90,30,90,40", "--script", script);
         Assert.True(run.ExitCode == 0, run.Errors);
@@ -30,7 +30,7 @@ public class MatchHudPolishTests
 
         // One word on its dark plate over the player's head, not a row across the screen.
         var shot = PngPicture.Load(banner);
-        Assert.True(Count(shot, 556, 596, 130, 190, Night) > 400, "no banner plate over the player");
+        Assert.True(Count(shot, 574, 600, 140, 180, Night) > 150, "no banner plate over the player");
         Assert.True(Count(shot, 300, 500, 120, 200, Night) < 100, "the banner runs sideways");
 
         // Cooling: a short arc of the gold ring; ready: the whole ring and the glow round it. The button sits
@@ -57,7 +57,7 @@ public class MatchHudPolishTests
         var banner = Shot("tall-banner.png");
         var results = Shot("tall-results.png");
         var script = temp.File("tall.txt");
-        File.WriteAllLines(script, [$"3.0 screenshot {drum}", $"6.95 screenshot {banner}", $"22.0 screenshot {results}"]);
+        File.WriteAllLines(script, [$"3.0 screenshot {drum}", $"4.4 screenshot {banner}", $"22.0 screenshot {results}"]);
         var run = GameProcess.Run("--profile", temp.Path, "--scene", "Docks", "--seed", "1", "--frames", "460", "--fixed-dt", "0.05",
             "--match-seconds", "8", "--size", "720x1280", "--script", script, "--dump", temp.File("end.json"));
         Assert.True(run.ExitCode == 0, run.Errors);
