@@ -88,7 +88,7 @@ internal sealed class EffectBatch
             {
                 var system = systems[i];
                 if (Visible(system, mask) && system.ParticleCount > 0 && frustum.Intersects(system.WorldBounds))
-                    DrawParticles(system, right, up);
+                    DrawParticles(system, right, up, eye);
             }
             Rl.EndShaderMode();
         }
@@ -152,7 +152,11 @@ internal sealed class EffectBatch
         Ribbon(n, eye);
     }
 
-    private static void DrawParticles(ParticleSystem system, Vector3 right, Vector3 up)
+    /// <summary>
+    /// Each particle a quad facing the screen, drawn half its size nearer the eye and shrunk to look the same
+    /// size from there: a puff of smoke or a blast beside a wall stays round instead of being cut by it.
+    /// </summary>
+    private static void DrawParticles(ParticleSystem system, Vector3 right, Vector3 up, Vector3 eye)
     {
         Begin(system.Blend);
         var local = system.SimulationSpace == SimulationSpace.Local;
@@ -164,6 +168,13 @@ internal sealed class EffectBatch
             ref readonly var p = ref particles[i];
             var center = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
             var half = system.SizeOf(p) * 0.5f;
+            var toEye = eye - center;
+            var distance = toEye.Length();
+            if (distance > 2f * half)
+            {
+                center += toEye * (half / distance);
+                half *= (distance - half) / distance;
+            }
             var c = GlState.ToRaylib(system.ColorOf(p));
             var r = right * half;
             var u = up * half;

@@ -71,16 +71,27 @@ internal static class Glsl
             vec3 s = p.xyz * 0.5 + 0.5;
             if (s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0)
                 return 1.0;
-            // Away from shadow edges the filter's four corners agree: skip the rest of the taps there.
+            // The taps sit on texel centres and the outer rows and columns are weighted by where the point lies
+            // inside its texel, so an edge fades smoothly instead of stepping texel by texel (a stippled line along
+            // every long straight edge).
+            vec2 texel = s.xy / shadowParams.y - 0.5;
+            vec2 base = floor(texel);
+            vec2 f = texel - base;
+            vec3 c = vec3((base + 0.5) * shadowParams.y, s.z);
+            // Away from shadow edges the four corners of that footprint agree: skip the rest of the taps there.
             float k = float(shadowKernel);
-            float corners = ShadowTap(s, vec2(-k, -k)) + ShadowTap(s, vec2(k, -k)) + ShadowTap(s, vec2(-k, k)) + ShadowTap(s, vec2(k, k));
-            if (corners == 0.0 || corners == 4.0 || shadowKernel == 0)
+            float corners = ShadowTap(c, vec2(-k, -k)) + ShadowTap(c, vec2(k + 1.0, -k)) + ShadowTap(c, vec2(-k, k + 1.0)) + ShadowTap(c, vec2(k + 1.0, k + 1.0));
+            if (corners == 0.0 || corners == 4.0)
                 return corners * 0.25;
             float lit = 0.0;
-            for (int y = -shadowKernel; y <= shadowKernel; y++)
+            for (int y = -shadowKernel; y <= shadowKernel + 1; y++)
             {
-                for (int x = -shadowKernel; x <= shadowKernel; x++)
-                    lit += ShadowTap(s, vec2(x, y));
+                float wy = y == -shadowKernel ? 1.0 - f.y : (y == shadowKernel + 1 ? f.y : 1.0);
+                for (int x = -shadowKernel; x <= shadowKernel + 1; x++)
+                {
+                    float wx = x == -shadowKernel ? 1.0 - f.x : (x == shadowKernel + 1 ? f.x : 1.0);
+                    lit += ShadowTap(c, vec2(x, y)) * wx * wy;
+                }
             }
             float side = float(2 * shadowKernel + 1);
             return lit / (side * side);

@@ -77,16 +77,16 @@ public sealed partial class Runtime
         root.RefreshActiveInHierarchy();
     }
 
-    /// <summary>The first component of type T on an active object in the loaded scenes.</summary>
-    public T? FindObjectOfType<T>() where T : class
+    /// <summary>The first component of type T on an active object (or on any, with <paramref name="includeInactive"/>) in the loaded scenes.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
         foreach (var scene in loadedScenes)
         {
-            var found = FindIn<T>(scene);
+            var found = FindIn<T>(scene, includeInactive);
             if (found is not null)
                 return found;
         }
-        return FindIn<T>(persistentScene);
+        return FindIn<T>(persistentScene, includeInactive);
     }
 
     /// <summary>Appends every component of type T on active objects in the loaded scenes.</summary>
@@ -97,11 +97,11 @@ public sealed partial class Runtime
         FindAllIn(persistentScene, results);
     }
 
-    private static T? FindIn<T>(Scene scene) where T : class
+    private static T? FindIn<T>(Scene scene, bool includeInactive) where T : class
     {
         foreach (var root in scene.roots)
         {
-            var found = root.GetComponentInChildren<T>();
+            var found = root.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
                 return found;
         }

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Tweening;
 using Game.Catalog;
 using Game.Combat;
+using Game.Display;
 
 namespace Game.Abilities;
 
@@ -14,7 +15,7 @@ public sealed class AbilityEagleEye : AbilityData
 
     public int percentImproveAttackDistance = 30;
 
-    /// <summary>The overhead countdown widget's template; none until the overhead display offers a place for it.</summary>
+    /// <summary>Template name of the countdown widget (a <see cref="SpyAbilityView"/>) shown over the fighter while it lasts.</summary>
     public string view = "";
 
     public string soundName = "";
@@ -33,6 +34,20 @@ public sealed class AbilityEagleEye : AbilityData
         attack.AdditionalAttackDistance += extra;
         // Each use keeps its own amount, so two overlapping uses end one by one.
         Tweens.Delay(activeTime, () => attack.AdditionalAttackDistance -= extra).SetLink(character.GameObject);
+        ShowCountdown(character);
+    }
+
+    private void ShowCountdown(Transform character)
+    {
+        if (view.Length == 0 || character.GameObject.GetComponent<CharacterUIView>()?.GetCustomElementsParent() is not { } parent)
+            return;
+        var widget = Templates.Instantiate(view, parent);
+        if (widget.GetComponent<SpyAbilityView>() is not { } spy)
+            return;
+        var value = 0f;
+        spy.SetValue(0f);
+        Tweens.To(() => value, v => spy.SetValue(value = v), 1f, activeTime).SetEase(Ease.Linear)
+            .OnComplete(() => EngineObject.Destroy(widget)).SetLink(widget);
     }
 
     public override bool IsSituationForUse(Transform character, object attack) => true;

@@ -22,7 +22,8 @@ public sealed class PlayerAbilityActivator : Component
         if (characterAbility is null)
             return;
         useAbility = characterAbility.UseAbility;
-        if (Runtime.FindObjectOfType<IAbilityCooldownView>() is { } button && GetComponent<CharacterStats>() is { } stats)
+        // The button's screen may still be hidden behind the matchmaking when the player spawns.
+        if (Runtime.FindObjectOfType<IAbilityCooldownView>(includeInactive: true) is { } button && GetComponent<CharacterStats>() is { } stats)
         {
             button.SetCharacter(characterAbility, stats);
             button.AddClickListener(useAbility);

@@ -9,7 +9,7 @@ namespace Game.Control;
 
 /// <summary>
 /// On the player's fighter: makes the level's follow camera follow it, high enough that the whole attack
-/// range fits on the screen (higher on a tall screen), gliding when the range changes. While dead, the
+/// range fits on the screen (higher on a tall screen), gliding when the range or the window's shape changes. While dead, the
 /// camera stays over the body until a second before the respawn, then goes to the respawn point.
 /// </summary>
 public sealed class InjectionCameraTarget : Component
@@ -24,6 +24,8 @@ public sealed class InjectionCameraTarget : Component
     private Tween? heightTween;
     private Func<Vector3>? getOffset;
     private Action<Vector3>? setOffset;
+    private float fittedDistance;
+    private float fittedShape;
 
     /// <summary>Glides the camera to the height that shows <paramref name="attackDistance"/> world units round the fighter.</summary>
     public void SetCameraDistance(float attackDistance)
@@ -31,10 +33,9 @@ public sealed class InjectionCameraTarget : Component
         if (followCam is null || cam is null)
             return;
         var a = MathF.Tan(cam.FieldOfView * 0.5f * (MathF.PI / 180f));
-        var screen = Runtime.Screen;
-        // The range must fit the shorter side: on a tall screen that is the width (hence height ÷ width);
-        // on a wide window the height itself, which the plain ratio would cut the range short of.
-        var y = attackDistance / a * MathF.Max(1f, (float)Math.Max(1, screen.Height) / Math.Max(1, screen.Width));
+        fittedDistance = attackDistance;
+        fittedShape = Shape();
+        var y = attackDistance / a * fittedShape;
         heightTween?.Kill();
         heightTween = Tweens.To(getOffset!, setOffset!, new Vector3(0f, y, -y * 0.5f), cameraAnimationTime).SetLink(GameObject);
     }
@@ -61,6 +62,23 @@ public sealed class InjectionCameraTarget : Component
         stats.OnSecondToRespawn += FollowSpawnPoint;
         stats.OnRespawn += FollowFighter;
         stats.OnRespawn += DestroySpawnPoint;
+    }
+
+    // A window dragged to another shape refits the height to the range in force.
+    protected override void Update()
+    {
+        if (cam is not null && Shape() != fittedShape)
+            SetCameraDistance(fittedDistance);
+    }
+
+    /// <summary>
+    /// The range must fit the shorter side: on a tall screen that is the width (hence height ÷ width);
+    /// on a wide window the height itself, which the plain ratio would cut the range short of.
+    /// </summary>
+    private float Shape()
+    {
+        var screen = Runtime.Screen;
+        return MathF.Max(1f, (float)Math.Max(1, screen.Height) / Math.Max(1, screen.Width));
     }
 
     protected override void OnDestroy()

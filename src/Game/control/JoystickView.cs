@@ -7,7 +7,9 @@ namespace Game.Control;
 
 /// <summary>
 /// Draws the joystick: the centre and the knob follow <see cref="playerInput"/> while a finger is down,
-/// with an arrow from centre to knob; on release both glide back to <see cref="defaultPosition"/>.
+/// with an arrow from centre to knob; on release both glide back to <see cref="defaultPosition"/>. On a desktop
+/// the keys steer as often as the mouse, so with <see cref="hideAtRest"/> the centre and the knob show only while
+/// the pointer drives them.
 /// The centre and knob are children of the input's canvas rectangle anchored at its pivot, so their
 /// anchored positions are the input's local points.
 /// </summary>
@@ -23,6 +25,9 @@ public sealed class JoystickView : Component
     public Tween? centerAnimation;
     public Tween? tapAnimation;
     public bool isViewJoystick;
+
+    /// <summary>Shows the centre and the knob only while a pointer is down.</summary>
+    public bool hideAtRest = true;
 
     private Vector2 rest;
 
@@ -51,6 +56,7 @@ public sealed class JoystickView : Component
         if (tapJoystick is not null)
             tapJoystick.AnchoredPosition = rest;
         directionJoystick?.GameObject.SetActive(false);
+        ShowGraphic(false);
     }
 
     protected override void Update()
@@ -83,12 +89,21 @@ public sealed class JoystickView : Component
         centerAnimation = tapAnimation = null;
         isViewJoystick = state;
         directionJoystick?.GameObject.SetActive(state);
+        ShowGraphic(state);
         if (state)
             return;
         if (centerJoystick is not null)
             centerAnimation = Tweens.To(getCenter!, setCenter!, rest, animationTime).SetDelay(animationReturnDelay).SetLink(GameObject);
         if (tapJoystick is not null)
             tapAnimation = Tweens.To(getTap!, setTap!, rest, animationTime).SetDelay(animationReturnDelay).SetLink(GameObject);
+    }
+
+    private void ShowGraphic(bool state)
+    {
+        if (!hideAtRest)
+            return;
+        centerJoystick?.GameObject.SetActive(state);
+        tapJoystick?.GameObject.SetActive(state);
     }
 
     private Vector2 RestPoint()

@@ -2,12 +2,13 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Engine.UI.Layout;
 
 namespace Game.Core;
 
 /// <summary>
 /// Frame-time read-out in the top-left corner: a smoothed frame time as "{0:0.0} ms ({1:0.} fps)",
-/// in dark blue at 2 % of the screen's height.
+/// in dark blue at 2 % of the screen's height, on a light plate so it reads over any ground, inside the safe area.
 /// </summary>
 public sealed class FPSDisplay : Component
 {
@@ -30,15 +31,29 @@ public sealed class FPSDisplay : Component
         var unitsPerPixel = 1080f / Math.Max(1, screen.Height);
         var canvas = new GameObject("FPSCanvas") { Components = { new Canvas { SortOrder = short.MaxValue }, new RectTransform() } };
         canvas.Transform.SetParent(Transform, worldPositionStays: false);
+        var (left, top, _, _) = screen.SafeAreaInsets;
+        var pad = 0.3f * h * unitsPerPixel;
+        var plate = new GameObject("FPSPlate")
+        {
+            Components =
+            {
+                new RectTransform { AnchorMin = new Vector2(0, 1), AnchorMax = new Vector2(0, 1), Pivot = new Vector2(0, 1), AnchoredPosition = new Vector2(left, -top) * unitsPerPixel },
+                new Image { Color = new Color(1f, 1f, 1f, 0.75f), CornerRadius = pad, RaycastTarget = false },
+                new HorizontalLayoutGroup { Padding = new Padding(pad, pad, 0f, 0f), ChildForceExpandWidth = false, ChildForceExpandHeight = false },
+                new ContentSizeFitter { HorizontalFit = FitMode.PreferredSize, VerticalFit = FitMode.PreferredSize },
+            },
+        };
+        plate.Transform.SetParent(canvas.Transform, worldPositionStays: false);
         var text = new GameObject("FPS")
         {
             Components =
             {
-                new RectTransform { AnchorMin = new Vector2(0, 1), AnchorMax = new Vector2(1, 1), Pivot = new Vector2(0, 1), SizeDelta = new Vector2(0, h * unitsPerPixel) },
-                new Text { Alignment = TextAnchor.UpperLeft, FontSize = h * unitsPerPixel, Color = new Color(0f, 0f, 0.5f), OutlineColor = new Color(1f, 1f, 1f, 0.7f), OutlineWidth = 1.5f, RaycastTarget = false },
+                new RectTransform(),
+                new Text { Alignment = TextAnchor.UpperLeft, FontSize = h * unitsPerPixel, Color = new Color(0f, 0f, 0.5f), Wrap = false, RaycastTarget = false },
+                new LayoutElement { PreferredHeight = h * unitsPerPixel * 1.2f },
             },
         };
-        text.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        text.Transform.SetParent(plate.Transform, worldPositionStays: false);
         label = text.GetComponent<Text>();
         sinceRefresh = RefreshSeconds;
     }

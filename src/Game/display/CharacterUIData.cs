@@ -123,9 +123,11 @@ public sealed class CharacterUIData : Component
         // Each figure already in flight lifts the start of this one, so a burst fans out instead of piling up.
         var start = new Vector2(0f, spawnedFigures.Count * FigureTierStep);
         rect.AnchoredPosition = start;
-        var end = start + new Vector2(
+        var flight = new Vector2(
             figureRandom.Range(minDamageFiguresAnimationOffset.X, maxDamageFiguresAnimationOffset.X),
             figureRandom.Range(minDamageFiguresAnimationOffset.Y, maxDamageFiguresAnimationOffset.Y));
+        // With reduced motion the figure stays put and only fades.
+        var end = DisplaySettings.Current.ReducedMotion ? start : start + flight;
         var tween = Tweens.Sequence()
             .Append(Tweens.To(() => rect.AnchoredPosition, p => rect.AnchoredPosition = p, end, damageFiguresAnimationTime).SetEase(Ease.OutQuad))
             .SetLink(figure);

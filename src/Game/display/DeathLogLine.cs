@@ -21,6 +21,12 @@ public sealed class DeathLogLine : Component
     public Color banditColor = Color.White;
     public Color copColor = Color.White;
 
+    /// <summary>Height of the icon of what killed; its width follows the picture's shape (a rifle's side view is twice as wide as tall).</summary>
+    public float weaponIconHeight = 56f;
+
+    /// <summary>The widest the icon gets, in heights: a very long picture shrinks instead of pushing the nicknames off.</summary>
+    public float maxWeaponIconAspect = 2.2f;
+
     public void Init(CharacterStats? assassin, CharacterStats victim, Sprite? weapon)
     {
         var killer = assassin is not null;
@@ -32,9 +38,19 @@ public sealed class DeathLogLine : Component
         }
         if (weapon is not null && weaponIcon is not null)
             weaponIcon.Sprite = weapon;
+        FitWeaponIcon();
         Show(victimIcon, victimNick, victim);
         if (GetComponent<RectTransform>() is { } rect)
             LayoutRebuilder.ForceRebuildLayoutImmediate(rect);
+    }
+
+    private void FitWeaponIcon()
+    {
+        if (weaponIcon?.Sprite is not { Height: > 0 } sprite || weaponIcon.GetComponent<LayoutElement>() is not { } layout)
+            return;
+        var aspect = Math.Clamp((float)sprite.Width / sprite.Height, 1f, maxWeaponIconAspect);
+        layout.MinWidth = layout.PreferredWidth = weaponIconHeight * aspect;
+        layout.MinHeight = layout.PreferredHeight = weaponIconHeight;
     }
 
     private void Show(Image? icon, Text? nick, CharacterStats fighter)

@@ -61,8 +61,10 @@ public sealed class GameMainScreen : Component
         animationDamageFrame?.Kill();
         var frame = damageFrame;
         var half = damageFrameAnimationTime * 0.5f;
+        // With reduced motion the edges tint, never flash at full strength.
+        var peak = DisplaySettings.Current.ReducedMotion ? DisplaySettings.ReducedFrameAlpha : 1f;
         animationDamageFrame = Tweens.Sequence()
-            .Append(Tweens.To(() => frame.Color.A, a => frame.Color = frame.Color.WithAlpha(a), 1f, half))
+            .Append(Tweens.To(() => frame.Color.A, a => frame.Color = frame.Color.WithAlpha(a), peak, half))
             .Append(Tweens.To(() => frame.Color.A, a => frame.Color = frame.Color.WithAlpha(a), 0f, half))
             .SetLink(frame.GameObject);
     }

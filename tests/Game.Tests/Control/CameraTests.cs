@@ -59,6 +59,28 @@ public class CameraTests
     }
 
     [Fact]
+    public void A_window_turned_tall_raises_the_camera_to_fit_the_range_across_and_turned_wide_again_lowers_it()
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        var (follow, _, attack) = Level(rt, 5f, 1920, 1080);
+        Run(rt, 0.6f);
+        attack.OnChangeAttackDistance!.Invoke(10f);
+        Run(rt, 0.6f);
+        Assert.Equal(17.321f, follow.followOffset.Y, 2);
+
+        rt.Screen.Width = 1080;
+        rt.Screen.Height = 1920;
+        Run(rt, 0.6f);
+        Assert.Equal(30.792f, follow.followOffset.Y, 2);
+        Assert.Equal(-30.792f / 2f, follow.followOffset.Z, 2);
+
+        rt.Screen.Width = 1600;
+        rt.Screen.Height = 900;
+        Run(rt, 0.6f);
+        Assert.Equal(17.321f, follow.followOffset.Y, 2);
+    }
+
+    [Fact]
     public void While_dead_the_camera_waits_over_the_body_then_goes_to_the_respawn_point()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });

@@ -29,6 +29,33 @@ public class PlayerInputTests
         rt.Step(dt);
     }
 
+    [Fact]
+    public void The_joystick_shows_only_while_the_pointer_drives_it_never_for_keys()
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        rt.Screen.Width = 1280;
+        rt.Screen.Height = 720;
+        var canvas = Game.Content.Levels.LevelControls.BuildJoystick();
+        rt.Step(0.02f);
+        var view = canvas.GetComponentInChildren<JoystickView>()!;
+        bool Shown() => view.centerJoystick!.GameObject.ActiveInHierarchy || view.tapJoystick!.GameObject.ActiveInHierarchy;
+        Assert.False(Shown());
+
+        rt.Input.BeginFrame();
+        rt.Input.SetKey(Engine.Input.Key.W, true);
+        rt.Step(0.02f);
+        Assert.False(Shown());
+        rt.Input.BeginFrame();
+        rt.Input.SetKey(Engine.Input.Key.W, false);
+        rt.Step(0.02f);
+
+        Frame(rt, new Vector2(500f, 400f), true);
+        Frame(rt, new Vector2(560f, 400f), true);
+        Assert.True(view.centerJoystick!.GameObject.ActiveInHierarchy && view.tapJoystick!.GameObject.ActiveInHierarchy);
+        Frame(rt, new Vector2(560f, 400f), false);
+        Assert.False(Shown());
+    }
+
     [Theory]
     [InlineData(0.025f, 1)] // presses 0.05 s apart
     [InlineData(0.05f, 0)] // 0.1 s apart: not soon enough

@@ -79,6 +79,36 @@ public class FeedAndDeathTests
     }
 
     [Theory]
+    [InlineData("Weapon/Rifle", 112f)]
+    [InlineData("Ability/Grenade", 56f)]
+    public void The_feed_shows_what_killed_a_weapon_s_side_view_in_its_shape_and_an_ability_s_square_icon(string icon, float width)
+    {
+        using var rig = new DisplayRig();
+        rig.StartMatch();
+        var sprite = rig.Runtime.Sprites.Get(icon);
+        var victim = rig.Enemy();
+        victim.TakeDamage(1000, rig.Player, null, sprite);
+        var line = rig.Feed.spawnedLines[0].GetComponent<DeathLogLine>()!;
+        Assert.Same(sprite, line.weaponIcon!.Sprite);
+        var rect = line.weaponIcon.GetComponent<Engine.UI.RectTransform>()!;
+        Assert.Equal(width, rect.Rect.Width, 1f);
+        Assert.Equal(56f, rect.Rect.Height, 1f);
+
+        rig.Hit(rig.Player, 1000, rig.Enemy(1));
+        Assert.Same(rig.Runtime.Sprites.Get("Icon/Star"), rig.MainScreen.deathScreen!.weaponIcon!.Sprite);
+    }
+
+    [Fact]
+    public void A_kill_that_names_no_icon_keeps_the_feed_s_crosshair()
+    {
+        using var rig = new DisplayRig();
+        rig.StartMatch();
+        rig.Enemy().TakeDamage(1000, rig.Player, null, null);
+        var line = rig.Feed.spawnedLines[0].GetComponent<DeathLogLine>()!;
+        Assert.Same(rig.Runtime.Sprites.Get(Game.Content.Screens.MatchHudBuilder.KillSprite), line.weaponIcon!.Sprite);
+    }
+
+    [Theory]
     [InlineData(10.5f, " - 00:11")]
     [InlineData(2.5f, " - 00:03")]
     [InlineData(1.5f, " - 00:03")]
@@ -111,6 +141,27 @@ public class FeedAndDeathTests
         Assert.True(frame.Color.A > 0.5f);
         rig.Run(0.1f);
         Assert.Equal(0f, frame.Color.A);
+    }
+
+    [Fact]
+    public void With_reduced_motion_figures_stay_where_they_appear_and_the_damage_frame_only_tints()
+    {
+        using var rig = new DisplayRig();
+        DisplaySettings.Current = new DisplaySettings { ReducedMotion = true };
+        rig.StartMatch();
+        var enemy = rig.Enemy();
+        rig.Hit(enemy, 10, rig.Player);
+        var figure = DisplayRig.UI(enemy).spawnedFigures[0];
+        var start = figure.AnchoredPosition;
+        rig.Hit(rig.Player, 10, enemy);
+        var peak = 0f;
+        for (var i = 0; i < 10; i++)
+        {
+            rig.Run(DisplayRig.Step);
+            peak = MathF.Max(peak, rig.MainScreen.damageFrame!.Color.A);
+        }
+        Assert.Equal(start, figure.AnchoredPosition);
+        Assert.InRange(peak, 0.3f, DisplaySettings.ReducedFrameAlpha + 1e-4f);
     }
 
     [Theory]

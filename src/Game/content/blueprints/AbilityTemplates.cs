@@ -91,6 +91,7 @@ public static class AbilityTemplates
                 break;
             case AbilityEagleEye eagleEye:
                 eagleEye.soundName = GameSounds.EagleEye;
+                eagleEye.view = Screens.MatchHudBuilder.SpyAbilityTemplate;
                 break;
             case AbilityMedicineChest chest:
                 chest.healingMask = GameLayers.CharactersMask;

@@ -5,6 +5,7 @@ using Engine.Graphics;
 using Engine.Localization;
 using Engine.UI;
 using Engine.UI.Layout;
+using Game.Abilities;
 using Game.Display;
 using Game.Match;
 
@@ -14,7 +15,7 @@ namespace Game.Content.Screens;
 /// The match display: the layer of the fighters' overhead displays (under the joystick and the screens),
 /// and on the match's main screen the menu button, the kill feed, the death screen and the damage frame;
 /// the exit confirmation as a screen of its own. Registers the templates the display parts create from.
-/// The bottom right is left free for the ability button.
+/// The ability button sits at the bottom right.
 /// </summary>
 public static class MatchHudBuilder
 {
@@ -25,6 +26,7 @@ public static class MatchHudBuilder
     public const string DeathLogLineTemplate = "UI/DeathLogLine";
     public const string DamageFrameSprite = "Frame/Damage";
     public const string KillSprite = "Icon/Kill";
+    public const string SpyAbilityTemplate = "UI/SpyAbility";
 
     // Under the joystick's canvas (0) and the match screens (1): a display never covers a button.
     private const int BarsOrder = -1;
@@ -34,6 +36,7 @@ public static class MatchHudBuilder
 
     private static readonly Color Shade = new(0.04f, 0.06f, 0.1f, 0.72f);
     private static readonly Color Outline = new(0.02f, 0.03f, 0.06f, 1f);
+    private static readonly Color Ready = Color.FromHex("#FFD34D");
     private static readonly Color CopNick = Color.FromHex("#8CC4FF");
     private static readonly Color BanditNick = Color.FromHex("#FF9A8A");
 
@@ -56,11 +59,13 @@ public static class MatchHudBuilder
         KillFeed(safeArea);
         var death = DeathPanel(safeArea);
         var menuButton = MenuButton(safeArea);
+        var ability = AbilityButton(safeArea);
 
         var exit = ExitScreen(root, joystickCanvas);
         var main = game.GameObject.Add(new GameMainScreen
         {
             buttonMenu = menuButton,
+            buttonAbility = ability,
             deathScreen = death,
             playerInput = joystickCanvas.GetComponentInChildren<Game.Control.PlayerInput>(includeInactive: true),
             damageFrame = frame.GetComponent<Image>(),
@@ -77,6 +82,7 @@ public static class MatchHudBuilder
         runtime.Templates.Register(DamageFigureTemplate, DamageFigure);
         runtime.Templates.Register(ReloadBlockTemplate, ReloadBlock);
         runtime.Templates.Register(DeathLogLineTemplate, DeathLogLine);
+        runtime.Templates.Register(SpyAbilityTemplate, SpyAbility);
         // A red glow along the edges, clear in the middle, sliced over the whole screen.
         runtime.Sprites.Register(KillSprite, 64, 64, Crosshair);
         runtime.Sprites.Register(DamageFrameSprite, 96, 96, p => p.InnerShadow(PaintShape.RoundedRect(0f, 0f, 96f, 96f, 0f), Vector2.Zero, 40f, new Color(0.9f, 0.05f, 0.05f, 0.75f)), (44, 44, 44, 44));
@@ -198,7 +204,7 @@ public static class MatchHudBuilder
         };
         var assassinIcon = Icon(line, "AssassinIcon", 56f);
         var assassinNick = FeedNick(line, "AssassinNick");
-        var weapon = Icon(line, "WeaponIcon", 60f);
+        var weapon = Icon(line, "WeaponIcon", 56f);
         weapon.Sprite = Runtime.Current.Sprites.Get(KillSprite);
         var victimIcon = Icon(line, "VictimIcon", 56f);
         var victimNick = FeedNick(line, "VictimNick");
@@ -250,7 +256,8 @@ public static class MatchHudBuilder
 
         var badge = Place(panel, "WeaponBackground", new Vector2(340f, 40f), new Vector2(170f, 170f), new Image { CornerRadius = 85f, RaycastTarget = false });
         var rarity = Place(badge, "WeaponRarity", Vector2.Zero, new Vector2(150f, 150f), new Image { PreserveAspect = true, RaycastTarget = false });
-        var weapon = Place(rarity, "WeaponIcon", Vector2.Zero, new Vector2(120f, 120f), new Image { PreserveAspect = true, RaycastTarget = false });
+        // Square enough for an ability's icon, wide enough for a weapon's side view (kept in shape, 140 by 70).
+        var weapon = Place(rarity, "WeaponIcon", Vector2.Zero, new Vector2(140f, 140f), new Image { PreserveAspect = true, RaycastTarget = false });
 
         var timerRect = new RectTransform { AnchorMin = new Vector2(0.5f, 0f), AnchorMax = new Vector2(0.5f, 0f), Pivot = new Vector2(0.5f, 0f), AnchoredPosition = new Vector2(0f, 12f), SizeDelta = new Vector2(600f, 64f) };
         var timer = WidgetBuild.Child(panel, "Timer", timerRect, new HorizontalLayoutGroup { ChildAlignment = TextAnchor.MiddleCenter, ChildForceExpandWidth = false });
@@ -285,6 +292,53 @@ public static class MatchHudBuilder
         for (var i = -1; i <= 1; i++)
             Place(go, "Bar", new Vector2(0f, i * 18f), new Vector2(50f, 9f), new Image { Color = Color.White, CornerRadius = 4.5f, RaycastTarget = false });
         return go.Add(new Button());
+    }
+
+    /// <summary>
+    /// The ability button at the bottom right: a gold ring filling clockwise from the top round the ability's
+    /// icon as the cooldown runs, the seconds left over the dimmed icon, a pulsing glow once ready, and the
+    /// fighter's fraction badge at its lower left, clear of the ring's end.
+    /// </summary>
+    private static GameObject AbilityButton(GameObject game)
+    {
+        const float size = 190f;
+        var rect = new RectTransform { AnchorMin = new Vector2(1f, 0f), AnchorMax = new Vector2(1f, 0f), Pivot = new Vector2(1f, 0f), AnchoredPosition = new Vector2(-40f, 40f), SizeDelta = new Vector2(size, size) };
+        var go = WidgetBuild.Child(game, "ButtonAbility", rect, new Image { Color = Shade, CornerRadius = size * 0.5f });
+        var glow = Place(go, "CompleteIndicator", Vector2.Zero, new Vector2(size + 34f, size + 34f), new Image { Color = Ready.WithAlpha(0.45f), CornerRadius = (size + 34f) * 0.5f, RaycastTarget = false });
+        glow.Transform.SetAsFirstSibling();
+        glow.Add(new GlowPulse { minSize = 0.92f, maxSize = 1.04f, period = 0.9f });
+        var fill = Place(go, "Filling", Vector2.Zero, new Vector2(size - 8f, size - 8f), new Image { Color = Ready, CornerRadius = (size - 8f) * 0.5f, FillMethod = FillMethod.Radial360, FillOrigin = 2, RaycastTarget = false });
+        Place(go, "Inner", Vector2.Zero, new Vector2(size - 30f, size - 30f), new Image { Color = Outline, CornerRadius = (size - 30f) * 0.5f, RaycastTarget = false });
+        var icon = Place(go, "Icon", Vector2.Zero, new Vector2(size - 56f, size - 56f), new Image { PreserveAspect = true, RaycastTarget = false });
+        var seconds = new Text { FontSize = 64f, Style = FontStyle.Bold, Color = Color.White, OutlineColor = Outline, OutlineWidth = 3f, Alignment = TextAnchor.MiddleCenter, Wrap = false, RaycastTarget = false };
+        Place(go, "Seconds", Vector2.Zero, new Vector2(size, size), seconds);
+        var fraction = Place(go, "FractionIcon", new Vector2(-size * 0.38f, -size * 0.38f), new Vector2(58f, 58f), new Image { PreserveAspect = true, RaycastTarget = false });
+        var sprites = game.Runtime.Sprites;
+        go.Add(new AbilityCooldownView
+        {
+            icon = icon.GetComponent<Image>(),
+            filling = fill.GetComponent<Image>(),
+            completeIndicator = glow,
+            fractionIcon = fraction.GetComponent<Image>(),
+            copIcon = sprites.Get("Fraction/Cop"),
+            banditIcon = sprites.Get("Fraction/Bandit"),
+            secondsView = seconds,
+            button = go.Add(new Button()),
+        });
+        glow.SetActive(false);
+        return go;
+    }
+
+    /// <summary>The eagle eye's countdown: a small disc with an arrow from its centre sweeping round.</summary>
+    private static GameObject SpyAbility()
+    {
+        var root = new GameObject("SpyAbility") { Components = { new RectTransform { SizeDelta = new Vector2(44f, 44f) } } };
+        Place(root, "Rim", Vector2.Zero, new Vector2(44f, 44f), new Image { Color = Outline, CornerRadius = 22f, RaycastTarget = false });
+        var circle = Place(root, "Circle", Vector2.Zero, new Vector2(38f, 38f), new Image { CornerRadius = 19f, RaycastTarget = false });
+        var arrow = Place(root, "Arrow", Vector2.Zero, Vector2.Zero);
+        Place(arrow, "Hand", new Vector2(0f, 8f), new Vector2(5f, 18f), new Image { Color = Outline, CornerRadius = 2.5f, RaycastTarget = false });
+        root.Add(new SpyAbilityView { arrow = arrow.Transform, circle = circle.GetComponent<Image>() });
+        return root;
     }
 
     /// <summary>The exit confirmation: a dimmed match behind a panel with the cups it costs, leave and stay.</summary>

@@ -1,9 +1,11 @@
 using System.Numerics;
+using Druvo.Notch;
 using Engine;
 using Engine.Localization;
 using Engine.Tweening;
 using Engine.UI;
 using Game.Content.Art;
+using Game.Display;
 using Game.Match;
 
 namespace Game.Content.Screens;
@@ -20,6 +22,10 @@ public static class MatchLoadingScreenBuilder
     private const float SlotHeight = 290f;
     private const float SlotGap = 40f;
     private const int SpinnerDots = 8;
+    private const float DrumWidth = SlotsPerRow * SlotWidth + (SlotsPerRow - 1) * SlotGap;
+
+    // Canvas units above the middle: the word stands over the player's head and his display, under the clock.
+    private const float BannerHeight = 300f;
 
     // One turn of the spinner, in seconds.
     private const float SpinnerTurn = 1.2f;
@@ -34,8 +40,12 @@ public static class MatchLoadingScreenBuilder
         var root = UiBuild.Stretch(canvas, "GameLoadingScreen", new Image { Color = Palette.Night });
         UiBuild.Stretch(root, "Glow", new Image { Color = Palette.NightGlow, FillMethod = FillMethod.Vertical, FillAmount = 0.5f, RaycastTarget = false });
         var title = UiBuild.Band(root, "Title", 0.1f, 0.9f, 0.86f, 120,
-            new Text { FontSize = 72, Style = FontStyle.Bold, Color = Palette.Title, OutlineColor = Palette.TitleShadow, Alignment = TextAnchor.MiddleCenter, RaycastTarget = false });
+            new Text { FontSize = 72, Style = FontStyle.Bold, Color = Palette.Title, OutlineColor = Palette.TitleShadow, Alignment = TextAnchor.MiddleCenter, Wrap = false, BestFit = true, MinFontSize = 30, RaycastTarget = false });
         title.Add(new LocalizedText { Key = "Match/Searching" });
+        // The menu button keeps out of a notch; the drum shrinks to the width of a tall window, under the title.
+        var safeArea = UiBuild.Stretch(root, "SafeArea", new NotchClient());
+        var drumRect = new RectTransform { AnchorMin = new Vector2(0.5f), AnchorMax = new Vector2(0.5f), AnchoredPosition = new Vector2(0f, -40f), SizeDelta = new Vector2(DrumWidth, 0f) };
+        var drum = WidgetBuild.Child(root, "Drum", drumRect, new HudFitWidth { margin = 30f });
 
         var screen = new GameLoadingScreen
         {
@@ -43,10 +53,10 @@ public static class MatchLoadingScreenBuilder
             bandints = new GameLoadingScreen.FractionView { nickColor = BanditNick, background = sprites.Get("Slot/Bandit") },
         };
         for (var i = 0; i < SlotCount; i++)
-            screen.slots.Add(Slot(root, i));
+            screen.slots.Add(Slot(drum, i));
 
         var menuRect = new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = Vector2.Zero, AnchoredPosition = new Vector2(40f, 40f), SizeDelta = new Vector2(260f, 96f) };
-        var menu = WidgetBuild.Child(root, "ButtonMenu", menuRect, new Image { Sprite = sprites.Get("Frame/Button"), Type = ImageType.Sliced, Color = Palette.BanditsRed });
+        var menu = WidgetBuild.Child(safeArea, "ButtonMenu", menuRect, new Image { Sprite = sprites.Get("Frame/Button"), Type = ImageType.Sliced, Color = Palette.BanditsRed });
         var caption = WidgetBuild.Fill(menu, "Caption", 8f, new Text { FontSize = 40f, Style = FontStyle.Bold, Color = Color.White, Alignment = TextAnchor.MiddleCenter, RaycastTarget = false });
         caption.Add(new LocalizedText { Key = "Match/Menu" });
         screen.buttonMenu = menu.Add(new Button());
@@ -54,7 +64,11 @@ public static class MatchLoadingScreenBuilder
         return screen;
     }
 
-    /// <summary>The start banner: its blocks side by side in the middle, hidden until shown.</summary>
+    /// <summary>
+    /// The start banner: its blocks one on top of the other in the middle of the screen, hidden until shown.
+    /// Each block is a word on an opaque plate, and each pops in over the last, so the player reads one big
+    /// word at a time, "3", "2", "1", then the wider "GO!", which covers them all.
+    /// </summary>
     public static GoGoGoEffect BuildBanner(GameObject canvas)
     {
         var root = UiBuild.Stretch(canvas, "GoGoGoEffect", new CanvasGroup { BlocksRaycasts = false });
@@ -63,18 +77,18 @@ public static class MatchLoadingScreenBuilder
         for (var i = 0; i < count; i++)
         {
             var last = i == count - 1;
-            var width = last ? 520f : 220f;
-            // The wide "GO!" leans the row right; the last term pulls it back to the middle.
-            var x = (i - (count - 1) / 2f) * 300f + (last ? 110f : 0f) - 130f;
-            var rect = new RectTransform { AnchorMin = new Vector2(0.5f), AnchorMax = new Vector2(0.5f), AnchoredPosition = new Vector2(x, 0f), SizeDelta = new Vector2(width, 220f) };
-            var block = WidgetBuild.Child(root, "Block" + i, rect);
+            var size = last ? new Vector2(430f, 190f) : new Vector2(190f, 190f);
+            var rect = new RectTransform { AnchorMin = new Vector2(0.5f), AnchorMax = new Vector2(0.5f), AnchoredPosition = new Vector2(0f, BannerHeight), SizeDelta = size };
+            var plate = new Image { Color = Palette.Night, CornerRadius = 95f, RaycastTarget = false };
+            var block = WidgetBuild.Child(root, "Block" + i, rect, plate);
             var text = new Text
             {
                 Content = last ? "" : BannerTexts[i],
-                FontSize = 180f,
+                FontSize = 150f,
                 Style = FontStyle.Bold,
                 Color = last ? Palette.BarFill : Palette.Title,
                 OutlineColor = Palette.TitleShadow,
+                OutlineWidth = 4f,
                 Alignment = TextAnchor.MiddleCenter,
                 Wrap = false,
                 RaycastTarget = false,
@@ -82,6 +96,7 @@ public static class MatchLoadingScreenBuilder
             var label = WidgetBuild.Fill(block, "Text", 0f, text);
             if (last)
                 label.Add(new LocalizedText { Key = "Match/Go" });
+            block.Add(new TextPlate { text = text, plate = plate });
             block.SetActive(false);
             effect.blocks.Add(rect);
         }
@@ -94,7 +109,7 @@ public static class MatchLoadingScreenBuilder
         var row = index / SlotsPerRow;
         var column = index % SlotsPerRow;
         var x = (column - (SlotsPerRow - 1) / 2f) * (SlotWidth + SlotGap);
-        var y = row == 0 ? 170f : -230f;
+        var y = row == 0 ? 210f : -190f;
         var rect = new RectTransform { AnchorMin = new Vector2(0.5f), AnchorMax = new Vector2(0.5f), AnchoredPosition = new Vector2(x, y), SizeDelta = new Vector2(SlotWidth, SlotHeight) };
         var slot = WidgetBuild.Child(root, "Slot" + index, rect, new Image { Type = ImageType.Sliced, RaycastTarget = false });
 

@@ -6,6 +6,7 @@ using Engine.Localization;
 using Engine.UI;
 using Engine.UI.Layout;
 using Game.Content.Art;
+using Game.Display;
 using Game.Match;
 
 namespace Game.Content.Screens;
@@ -23,12 +24,18 @@ public static class MatchScreensBuilder
     // Over the joystick's canvas: an open screen or window takes the pointer first.
     private const int CanvasOrder = 1;
 
+    // The leaderboard stands right of the menu button; in a window too narrow for it beside the clock, under the button.
+    private const float LeaderboardShift = 132f;
+    private const float LeaderboardDrop = 130f;
+    private const float NarrowHud = 1500f;
+
     public static void Build(LevelModeDeathmatch mode, InternetImitation imitation, GameObject joystickCanvas) =>
         Build(mode, imitation, joystickCanvas, (root, game, safeArea) =>
         {
             mode.timerView = TopPill(safeArea, "Clock");
             mode.gameOverScreen = ResultsScreenBuilder.Build(root, joystickCanvas, mode);
-            LeaderboardBuilder.Build(game.GameObject, mode);
+            LeaderboardBuilder.Build(safeArea, mode).GameObject.Add(new HudFitWidth { narrowWidth = NarrowHud, narrowOffset = new Vector2(-LeaderboardShift, -LeaderboardDrop) })
+                .GetComponent<RectTransform>()!.AnchoredPosition += new Vector2(LeaderboardShift, 0f);
         });
 
     /// <summary>
