@@ -30,8 +30,8 @@ public class DeathmatchTests
 
         // In play: the clock at the top centre, the player's fighter in the middle.
         var match = PngPicture.Load(play);
-        Assert.True(Count(match, 560, 720, 30, 80, (r, g, b) => r > 220 && g > 220 && b > 220) > 60, "no clock at the top");
-        Assert.True(Count(match, 580, 700, 240, 400, (r, g, b) => b > 120 && b > r + 60 && b > g + 30) > 150, "no fighter in the middle");
+        Assert.True(match.Count(560, 720, 30, 80, (r, g, b) => r > 220 && g > 220 && b > 220) > 60, "no clock at the top");
+        Assert.True(match.Count(580, 700, 240, 400, (r, g, b) => b > 120 && b > r + 60 && b > g + 30) > 150, "no fighter in the middle");
 
         var dump = JsonDocument.Parse(File.ReadAllText(temp.File("end.json"))).RootElement;
         Assert.Equal("Docks", dump.GetProperty("scene").GetString());
@@ -42,23 +42,9 @@ public class DeathmatchTests
 
         // The player, standing where the two teams meet in the middle of the map, wins a fight against bots
         // that fight back.
-        Assert.True(texts.Exists(t => int.TryParse(t, out var kills) && kills > 0), $"the player killed nobody: {shown}");
-        // The results' yellow place line over the dark backdrop.
+        Assert.True(int.TryParse(texts[texts.IndexOf("Kills") + 1], out var kills) && kills > 0, $"the player killed nobody: {shown}");
+        // The results' yellow place line on the panel at the right.
         var end = PngPicture.Load(results);
-        Assert.True(Count(end, 420, 860, 200, 320, (r, g, b) => r > 200 && g > 160 && b < 120) > 300, "no place line on the results");
-    }
-
-    private static int Count(PngPicture picture, int x0, int x1, int y0, int y1, Func<byte, byte, byte, bool> match)
-    {
-        var count = 0;
-        for (var y = y0; y < y1; y += 2)
-        {
-            for (var x = x0; x < x1; x += 2)
-            {
-                var (r, g, b) = picture[x, y];
-                count += match(r, g, b) ? 1 : 0;
-            }
-        }
-        return count;
+        Assert.True(end.Count(820, 1200, 150, 240, (r, g, b) => r > 200 && g > 160 && b < 120) > 300, "no place line on the results");
     }
 }

@@ -45,6 +45,21 @@ internal sealed class PngPicture
         return seen.Count;
     }
 
+    /// <summary>How many samples on a grid of every other pixel in x0..x1, y0..y1 match the colour test.</summary>
+    public int Count(int x0, int x1, int y0, int y1, Func<byte, byte, byte, bool> match)
+    {
+        var count = 0;
+        for (var y = y0; y < y1; y += 2)
+        {
+            for (var x = x0; x < x1; x += 2)
+            {
+                var (r, g, b) = this[x, y];
+                count += match(r, g, b) ? 1 : 0;
+            }
+        }
+        return count;
+    }
+
     /// <summary>Mean brightness 0..255 over the whole picture.</summary>
     public double MeanBrightness()
     {

@@ -31,6 +31,7 @@ public static class GameContent
         catalog.Register(runtime);
         var economy = EconomyLoader.Load(dataFolder, catalog, textKeys);
         economy.Register(runtime);
+        ProgressionLoader.Load(dataFolder, textKeys, economy.boxes).Register(runtime);
         runtime.RegisterScene(SceneCatalog.Loading, LoadingSceneBuilder.Build);
         runtime.RegisterScene(SceneCatalog.Menu, MenuSceneBuilder.Build);
         var maps = MapLoader.LoadAll(dataFolder);
@@ -39,6 +40,7 @@ public static class GameContent
         GameSounds.Register(runtime);
         AdvertScreens.Register(runtime);
         EconomyTemplates.Register(runtime, economy);
+        ProgressionTemplates.Register(runtime);
         ObstacleEffects.Register(runtime);
         ShellTemplates.Register(runtime);
         FighterTemplates.Register(runtime);

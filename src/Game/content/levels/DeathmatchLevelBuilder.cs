@@ -56,6 +56,8 @@ public static class DeathmatchLevelBuilder
         if (LaunchSettings.Current.MatchSeconds is { } seconds)
             mode.levelTimeSeconds = seconds;
         MatchScreensBuilder.Build(mode, imitation, joystick);
+        mode.gameOverScreen!.mainLight = level.GetComponentInChildren<Engine.Rendering.Light>(includeInactive: true);
+        MatchProgression.Build(level, mode);
         new GameObject("LevelMode") { Components = { imitation, mode } }.Transform.SetParent(level.Transform);
         return level;
     }

@@ -41,8 +41,9 @@ public static class MatchScreensBuilder
         mode.goGoGoEffect = MatchLoadingScreenBuilder.BuildBanner(root);
 
         mode.matchOverScreen = MatchOver(root);
-        mode.gameOverScreen = Results(root, joystickCanvas);
+        mode.gameOverScreen = ResultsScreenBuilder.Build(root, joystickCanvas, mode);
         MatchHudBuilder.Build(root, game, safeArea, joystickCanvas);
+        LeaderboardBuilder.Build(game.GameObject, mode);
 
         var backdrop = UiBuild.Stretch(root, "WindowBackdrop", new Image { Color = new Color(0f, 0f, 0f, 0.6f) });
         backdrop.SetActive(false);
@@ -83,34 +84,6 @@ public static class MatchScreensBuilder
         var title = new Text { FontSize = 170f, Style = FontStyle.Bold, Color = Palette.Title, OutlineColor = Palette.TitleShadow, OutlineWidth = 4f, Alignment = TextAnchor.MiddleCenter, Wrap = false, BestFit = true, MinFontSize = 60, RaycastTarget = false };
         WidgetBuild.Fill(banner, "Title", 10f, title).Add(new LocalizedText { Key = "Match/Over" });
         return screen;
-    }
-
-    private static DeathmatchGameOverScreen Results(GameObject root, GameObject joystickCanvas)
-    {
-        var screen = Screen(root, "DeathmatchGameOverScreen", new Image { Color = Palette.Night.WithAlpha(0.94f) });
-        var go = screen.GameObject;
-        var heading = UiBuild.Band(go, "Heading", 0.1f, 0.9f, 0.86f, 110f, new Text { FontSize = 72f, Style = FontStyle.Bold, Color = Palette.Label, Alignment = TextAnchor.MiddleCenter, RaycastTarget = false });
-        heading.Add(new LocalizedText { Key = "Game/Results" });
-        var place = new Text { FontSize = 150f, Style = FontStyle.Bold, Color = Palette.Title, OutlineColor = Palette.TitleShadow, OutlineWidth = 4f, Alignment = TextAnchor.MiddleCenter, Wrap = false, RichText = true, RaycastTarget = false };
-        UiBuild.Band(go, "Place", 0.1f, 0.9f, 0.64f, 200f, place);
-
-        var killsRow = UiBuild.Band(go, "Kills", 0.3f, 0.7f, 0.42f, 120f, new HorizontalLayoutGroup { Spacing = 30f, ChildAlignment = TextAnchor.MiddleCenter, ChildForceExpandWidth = false });
-        var label = WidgetBuild.Label(killsRow, "Kills", 64f, FontStyle.Normal, Palette.Label);
-        label.GameObject.Add(new LocalizedText { Key = "Game/Kills" });
-        var kills = WidgetBuild.Label(killsRow, "0", 96f, FontStyle.Bold, Color.White);
-
-        var buttonRect = new RectTransform { AnchorMin = new Vector2(0.5f, 0.18f), AnchorMax = new Vector2(0.5f, 0.18f), SizeDelta = new Vector2(420f, 120f) };
-        var button = WidgetBuild.Child(go, "ButtonMenu", buttonRect, new Image { Color = Palette.CopsBlue, CornerRadius = 24f });
-        var caption = WidgetBuild.Fill(button, "Caption", 8f, new Text { FontSize = 52f, Style = FontStyle.Bold, Color = Color.White, Alignment = TextAnchor.MiddleCenter, Wrap = false, RaycastTarget = false });
-        caption.Add(new LocalizedText { Key = "Match/Menu" });
-
-        return go.Add(new DeathmatchGameOverScreen
-        {
-            mainCanvas = joystickCanvas,
-            placeView = place,
-            killsCounter = kills,
-            buttonMenu = button.Add(new Button()),
-        });
     }
 
     private static UIViewData NoConnectionWindow(GameObject root)

@@ -1,0 +1,18 @@
+using Engine.Graphics;
+
+namespace Game.Progression;
+
+/// <summary>A mission counting finished matches played as a bandit.</summary>
+public sealed class MissionPlayAsBandits(string saveKey, string title, int goal, Sprite? icon, int reward)
+    : CountMission(saveKey, title, goal, icon, reward)
+{
+    public const string ID = "PlayAsBandits";
+
+    public override string GetId() => ID;
+
+    protected override string GoalKey => "goalNumberOfGame";
+
+    protected override string CurrentKey => "currentNumberOfGame";
+
+    protected override string FillTitle(string text) => WithNumber(text);
+}
