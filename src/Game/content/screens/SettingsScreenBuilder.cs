@@ -1,0 +1,92 @@
+using System.Numerics;
+using Druvo.UI;
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+using Game.Content.Art;
+using Game.Menu;
+using static Game.Content.Screens.EconomyBuild;
+
+namespace Game.Content.Screens;
+
+/// <summary>The settings screen: sound, music, shadows, joystick mode, language, the nickname and the outside links; and the nickname's window.</summary>
+public static class SettingsScreenBuilder
+{
+    public const string RateLink = "https://copsandbandits.example/rate";
+    public const string MoreGamesLink = "https://copsandbandits.example/games";
+    public const string PrivacyLink = "https://copsandbandits.example/privacy";
+
+    public static UIViewData Build(GameObject canvas, Light sun)
+    {
+        var screen = UiBuild.Stretch(canvas, "SettingsScreen", new Image { Color = Palette.Night });
+        var panel = Area(screen, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Image { Color = Palette.Panel, CornerRadius = 32f });
+        panel.GetComponent<RectTransform>()!.SizeDelta = new Vector2(1100f, 760f);
+        panel.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, 40f);
+        panel.Add(new FitToWidth { minWidth = 1160f, stretched = false });
+        Label(panel, "Title", "Menu/Settings/Title", 60f, new Vector2(0.5f, 1f), new Vector2(800f, 90f), new Vector2(0f, -60f), Palette.Title, FontStyle.Bold);
+
+        var sound = Switch(panel, "ButtonSound", "Menu/Settings/Sound", "Icon/Sound", 0);
+        var music = Switch(panel, "ButtonMusic", "Menu/Settings/Music", "Icon/Music", 1);
+        var shadow = Switch(panel, "ButtonShadow", "Menu/Settings/Shadows", "Icon/Star", 2);
+        var controller = Switch(panel, "ButtonController", "Menu/Settings/Joystick", "Icon/Settings", 3);
+
+        Label(panel, "LanguageLabel", "Menu/Settings/Language", 34f, new Vector2(0.5f, 1f), new Vector2(300f, 60f), new Vector2(160f, -200f), Palette.Label).Alignment = TextAnchor.MiddleLeft;
+        var languages = WidgetBuild.Dropdown(panel, "Language");
+        var rect = languages.GetComponent<RectTransform>()!;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
+        rect.SizeDelta = new Vector2(320f, 72f);
+        rect.AnchoredPosition = new Vector2(370f, -260f);
+        panel.Add(new DropdownSetLanguage { dropdown = languages });
+
+        Label(panel, "NickLabel", "Menu/Settings/Nick", 34f, new Vector2(0.5f, 1f), new Vector2(300f, 60f), new Vector2(160f, -360f), Palette.Label).Alignment = TextAnchor.MiddleLeft;
+        var nickRow = At(panel, "NickRow", new Vector2(0.5f, 1f), new Vector2(320f, 72f), new Vector2(370f, -420f), new Image { Color = Palette.Field, CornerRadius = 16f });
+        var nickText = Label(nickRow, "NickText", "", 34f, new Vector2(0.5f, 0.5f), new Vector2(300f, 64f), Vector2.Zero, Palette.FieldText, FontStyle.Bold);
+        var change = nickRow.Add(new Button());
+
+        var rate = Button(panel, "ButtonRate", "Menu/Settings/Rate", Palette.CopsBlue, new Vector2(0.5f, 0f), new Vector2(300f, 90f), new Vector2(-340f, 80f), tapSound: false);
+        var more = Button(panel, "ButtonMoreGames", "Menu/Settings/MoreGames", Palette.CopsBlue, new Vector2(0.5f, 0f), new Vector2(300f, 90f), new Vector2(0f, 80f), tapSound: false);
+        var privacy = Button(panel, "ButtonPrivacyPolicy", "Menu/Settings/Privacy", Palette.CopsBlue, new Vector2(0.5f, 0f), new Vector2(300f, 90f), new Vector2(340f, 80f), tapSound: false);
+
+        screen.SetActive(false);
+        var view = screen.Add(new UIViewData());
+        var nickWindow = NickWindow(canvas, view, out var window);
+        var creator = panel.Add(new NickCreator { nickView = nickText, buttonsChangeNick = [change], nickWindow = nickWindow });
+        window.nickCreator = creator;
+        panel.Add(new SettingsWindow
+        {
+            buttonSound = sound.Button, iconSound = sound.Icon, soundOn = Sprite("Icon/Sound"), soundOff = Sprite("Icon/Close"),
+            buttonMusic = music.Button, iconMusic = music.Icon, musicOn = Sprite("Icon/Music"), musicOff = Sprite("Icon/Close"),
+            buttonShadow = shadow.Button, iconShadow = shadow.Icon, shadowOn = Sprite("Icon/Check"), shadowOff = Sprite("Icon/Close"), mainLight = sun,
+            buttonController = new SettingsWindow.CustomToggle { button = controller.Button, icon = controller.Icon, on = Sprite("Icon/Check"), off = Sprite("Icon/Close") },
+            buttonRate = rate, linkRate = RateLink,
+            buttonMoreGames = more, linkMoreGamesAndroid = MoreGamesLink,
+            buttonPrivacyPolicy = privacy, linkPrivacyPolicy = PrivacyLink,
+        });
+        return view;
+    }
+
+    private static (Button Button, Image Icon) Switch(GameObject panel, string name, string key, string icon, int row)
+    {
+        var y = -200f - row * 110f;
+        Label(panel, name + "Label", key, 34f, new Vector2(0.5f, 1f), new Vector2(300f, 60f), new Vector2(-400f, y), Palette.Label).Alignment = TextAnchor.MiddleLeft;
+        var go = At(panel, name, new Vector2(0.5f, 1f), new Vector2(96f, 84f), new Vector2(-180f, y), new Image { Color = Palette.Row, CornerRadius = 20f });
+        var picture = Picture(go, "Icon", icon, new Vector2(0.5f, 0.5f), new Vector2(60f, 60f), Vector2.Zero);
+        return (go.Add(new Button()), picture);
+    }
+
+    private static UIViewData NickWindow(GameObject canvas, UIViewData settings, out NickWindow window)
+    {
+        var screen = UiBuild.Stretch(canvas, "NickWindow", new Image { Color = Palette.Night });
+        var panel = At(screen, "Panel", new Vector2(0.5f, 0.5f), new Vector2(900f, 460f), new Vector2(0f, 40f), new Image { Color = Palette.Panel, CornerRadius = 32f });
+        Label(panel, "Title", "Menu/Settings/Nick", 52f, new Vector2(0.5f, 1f), new Vector2(800f, 80f), new Vector2(0f, -60f), Palette.Title, FontStyle.Bold);
+        var input = WidgetBuild.InputField(panel, "NickInput", "", Game.Core.PlayerNick.MaxLength);
+        var rect = input.GetComponent<RectTransform>()!;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = new Vector2(640f, 90f);
+        rect.AnchoredPosition = new Vector2(0f, 10f);
+        var accept = Button(panel, "ButtonAccept", "Menu/Settings/Accept", Palette.BarFill, new Vector2(0.5f, 0f), new Vector2(320f, 96f), new Vector2(0f, 80f), tapSound: false);
+        window = panel.Add(new NickWindow { inputField = input, buttonAccept = accept, settingsScreen = settings });
+        screen.SetActive(false);
+        return screen.Add(new UIViewData());
+    }
+}
