@@ -23,6 +23,12 @@ public sealed class MenuTutorial : Component
     public Transform? buttonSelect;
     public Transform? buttonPlay;
     public Button? buttonOkTryWindow;
+
+    /// <summary>
+    /// The panel explaining the try button, closed by <see cref="buttonOkTryWindow"/>. Not a window of the
+    /// screen manager: closing it must not count as the view change step 5 waits for.
+    /// </summary>
+    public GameObject? tryWindow;
     public GameObject? mainRotatePanel;
     public GameObject? characterRotatePanel;
     public BlocksButtons? navigationBarBlockButtons;
@@ -101,10 +107,12 @@ public sealed class MenuTutorial : Component
                 {
                     Highlight(buttonTry, new Vector2(320f, 110f));
                     Hand(2, true);
+                    tryWindow?.SetActive(true);
                 });
                 break;
             case 5:
                 buttonOkTryWindow?.OnClick.RemoveListener(NextState);
+                tryWindow?.SetActive(false);
                 if (buttonSelect?.GameObject.GetComponent<Button>() is { } select)
                     charactersBlockButtons?.AddIgnoredButton(select);
                 charactersBlockButtons?.LockButtons();

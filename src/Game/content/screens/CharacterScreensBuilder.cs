@@ -34,6 +34,7 @@ public static class CharacterScreensBuilder
             if (i < database.bandits.Count)
                 Card(grid, database.bandits[i], character, characterView, Palette.BanditsRed);
         }
+        screen.Add(new BlocksButtons());
         screen.SetActive(false);
         return new Screens(screen.Add(new UIViewData()), characterView, character, grid.Transform);
     }

@@ -64,7 +64,12 @@ public static class MenuSceneBuilder
         yield return 0.75f;
 
         var navigation = NavigationBarBuilder.Build(root, shop.View, characters.SelectScreen, mainView, progression.PathOfGlory, settings);
-        CurrencyBarBuilder.Build(root, economy, navigation.ButtonShop);
+        var currency = CurrencyBarBuilder.Build(root, economy, navigation.ButtonShop);
+        // Smaller, in the top-right corner, so the screens' centred titles stay clear of it.
+        var currencyRect = currency.GetComponent<RectTransform>()!;
+        currencyRect.Pivot = new Vector2(1f, 1f);
+        currency.Transform.LocalScale = new Vector3(0.72f, 0.72f, 1f);
+        currency.GameObject.Add(new BlocksButtons());
         var noConnection = NoConnectionWindowBuilder.Build(root);
         var tutorialLoading = UiBuild.Stretch(root, "TutorialLoading", new Image { Color = Palette.Night });
         Label(tutorialLoading, "Loading", "Menu/Loading", 56f, new Vector2(0.5f, 0.5f), new Vector2(900f, 100f), Vector2.Zero, Palette.Title, FontStyle.Bold);
@@ -77,6 +82,8 @@ public static class MenuSceneBuilder
         screen.tutorialLevelAvailable = false;
         screen.tutorialLoadingScreen = tutorialLoading;
         noConnection.Window.mainScreen = screen;
+        screen.menuTutorial = MenuTutorialBuilder.Build(root, economy, new MenuTutorialBuilder.Parts(opener, navigation, currency.GameObject, main, characters, screen, rotatePanel));
+        opener.Transform.SetAsLastSibling();
         stage.Camera.GameObject.Add(new MenuCameraHandler { characterInfoScreen = [characters.CharacterScreen.GameObject] });
         yield return 1f;
     }

@@ -45,8 +45,8 @@ public static class NavigationBarBuilder
         var label = Label(go, "Name", key, 28f, new Vector2(0.5f, 0f), new Vector2(290f, 40f), new Vector2(0f, 26f), Color.White, FontStyle.Bold);
         label.BestFit = true;
         label.MinFontSize = 16f;
-        go.Add(new Button());
+        var button = go.Add(new Button());
         selectedMark.SetActive(false);
-        return go.Add(new NavigationButton { background = go.GetComponent<Image>(), defaultView = Sprite("Frame/Rounded"), selectedView = Sprite("Frame/Button"), selected = [selectedMark] });
+        return go.Add(new NavigationButton { button = button, rectTransform = go.GetComponent<RectTransform>(), background = go.GetComponent<Image>(), defaultView = Sprite("Frame/Rounded"), selectedView = Sprite("Frame/Button"), selected = [selectedMark] });
     }
 }
