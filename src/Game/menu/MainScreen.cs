@@ -63,15 +63,18 @@ public sealed class MainScreen : Component, IGameStarter
     public MenuTutorial? menuTutorial;
     public UIViewData? noConnectionWindow;
 
+    /// <summary>The connection watcher; the run's own unless set (tests hand in theirs).</summary>
+    public IConnectionState? connection;
+
     /// <summary>The image of the play button whose sprite shows the lock; the button's own image unless set.</summary>
     public Image? playIcon;
 
     /// <summary>Whether the game has a tutorial level to send a new player to; without one the tour comes first.</summary>
     public bool tutorialLevelAvailable = true;
 
-    public static bool TutorialLevelDisabled => DevModeManager.HasInstance && DevModeManager.Instance.disableTutorialLevel;
+    public static bool TutorialLevelDisabled => DevModeManager.Instance.disableTutorialLevel;
 
-    public static bool TutorialMenuDisabled => DevModeManager.HasInstance && DevModeManager.Instance.disableTutorialMenu;
+    public static bool TutorialMenuDisabled => DevModeManager.Instance.disableTutorialMenu;
 
     public bool TutorialLevelIsComplete => SaveManager.GetKey(TutorialLevelIsCompleteKey, false) || TutorialLevelDisabled || !tutorialLevelAvailable;
 
@@ -212,7 +215,7 @@ public sealed class MainScreen : Component, IGameStarter
             SaveManager.SetKey(FirstGameKey, false);
             StartGame(true);
         }
-        else if (InternetCheck.HasInstance && InternetCheck.Instance.InternetIsEnable)
+        else if ((connection ?? (InternetCheck.HasInstance ? InternetCheck.Instance : null))?.InternetIsEnable == true)
         {
             StartGame(false);
         }
