@@ -57,6 +57,7 @@ public static class CharacterScreensBuilder
     {
         // The left half stays clear: the camera comes close to the character standing there.
         var screen = UiBuild.Stretch(canvas, "CharacterScreen", new Image { Color = Color.Clear, RaycastTarget = false });
+        screen.Add(new FitToWidth());
         var panel = Area(screen, "Panel", new Vector2(0.55f, 0.16f), new Vector2(0.97f, 0.88f), new Image { Color = Palette.Panel, CornerRadius = 30f });
         var title = Label(panel, "Title", "", 56f, new Vector2(0.5f, 1f), new Vector2(700f, 80f), new Vector2(0f, -60f), Palette.Title, FontStyle.Bold);
         title.BestFit = true;

@@ -23,6 +23,9 @@ namespace Game.Content.Screens;
 /// </summary>
 public static class MenuSceneBuilder
 {
+    /// <summary>Canvas units across that the main screen and the bars are laid out in, at the least: narrower windows scale them down.</summary>
+    public const float MinWidth = 1400f;
+
     public static IEnumerable<float> Build(Scene scene)
     {
         SceneServices.Build();
@@ -47,6 +50,7 @@ public static class MenuSceneBuilder
         var main = UiBuild.Stretch(root, "MainScreen", new Image { Color = Color.Clear, RaycastTarget = false });
         var rotatePanel = UiBuild.Stretch(main, "RotatePanel", new Image { Color = Color.Clear });
         rotatePanel.Add(new MenuCharacterRotate { characterParent = stage.CharacterParent });
+        main.Add(new FitToWidth { minWidth = MinWidth });
         var mainView = main.Add(new UIViewData());
 
         var shop = ShopScreen(root);
@@ -63,11 +67,15 @@ public static class MenuSceneBuilder
         var progression = ProgressionScreensBuilder.Build(root, battlePass, opener, null);
         yield return 0.75f;
 
-        var navigation = NavigationBarBuilder.Build(root, shop.View, characters.SelectScreen, mainView, progression.PathOfGlory, settings);
-        var currency = CurrencyBarBuilder.Build(root, economy, navigation.ButtonShop);
+        // The bars over every screen, laid out a landscape width across and scaled down in a tall window.
+        var hud = UiBuild.Stretch(root, "Hud", new Image { Color = Color.Clear, RaycastTarget = false });
+        hud.Add(new FitToWidth { minWidth = MinWidth });
+        var navigation = NavigationBarBuilder.Build(hud, shop.View, characters.SelectScreen, mainView, progression.PathOfGlory, settings);
+        var currency = CurrencyBarBuilder.Build(hud, economy, navigation.ButtonShop);
         // Smaller, in the top-right corner, so the screens' centred titles stay clear of it.
         var currencyRect = currency.GetComponent<RectTransform>()!;
         currencyRect.Pivot = new Vector2(1f, 1f);
+        currencyRect.AnchorMin = new Vector2(0.4f, 1f);
         currency.Transform.LocalScale = new Vector3(0.72f, 0.72f, 1f);
         currency.GameObject.Add(new BlocksButtons());
         var noConnection = NoConnectionWindowBuilder.Build(root);

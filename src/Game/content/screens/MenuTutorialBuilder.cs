@@ -83,6 +83,7 @@ public static class MenuTutorialBuilder
     private static GameObject Panel(GameObject canvas, string name, string titleKey, string textKey, out Button ok)
     {
         var window = At(canvas, name, new Vector2(0.5f, 0.5f), new Vector2(860f, 460f), Vector2.Zero, new Image { Color = Palette.Panel, CornerRadius = 36f });
+        window.Add(new FitToWidth { minWidth = 920f, stretched = false });
         Label(window, "Title", titleKey, 52f, new Vector2(0.5f, 1f), new Vector2(780f, 80f), new Vector2(0f, -60f), Palette.Title, FontStyle.Bold);
         var text = Label(window, "Text", textKey, 34f, new Vector2(0.5f, 0.5f), new Vector2(760f, 170f), new Vector2(0f, 20f));
         text.Wrap = true;

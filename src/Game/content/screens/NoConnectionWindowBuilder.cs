@@ -14,6 +14,7 @@ public static class NoConnectionWindowBuilder
     public static (UIViewData View, NoConnectionWindow Window) Build(GameObject canvas)
     {
         var window = At(canvas, "NoConnectionWindow", new Vector2(0.5f, 0.5f), new Vector2(900f, 520f), Vector2.Zero, new Image { Color = Palette.Panel, CornerRadius = 36f });
+        window.Add(new FitToWidth { minWidth = 960f, stretched = false });
         var title = Label(window, "Title", "Menu/NoConnection/Title", 52f, new Vector2(0.5f, 1f), new Vector2(820f, 80f), new Vector2(0f, -70f), Palette.Title, FontStyle.Bold);
         title.BestFit = true;
         var body = Label(window, "Text", "Menu/NoConnection/Text", 34f, new Vector2(0.5f, 0.5f), new Vector2(800f, 160f), new Vector2(0f, 30f));

@@ -78,6 +78,7 @@ public static class SettingsScreenBuilder
     {
         var screen = UiBuild.Stretch(canvas, "NickWindow", new Image { Color = Palette.Night });
         var panel = At(screen, "Panel", new Vector2(0.5f, 0.5f), new Vector2(900f, 460f), new Vector2(0f, 40f), new Image { Color = Palette.Panel, CornerRadius = 32f });
+        panel.Add(new FitToWidth { minWidth = 960f, stretched = false });
         Label(panel, "Title", "Menu/Settings/Nick", 52f, new Vector2(0.5f, 1f), new Vector2(800f, 80f), new Vector2(0f, -60f), Palette.Title, FontStyle.Bold);
         var input = WidgetBuild.InputField(panel, "NickInput", "", Game.Core.PlayerNick.MaxLength);
         var rect = input.GetComponent<RectTransform>()!;
