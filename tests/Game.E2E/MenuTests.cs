@@ -45,7 +45,7 @@ public class MenuTests
             "5.5 tap MenuCanvas/TutorialWindow/ButtonOk",
             "6.5 tap MenuCanvas/CharactersSelectScreen/Cards/CardBanditThug",
             "7.5 tap MenuCanvas/TryWindow/ButtonOk",
-            "8.5 tap MenuCanvas/CharacterScreen/Panel/ButtonSelectCharacter",
+            "8.5 tap MenuCanvas/CharacterScreen/Panel/CharacterSide/ButtonSelectCharacter",
             $"9.5 screenshot {Shot("tour-play")}",
             // The first match ever: openly against bots, offline as it is.
             $"10.0 tap {Main}/ButtonPlay",

@@ -42,10 +42,18 @@ public sealed class CharacterScreen : Component
     public Button? buttonSelectCharacter;
     public MenuCharacterView? menuCharacterView;
     public Inventory? inventory;
+    public InventoryPanel? inventoryPanel;
+    public Button? buttonChangeScreen;
+    public Text? changeScreenView;
+    public GameObject? characterView;
+    public GameObject? weaponView;
     public string trainingRoomName = "TrainingRoom";
 
     protected override void Start()
     {
+        buttonChangeScreen?.OnClick.AddListener(ButtonChangeScreen);
+        if (inventoryPanel is not null)
+            inventoryPanel.onSelectWeapon += ShowWeapon;
         buttonUpgrade?.OnClick.AddListener(ButtonLevelUp);
         buttonTry?.OnClick.AddListener(ButtonTry);
         buttonSelectCharacter?.OnClick.AddListener(ButtonSelectCharacter);
@@ -60,7 +68,32 @@ public sealed class CharacterScreen : Component
         if (title is not null)
             title.Content = Texts.Get(characterName);
         menuCharacterView?.Show(savePrefix, MainScreen.WeaponOf(savePrefix, inventory));
+        inventoryPanel?.ShowFor(savePrefix);
+        SetSide(weapons: false);
         UpdateLevelUpView();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (inventoryPanel is not null)
+            inventoryPanel.onSelectWeapon -= ShowWeapon;
+    }
+
+    private void ShowWeapon(string weaponName) => menuCharacterView?.Show(savePrefix, weaponName);
+
+    /// <summary>Switches between the character side (level, try, select) and the weapon side (the grid and merging).</summary>
+    public void ButtonChangeScreen()
+    {
+        AudioManager.Play(AudioManager.TAP_BUTTON);
+        SetSide(weapons: !(weaponView?.ActiveSelf ?? false));
+    }
+
+    private void SetSide(bool weapons)
+    {
+        characterView?.SetActive(!weapons);
+        weaponView?.SetActive(weapons);
+        if (changeScreenView is not null)
+            changeScreenView.Content = Texts.Get(weapons ? "Menu/Character/Title" : "Menu/Inventory/Title");
     }
 
     private int Experience => SaveManager.GetKey(savePrefix + CharacterData.ExperienceKey, 0);

@@ -16,9 +16,9 @@ public static class CharacterScreensBuilder
 {
     public sealed record Screens(UIViewData SelectScreen, UIViewData CharacterScreen, CharacterScreen Character, Transform Cards);
 
-    public static Screens Build(GameObject canvas, MenuCharacterView view, Inventory inventory)
+    public static Screens Build(GameObject canvas, MenuCharacterView view, Inventory inventory, EconomyCatalog economy)
     {
-        var (characterView, character) = CharacterScreenView(canvas, view, inventory);
+        var (characterView, character) = CharacterScreenView(canvas, view, inventory, economy);
         var screen = UiBuild.Stretch(canvas, "CharactersSelectScreen", new Image { Color = new Color(0.08f, 0.1f, 0.17f, 0.96f) });
         screen.Add(new FitToWidth());
         Label(screen, "Title", "Menu/Navigation/Characters", 60f, new Vector2(0.5f, 1f), new Vector2(900f, 90f), new Vector2(0f, -170f), Palette.Title, FontStyle.Bold);
@@ -53,12 +53,16 @@ public static class CharacterScreensBuilder
         card.Add(new CharacterInfo { header = header, level = level, lockIcon = lockIcon, selected = selected, button = card.Add(new Button()), character = data, characterScreen = screen, characterScreenView = screenView });
     }
 
-    private static (UIViewData View, CharacterScreen Screen) CharacterScreenView(GameObject canvas, MenuCharacterView view, Inventory inventory)
+    private static (UIViewData View, CharacterScreen Screen) CharacterScreenView(GameObject canvas, MenuCharacterView view, Inventory inventory, EconomyCatalog economy)
     {
         // The left half stays clear: the camera comes close to the character standing there.
         var screen = UiBuild.Stretch(canvas, "CharacterScreen", new Image { Color = Color.Clear, RaycastTarget = false });
         screen.Add(new FitToWidth());
-        var panel = Area(screen, "Panel", new Vector2(0.55f, 0.16f), new Vector2(0.97f, 0.88f), new Image { Color = Palette.Panel, CornerRadius = 30f });
+        var frame = Area(screen, "Panel", new Vector2(0.55f, 0.16f), new Vector2(0.97f, 0.84f), new Image { Color = Palette.Panel, CornerRadius = 30f });
+        var panel = UiBuild.Stretch(frame, "CharacterSide", new Image { Color = Color.Clear, RaycastTarget = false });
+        var weapons = UiBuild.Stretch(frame, "WeaponSide", new Image { Color = Color.Clear, RaycastTarget = false });
+        var inventoryPanel = InventoryScreenBuilder.Build(weapons, economy);
+        var change = Button(screen, "ButtonChangeScreen", "Menu/Inventory/Title", Palette.CopsBlue, new Vector2(0.55f, 0.84f), new Vector2(300f, 80f), new Vector2(150f, 48f), tapSound: false);
         var title = Label(panel, "Title", "", 56f, new Vector2(0.5f, 1f), new Vector2(700f, 80f), new Vector2(0f, -60f), Palette.Title, FontStyle.Bold);
         title.BestFit = true;
         title.MinFontSize = 24f;
@@ -77,11 +81,12 @@ public static class CharacterScreensBuilder
         var select = Button(panel, "ButtonSelectCharacter", "Menu/Character/Select", Palette.BarFill, new Vector2(0.5f, 0f), new Vector2(380f, 110f), new Vector2(-200f, 90f), tapSound: false);
         var tryButton = Button(panel, "ButtonTry", "Menu/Character/Try", Palette.CopsBlue, new Vector2(0.5f, 0f), new Vector2(320f, 110f), new Vector2(190f, 90f), tapSound: false);
         var back = Button(screen, "Back", "Menu/Progression/Back", Palette.BanditsRed, new Vector2(0f, 1f), new Vector2(220f, 90f), new Vector2(150f, -170f));
-        panel.Add(new BlocksButtons());
+        frame.Add(new BlocksButtons());
         screen.SetActive(false);
         var viewData = screen.Add(new UIViewData());
-        var component = panel.Add(new CharacterScreen
+        var component = frame.Add(new CharacterScreen
         {
+            inventoryPanel = inventoryPanel, buttonChangeScreen = change, changeScreenView = CaptionOf(change), characterView = panel, weaponView = weapons,
             title = title, levelView = level, upgradeBarParent = barGroup, upgradeParent = upgrade, maximumUpgradeParent = maximum,
             buttonUpgrade = levelUp, upgradeImage = levelUp.GetComponent<Image>(), upgradeAvailable = Palette.BarFill, upgradeNotAvailable = Palette.Hint,
             experienceBar = fill, expirienceView = experience, levelUpCostView = cost,

@@ -54,7 +54,7 @@ public static class MenuSceneBuilder
         var mainView = main.Add(new UIViewData());
 
         var shop = ShopScreen(root);
-        var characters = CharacterScreensBuilder.Build(root, stage.CharacterView, inventory);
+        var characters = CharacterScreensBuilder.Build(root, stage.CharacterView, inventory, economy);
         var settings = SettingsScreenBuilder.Build(root, stage.Sun);
 
         var backdrop = UiBuild.Stretch(root, "WindowBackdrop", new Image { Color = new Color(0f, 0f, 0f, 0.6f) });
