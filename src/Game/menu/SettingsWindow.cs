@@ -47,6 +47,15 @@ public sealed class SettingsWindow : Component
     public Button? buttonPrivacyPolicy;
     public string linkPrivacyPolicy = "";
 
+    // Beyond the two switches: volumes in steps and the reduced-motion choice.
+    public Button? buttonSoundQuieter;
+    public Button? buttonSoundLouder;
+    public Text? soundVolumeView;
+    public Button? buttonMusicQuieter;
+    public Button? buttonMusicLouder;
+    public Text? musicVolumeView;
+    public CustomToggle buttonReducedMotion = new();
+
     protected override void Start()
     {
         buttonSound?.OnClick.AddListener(ButtonSound);
@@ -56,6 +65,11 @@ public sealed class SettingsWindow : Component
         buttonRate?.OnClick.AddListener(ButtonRate);
         buttonMoreGames?.OnClick.AddListener(ButtonMoreGames);
         buttonPrivacyPolicy?.OnClick.AddListener(ButtonPrivacyPolicy);
+        buttonSoundQuieter?.OnClick.AddListener(() => ChangeVolume(AudioVolume.SoundKey, -AudioVolume.Step));
+        buttonSoundLouder?.OnClick.AddListener(() => ChangeVolume(AudioVolume.SoundKey, AudioVolume.Step));
+        buttonMusicQuieter?.OnClick.AddListener(() => ChangeVolume(AudioVolume.MusicKey, -AudioVolume.Step));
+        buttonMusicLouder?.OnClick.AddListener(() => ChangeVolume(AudioVolume.MusicKey, AudioVolume.Step));
+        buttonReducedMotion.button?.OnClick.AddListener(ButtonReducedMotion);
         UpdateButtonsView();
     }
 
@@ -68,6 +82,27 @@ public sealed class SettingsWindow : Component
         }
         Set(iconShadow, ShadowSetting.IsOn ? shadowOn : shadowOff);
         Set(buttonController.icon, SaveManager.GetKey(PlayerInput.DynamicControllerKey, false) ? buttonController.on : buttonController.off);
+        Set(buttonReducedMotion.icon, ReducedMotion.IsOn ? buttonReducedMotion.on : buttonReducedMotion.off);
+        if (soundVolumeView is not null)
+            soundVolumeView.Content = Percent(AudioVolume.Sound);
+        if (musicVolumeView is not null)
+            musicVolumeView.Content = Percent(AudioVolume.Music);
+    }
+
+    private static string Percent(float volume) => string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}%", (int)MathF.Round(volume * 100f));
+
+    public void ChangeVolume(string key, float change)
+    {
+        AudioManager.Play(AudioManager.TAP_BUTTON);
+        AudioVolume.Set(key, (key == AudioVolume.MusicKey ? AudioVolume.Music : AudioVolume.Sound) + change);
+        UpdateButtonsView();
+    }
+
+    public void ButtonReducedMotion()
+    {
+        AudioManager.Play(AudioManager.TAP_BUTTON);
+        ReducedMotion.Set(!ReducedMotion.IsOn);
+        UpdateButtonsView();
     }
 
     private static void Set(Image? icon, Sprite? sprite)
@@ -80,6 +115,7 @@ public sealed class SettingsWindow : Component
     {
         AudioManager.Play(AudioManager.TAP_BUTTON);
         AudioManager.SetStateSound(!AudioManager.GetStateSound());
+        AudioVolume.Apply();
         UpdateButtonsView();
     }
 
@@ -87,6 +123,7 @@ public sealed class SettingsWindow : Component
     {
         AudioManager.Play(AudioManager.TAP_BUTTON);
         AudioManager.SetStateMusic(!AudioManager.GetStateMusic());
+        AudioVolume.Apply();
         UpdateButtonsView();
     }
 

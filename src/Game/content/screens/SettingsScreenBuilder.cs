@@ -29,8 +29,13 @@ public static class SettingsScreenBuilder
         var music = Switch(panel, "ButtonMusic", "Menu/Settings/Music", "Icon/Music", 1);
         var shadow = Switch(panel, "ButtonShadow", "Menu/Settings/Shadows", "Icon/Star", 2);
         var controller = Switch(panel, "ButtonController", "Menu/Settings/Joystick", "Icon/Settings", 3);
+        var soundVolume = Stepper(panel, "SoundVolume", 0);
+        var musicVolume = Stepper(panel, "MusicVolume", 1);
+        Label(panel, "ReducedMotionLabel", "Menu/Settings/ReducedMotion", 34f, new Vector2(0.5f, 1f), new Vector2(300f, 60f), new Vector2(260f, -530f), Palette.Label).Alignment = TextAnchor.MiddleLeft;
+        var motion = At(panel, "ButtonReducedMotion", new Vector2(0.5f, 1f), new Vector2(96f, 84f), new Vector2(470f, -530f), new Image { Color = Palette.Row, CornerRadius = 20f });
+        var motionIcon = Picture(motion, "Icon", "Icon/Close", new Vector2(0.5f, 0.5f), new Vector2(60f, 60f), Vector2.Zero);
 
-        Label(panel, "LanguageLabel", "Menu/Settings/Language", 34f, new Vector2(0.5f, 1f), new Vector2(300f, 60f), new Vector2(160f, -200f), Palette.Label).Alignment = TextAnchor.MiddleLeft;
+        Label(panel, "LanguageLabel", "Menu/Settings/Language", 34f, new Vector2(0.5f, 1f), new Vector2(300f, 60f), new Vector2(260f, -200f), Palette.Label).Alignment = TextAnchor.MiddleLeft;
         var languages = WidgetBuild.Dropdown(panel, "Language");
         var rect = languages.GetComponent<RectTransform>()!;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
@@ -38,7 +43,7 @@ public static class SettingsScreenBuilder
         rect.AnchoredPosition = new Vector2(370f, -260f);
         panel.Add(new DropdownSetLanguage { dropdown = languages });
 
-        Label(panel, "NickLabel", "Menu/Settings/Nick", 34f, new Vector2(0.5f, 1f), new Vector2(300f, 60f), new Vector2(160f, -360f), Palette.Label).Alignment = TextAnchor.MiddleLeft;
+        Label(panel, "NickLabel", "Menu/Settings/Nick", 34f, new Vector2(0.5f, 1f), new Vector2(300f, 60f), new Vector2(260f, -360f), Palette.Label).Alignment = TextAnchor.MiddleLeft;
         var nickRow = At(panel, "NickRow", new Vector2(0.5f, 1f), new Vector2(320f, 72f), new Vector2(370f, -420f), new Image { Color = Palette.Field, CornerRadius = 16f });
         var nickText = Label(nickRow, "NickText", "", 34f, new Vector2(0.5f, 0.5f), new Vector2(300f, 64f), Vector2.Zero, Palette.FieldText, FontStyle.Bold);
         var change = nickRow.Add(new Button());
@@ -61,6 +66,9 @@ public static class SettingsScreenBuilder
             buttonRate = rate, linkRate = RateLink,
             buttonMoreGames = more, linkMoreGamesAndroid = MoreGamesLink,
             buttonPrivacyPolicy = privacy, linkPrivacyPolicy = PrivacyLink,
+            buttonSoundQuieter = soundVolume.Quieter, buttonSoundLouder = soundVolume.Louder, soundVolumeView = soundVolume.View,
+            buttonMusicQuieter = musicVolume.Quieter, buttonMusicLouder = musicVolume.Louder, musicVolumeView = musicVolume.View,
+            buttonReducedMotion = new SettingsWindow.CustomToggle { button = motion.Add(new Button()), icon = motionIcon, on = Sprite("Icon/Check"), off = Sprite("Icon/Close") },
         });
         return view;
     }
@@ -72,6 +80,18 @@ public static class SettingsScreenBuilder
         var go = At(panel, name, new Vector2(0.5f, 1f), new Vector2(96f, 84f), new Vector2(-180f, y), new Image { Color = Palette.Row, CornerRadius = 20f });
         var picture = Picture(go, "Icon", icon, new Vector2(0.5f, 0.5f), new Vector2(60f, 60f), Vector2.Zero);
         return (go.Add(new Button()), picture);
+    }
+
+    // "- 80% +" beside a switch: the volume in steps.
+    private static (Button Quieter, Button Louder, Text View) Stepper(GameObject panel, string name, int row)
+    {
+        var y = -200f - row * 110f;
+        var quieter = Button(panel, name + "Quieter", "", Palette.Row, new Vector2(0.5f, 1f), new Vector2(64f, 64f), new Vector2(-90f, y), tapSound: false);
+        CaptionOf(quieter).Content = "-";
+        var view = Label(panel, name + "View", "", 26f, new Vector2(0.5f, 1f), new Vector2(90f, 60f), new Vector2(-10f, y), Color.White, FontStyle.Bold);
+        var louder = Button(panel, name + "Louder", "", Palette.Row, new Vector2(0.5f, 1f), new Vector2(64f, 64f), new Vector2(70f, y), tapSound: false);
+        CaptionOf(louder).Content = "+";
+        return (quieter, louder, view);
     }
 
     private static UIViewData NickWindow(GameObject canvas, UIViewData settings, out NickWindow window)
