@@ -2,6 +2,7 @@ using Druvo.Audio;
 using Druvo.Save;
 using Engine;
 using Engine.Graphics;
+using Engine.Localization;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Control;
@@ -56,6 +57,9 @@ public sealed class SettingsWindow : Component
     public Text? musicVolumeView;
     public CustomToggle buttonReducedMotion = new();
 
+    /// <summary>Windowed, borderless, full screen: in <see cref="Engine.Hosting.WindowMode"/> order.</summary>
+    public Dropdown? windowModeDropdown;
+
     protected override void Start()
     {
         buttonSound?.OnClick.AddListener(ButtonSound);
@@ -70,6 +74,13 @@ public sealed class SettingsWindow : Component
         buttonMusicQuieter?.OnClick.AddListener(() => ChangeVolume(AudioVolume.MusicKey, -AudioVolume.Step));
         buttonMusicLouder?.OnClick.AddListener(() => ChangeVolume(AudioVolume.MusicKey, AudioVolume.Step));
         buttonReducedMotion.button?.OnClick.AddListener(ButtonReducedMotion);
+        if (windowModeDropdown is not null)
+        {
+            windowModeDropdown.ClearOptions();
+            windowModeDropdown.AddOptions(Texts.Get("Menu/Settings/Windowed"), Texts.Get("Menu/Settings/Borderless"), Texts.Get("Menu/Settings/Fullscreen"));
+            windowModeDropdown.SetValueWithoutNotify((int)Runtime.Screen.Mode);
+            windowModeDropdown.OnValueChanged.AddListener(SetWindowMode);
+        }
         UpdateButtonsView();
     }
 
@@ -96,6 +107,12 @@ public sealed class SettingsWindow : Component
         AudioManager.Play(AudioManager.TAP_BUTTON);
         AudioVolume.Set(key, (key == AudioVolume.MusicKey ? AudioVolume.Music : AudioVolume.Sound) + change);
         UpdateButtonsView();
+    }
+
+    public void SetWindowMode(int mode)
+    {
+        AudioManager.Play(AudioManager.TAP_BUTTON);
+        WindowSettings.SetMode((Engine.Hosting.WindowMode)Math.Clamp(mode, 0, 2));
     }
 
     public void ButtonReducedMotion()

@@ -20,7 +20,7 @@ public static class SettingsScreenBuilder
     {
         var screen = UiBuild.Stretch(canvas, "SettingsScreen", new Image { Color = Palette.Night });
         var panel = Area(screen, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Image { Color = Palette.Panel, CornerRadius = 32f });
-        panel.GetComponent<RectTransform>()!.SizeDelta = new Vector2(1100f, 760f);
+        panel.GetComponent<RectTransform>()!.SizeDelta = new Vector2(1100f, 840f);
         panel.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, 40f);
         panel.Add(new FitToWidth { minWidth = 1160f, stretched = false });
         Label(panel, "Title", "Menu/Settings/Title", 60f, new Vector2(0.5f, 1f), new Vector2(800f, 90f), new Vector2(0f, -60f), Palette.Title, FontStyle.Bold);
@@ -34,6 +34,12 @@ public static class SettingsScreenBuilder
         Label(panel, "ReducedMotionLabel", "Menu/Settings/ReducedMotion", 34f, new Vector2(0.5f, 1f), new Vector2(300f, 60f), new Vector2(260f, -530f), Palette.Label).Alignment = TextAnchor.MiddleLeft;
         var motion = At(panel, "ButtonReducedMotion", new Vector2(0.5f, 1f), new Vector2(96f, 84f), new Vector2(470f, -530f), new Image { Color = Palette.Row, CornerRadius = 20f });
         var motionIcon = Picture(motion, "Icon", "Icon/Close", new Vector2(0.5f, 0.5f), new Vector2(60f, 60f), Vector2.Zero);
+        Label(panel, "WindowLabel", "Menu/Settings/Window", 34f, new Vector2(0.5f, 1f), new Vector2(300f, 60f), new Vector2(-400f, -630f), Palette.Label).Alignment = TextAnchor.MiddleLeft;
+        var windowMode = WidgetBuild.Dropdown(panel, "WindowMode");
+        var modeRect = windowMode.GetComponent<RectTransform>()!;
+        modeRect.AnchorMin = modeRect.AnchorMax = new Vector2(0.5f, 1f);
+        modeRect.SizeDelta = new Vector2(340f, 72f);
+        modeRect.AnchoredPosition = new Vector2(-110f, -630f);
 
         Label(panel, "LanguageLabel", "Menu/Settings/Language", 34f, new Vector2(0.5f, 1f), new Vector2(300f, 60f), new Vector2(260f, -200f), Palette.Label).Alignment = TextAnchor.MiddleLeft;
         var languages = WidgetBuild.Dropdown(panel, "Language");
@@ -68,6 +74,7 @@ public static class SettingsScreenBuilder
             buttonPrivacyPolicy = privacy, linkPrivacyPolicy = PrivacyLink,
             buttonSoundQuieter = soundVolume.Quieter, buttonSoundLouder = soundVolume.Louder, soundVolumeView = soundVolume.View,
             buttonMusicQuieter = musicVolume.Quieter, buttonMusicLouder = musicVolume.Louder, musicVolumeView = musicVolume.View,
+            windowModeDropdown = windowMode,
             buttonReducedMotion = new SettingsWindow.CustomToggle { button = motion.Add(new Button()), icon = motionIcon, on = Sprite("Icon/Check"), off = Sprite("Icon/Close") },
         });
         return view;
