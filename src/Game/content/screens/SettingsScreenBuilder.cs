@@ -31,17 +31,17 @@ public static class SettingsScreenBuilder
         var controller = Switch(panel, "ButtonController", "Menu/Settings/Joystick", "Icon/Settings", 3);
         var soundVolume = Stepper(panel, "SoundVolume", 0);
         var musicVolume = Stepper(panel, "MusicVolume", 1);
-        Label(panel, "ReducedMotionLabel", "Menu/Settings/ReducedMotion", 34f, new Vector2(0.5f, 1f), new Vector2(300f, 60f), new Vector2(260f, -530f), Palette.Label).Alignment = TextAnchor.MiddleLeft;
+        Left(Label(panel, "ReducedMotionLabel", "Menu/Settings/ReducedMotion", 34f, new Vector2(0.5f, 1f), new Vector2(300f, 60f), new Vector2(260f, -530f), Palette.Label));
         var motion = At(panel, "ButtonReducedMotion", new Vector2(0.5f, 1f), new Vector2(96f, 84f), new Vector2(470f, -530f), new Image { Color = Palette.Row, CornerRadius = 20f });
         var motionIcon = Picture(motion, "Icon", "Icon/Close", new Vector2(0.5f, 0.5f), new Vector2(60f, 60f), Vector2.Zero);
-        Label(panel, "WindowLabel", "Menu/Settings/Window", 34f, new Vector2(0.5f, 1f), new Vector2(300f, 60f), new Vector2(-400f, -630f), Palette.Label).Alignment = TextAnchor.MiddleLeft;
+        Left(Label(panel, "WindowLabel", "Menu/Settings/Window", 34f, new Vector2(0.5f, 1f), new Vector2(300f, 60f), new Vector2(-400f, -630f), Palette.Label));
         var windowMode = WidgetBuild.Dropdown(panel, "WindowMode");
         var modeRect = windowMode.GetComponent<RectTransform>()!;
         modeRect.AnchorMin = modeRect.AnchorMax = new Vector2(0.5f, 1f);
         modeRect.SizeDelta = new Vector2(340f, 72f);
         modeRect.AnchoredPosition = new Vector2(-110f, -630f);
 
-        Label(panel, "LanguageLabel", "Menu/Settings/Language", 34f, new Vector2(0.5f, 1f), new Vector2(300f, 60f), new Vector2(260f, -200f), Palette.Label).Alignment = TextAnchor.MiddleLeft;
+        Left(Label(panel, "LanguageLabel", "Menu/Settings/Language", 34f, new Vector2(0.5f, 1f), new Vector2(300f, 60f), new Vector2(260f, -200f), Palette.Label));
         var languages = WidgetBuild.Dropdown(panel, "Language");
         var rect = languages.GetComponent<RectTransform>()!;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
@@ -49,7 +49,7 @@ public static class SettingsScreenBuilder
         rect.AnchoredPosition = new Vector2(370f, -260f);
         panel.Add(new DropdownSetLanguage { dropdown = languages });
 
-        Label(panel, "NickLabel", "Menu/Settings/Nick", 34f, new Vector2(0.5f, 1f), new Vector2(300f, 60f), new Vector2(260f, -360f), Palette.Label).Alignment = TextAnchor.MiddleLeft;
+        Left(Label(panel, "NickLabel", "Menu/Settings/Nick", 34f, new Vector2(0.5f, 1f), new Vector2(300f, 60f), new Vector2(260f, -360f), Palette.Label));
         var nickRow = At(panel, "NickRow", new Vector2(0.5f, 1f), new Vector2(320f, 72f), new Vector2(370f, -420f), new Image { Color = Palette.Field, CornerRadius = 16f });
         var nickText = Label(nickRow, "NickText", "", 34f, new Vector2(0.5f, 0.5f), new Vector2(300f, 64f), Vector2.Zero, Palette.FieldText, FontStyle.Bold);
         var change = nickRow.Add(new Button());
@@ -83,10 +83,18 @@ public static class SettingsScreenBuilder
     private static (Button Button, Image Icon) Switch(GameObject panel, string name, string key, string icon, int row)
     {
         var y = -200f - row * 110f;
-        Label(panel, name + "Label", key, 34f, new Vector2(0.5f, 1f), new Vector2(300f, 60f), new Vector2(-400f, y), Palette.Label).Alignment = TextAnchor.MiddleLeft;
+        Left(Label(panel, name + "Label", key, 34f, new Vector2(0.5f, 1f), new Vector2(300f, 60f), new Vector2(-400f, y), Palette.Label));
         var go = At(panel, name, new Vector2(0.5f, 1f), new Vector2(96f, 84f), new Vector2(-180f, y), new Image { Color = Palette.Row, CornerRadius = 20f });
         var picture = Picture(go, "Icon", icon, new Vector2(0.5f, 0.5f), new Vector2(60f, 60f), Vector2.Zero);
         return (go.Add(new Button()), picture);
+    }
+
+    // Names fit their slot in every language: a longer word shrinks rather than runs under the switch.
+    private static void Left(Text label)
+    {
+        label.Alignment = TextAnchor.MiddleLeft;
+        label.BestFit = true;
+        label.MinFontSize = 18f;
     }
 
     // "- 80% +" beside a switch: the volume in steps.
