@@ -115,13 +115,24 @@ public class MenuTests
             $"1.8 tap {Panel}/ButtonShadow",
             $"2.3 tap {Panel}/ButtonMusic",
             $"2.8 tap {Panel}/ButtonController",
+            $"3.2 tap {Panel}/MusicVolumeQuieter",
+            $"3.6 tap {Panel}/ButtonControls",
+            "4.4 tap MenuCanvas/ControlsWindow/KeyUP",
+            "4.8 key down I",
+            "4.9 key up I",
+            $"5.2 screenshot {Shot("controls")}",
+            "5.4 key down Escape",
+            "5.5 key up Escape",
         ];
         File.WriteAllLines(temp.File("settings.txt"), script);
-        var first = GameProcess.Run("--profile", temp.Path, "--offline", "--dev", "disableTutorialMenu", "--fixed-dt", "0.05", "--frames", "80", "--script", temp.File("settings.txt"));
+        var first = GameProcess.Run("--profile", temp.Path, "--offline", "--dev", "disableTutorialMenu", "--fixed-dt", "0.05", "--frames", "120", "--script", temp.File("settings.txt"));
         Assert.True(first.ExitCode == 0, first.Errors);
         Assert.Equal("0", Stored(temp, "Shadow", "int"));
         Assert.Equal("0", Stored(temp, "Music", "int"));
         Assert.Equal("1", Stored(temp, "DynamicController", "int"));
+        Assert.Equal("0.9", Stored(temp, "MusicVolume", "float"));
+        Assert.Equal("I", Stored(temp, "KeyUp", "string"));
+        AssertPicture(Shot("controls"));
 
         // The second start reads them: the settings screen shows them, the stage has no shadows.
         File.WriteAllLines(temp.File("again.txt"), [$"1.0 tap {Bar}/ButtonSettings", $"2.0 screenshot {Shot("settings-restarted")}"]);

@@ -14,8 +14,10 @@ public sealed class AudioVolume : Component
     public const string SoundKey = "SoundVolume";
     public const string MusicKey = "MusicVolume";
 
-    /// <summary>Volumes are chosen in these steps.</summary>
-    public const float Step = 0.1f;
+    /// <summary>Volumes are chosen in tenths.</summary>
+    public const int Steps = 10;
+
+    public const float Step = 1f / Steps;
 
     public static float Sound => Read(SoundKey);
 
@@ -28,7 +30,8 @@ public sealed class AudioVolume : Component
     /// <summary>Stores <paramref name="volume"/> under <paramref name="key"/> (rounded to a step, 0 to 1) and applies both volumes.</summary>
     public static float Set(string key, float volume)
     {
-        var stored = Math.Clamp(MathF.Round(volume / Step) * Step, 0f, 1f);
+        // Divided, not multiplied, so a tenth is stored as exactly as a float can hold it.
+        var stored = Math.Clamp(MathF.Round(volume * Steps) / Steps, 0f, 1f);
         SaveManager.SetKey(key, stored);
         Apply();
         return stored;

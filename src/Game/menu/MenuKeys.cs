@@ -12,7 +12,8 @@ public sealed class MenuKeys : Component
 
     protected override void Update()
     {
-        if (!Runtime.Input.GetKeyDown(Key.Escape) || !UIManager.HasInstance)
+        // A key being rebound takes the Escape for itself.
+        if (!Runtime.Input.GetKeyDown(Key.Escape) || !UIManager.HasInstance || KeyBindingButton.AnyListening)
             return;
         if (UIManager.GetCountWindowInStack > 0)
         {

@@ -59,6 +59,7 @@ public static class MenuSceneBuilder
 
         var backdrop = UiBuild.Stretch(root, "WindowBackdrop", new Image { Color = new Color(0f, 0f, 0f, 0.6f) });
         backdrop.SetActive(false);
+        SettingsScreenBuilder.ControlsWindow(root, settings.Controls);
         var confirm = ShopScreenBuilder.ConfirmWindow(root);
         var odds = ShopScreenBuilder.OddsWindow(root);
         var opener = LootBoxScreenBuilder.Build(root, [main, stage.Root]);
@@ -70,7 +71,7 @@ public static class MenuSceneBuilder
         // The bars over every screen, laid out a landscape width across and scaled down in a tall window.
         var hud = UiBuild.Stretch(root, "Hud", new Image { Color = Color.Clear, RaycastTarget = false });
         hud.Add(new FitToWidth { minWidth = MinWidth });
-        var navigation = NavigationBarBuilder.Build(hud, shop.View, characters.SelectScreen, mainView, progression.PathOfGlory, settings);
+        var navigation = NavigationBarBuilder.Build(hud, shop.View, characters.SelectScreen, mainView, progression.PathOfGlory, settings.View);
         var currency = CurrencyBarBuilder.Build(hud, economy, navigation.ButtonShop);
         // Smaller, in the top-right corner, so the screens' centred titles stay clear of it.
         var currencyRect = currency.GetComponent<RectTransform>()!;

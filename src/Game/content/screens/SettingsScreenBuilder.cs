@@ -4,6 +4,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Content.Art;
+using Game.Control;
 using Game.Menu;
 using static Game.Content.Screens.EconomyBuild;
 
@@ -16,7 +17,8 @@ public static class SettingsScreenBuilder
     public const string MoreGamesLink = "https://copsandbandits.example/games";
     public const string PrivacyLink = "https://copsandbandits.example/privacy";
 
-    public static UIViewData Build(GameObject canvas, Light sun)
+    /// <summary>The settings screen, and its button that opens the window of keys (made later, over the backdrop, by <see cref="ControlsWindow"/>).</summary>
+    public static (UIViewData View, Button Controls) Build(GameObject canvas, Light sun)
     {
         var screen = UiBuild.Stretch(canvas, "SettingsScreen", new Image { Color = Palette.Night });
         var panel = Area(screen, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Image { Color = Palette.Panel, CornerRadius = 32f });
@@ -58,6 +60,7 @@ public static class SettingsScreenBuilder
         var more = Button(panel, "ButtonMoreGames", "Menu/Settings/MoreGames", Palette.CopsBlue, new Vector2(0.5f, 0f), new Vector2(300f, 90f), new Vector2(0f, 80f), tapSound: false);
         var privacy = Button(panel, "ButtonPrivacyPolicy", "Menu/Settings/Privacy", Palette.CopsBlue, new Vector2(0.5f, 0f), new Vector2(300f, 90f), new Vector2(340f, 80f), tapSound: false);
 
+        var controls = Button(panel, "ButtonControls", "Menu/Settings/Controls", Palette.CopsBlue, new Vector2(0.5f, 1f), new Vector2(320f, 72f), new Vector2(370f, -630f));
         screen.SetActive(false);
         var view = screen.Add(new UIViewData());
         var nickWindow = NickWindow(canvas, view, out var window);
@@ -77,7 +80,7 @@ public static class SettingsScreenBuilder
             windowModeDropdown = windowMode,
             buttonReducedMotion = new SettingsWindow.CustomToggle { button = motion.Add(new Button()), icon = motionIcon, on = Sprite("Icon/Check"), off = Sprite("Icon/Close") },
         });
-        return view;
+        return (view, controls);
     }
 
     private static (Button Button, Image Icon) Switch(GameObject panel, string name, string key, string icon, int row)
@@ -107,6 +110,28 @@ public static class SettingsScreenBuilder
         var louder = Button(panel, name + "Louder", "", Palette.Row, new Vector2(0.5f, 1f), new Vector2(64f, 64f), new Vector2(70f, y), tapSound: false);
         CaptionOf(louder).Content = "+";
         return (quieter, louder, view);
+    }
+
+    /// <summary>The rebindable keys, one row per action, opened by <paramref name="open"/>; made after the window backdrop so that it lies above it.</summary>
+    public static void ControlsWindow(GameObject canvas, Button open)
+    {
+        var window = At(canvas, "ControlsWindow", new Vector2(0.5f, 0.5f), new Vector2(760f, 760f), Vector2.Zero, new Image { Color = Palette.Panel, CornerRadius = 36f });
+        window.Add(new FitToWidth { minWidth = 820f, stretched = false });
+        Label(window, "Title", "Menu/Settings/Controls", 52f, new Vector2(0.5f, 1f), new Vector2(700f, 80f), new Vector2(0f, -60f), Palette.Title, FontStyle.Bold);
+        var actions = KeyBindings.Actions;
+        for (var i = 0; i < actions.Length; i++)
+        {
+            var y = -160f - i * 100f;
+            var name = actions[i].ToString();
+            Left(Label(window, name + "Label", "Menu/Settings/Keys/" + name, 34f, new Vector2(0.5f, 1f), new Vector2(340f, 60f), new Vector2(-150f, y), Palette.Label));
+            var key = Button(window, "Key" + name, "", Palette.Row, new Vector2(0.5f, 1f), new Vector2(260f, 76f), new Vector2(200f, y), tapSound: false);
+            key.GameObject.Add(new KeyBindingButton { action = actions[i], button = key, keyView = CaptionOf(key) });
+        }
+        var close = Button(window, "ButtonClose", "Menu/NoConnection/Close", Palette.BanditsRed, new Vector2(0.5f, 0f), new Vector2(260f, 90f), new Vector2(0f, 70f));
+        close.GameObject.Add(new UtilitCloseWindow { buttonCloseWindow = close });
+        window.SetActive(false);
+        var view = window.Add(new UIViewData());
+        open.OnClick.AddListener(() => UIManager.ShowWindow(view));
     }
 
     private static UIViewData NickWindow(GameObject canvas, UIViewData settings, out NickWindow window)
