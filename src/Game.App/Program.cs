@@ -61,7 +61,8 @@ internal static class Program
             PlayerSpawn = options.PlayerSpawn,
         };
         ServicesSettings.Current = Services(options);
-        using var analytics = AnalyticsService.Start(runtime, profile, Console.Error.WriteLine);
+        // A profile that cannot be written is read as it lies: no analytics or crash files beside it either.
+        using var analytics = AnalyticsService.Start(runtime, runtime.Preferences.IsReadOnly ? null : profile, Console.Error.WriteLine);
         // A crash that ends the run is written down before the process goes.
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
