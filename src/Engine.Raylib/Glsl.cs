@@ -140,18 +140,26 @@ internal static class Glsl
         }
         """;
 
-    /// <summary>A soft ring on the ground of _Radius world units around the object, faintly filled inside.</summary>
+    /// <summary>
+    /// A sight disc on the ground (the disc mesh, radius 0.5): a faint fill and a rim at its edge in
+    /// _BaseColor, and a ring at _Radius (a share of the disc's radius) in _AbilityColor, whose alpha 0 hides it.
+    /// _Softness is the width of both, as a share of the radius too.
+    /// </summary>
     public const string SightCircleFragment = """
         uniform float _Radius;
         uniform float _Softness;
+        uniform vec4 _BaseColor;
         uniform vec4 _AbilityColor;
         void main()
         {
-            float d = length(fragWorldPos.xz - matModel[3].xz);
-            float inside = 1.0 - smoothstep(_Radius - _Softness, _Radius, d);
-            float rim = 1.0 - smoothstep(0.0, _Softness, abs(d - (_Radius - _Softness * 0.5)));
-            float alpha = _AbilityColor.a * max(inside * (0.18 + 0.3 * d / max(_Radius, 1e-3)), rim);
-            finalColor = vec4(_AbilityColor.rgb, alpha);
+            float d = length(fragLocalPos.xz) * 2.0;
+            float inside = 1.0 - smoothstep(1.0 - _Softness, 1.0, d);
+            float rim = 1.0 - smoothstep(0.0, _Softness, abs(d - (1.0 - _Softness)));
+            float disc = _BaseColor.a * max(inside * (0.12 + 0.2 * d), rim * inside);
+            float ring = _Radius > 0.001 ? (1.0 - smoothstep(0.0, _Softness, abs(d - min(_Radius, 1.0 - _Softness * 0.5)))) * _AbilityColor.a : 0.0;
+            float alpha = max(disc, ring);
+            vec3 color = mix(_BaseColor.rgb, _AbilityColor.rgb, ring / max(disc + ring, 1e-3));
+            finalColor = vec4(color, alpha);
         }
         """;
 

@@ -14,6 +14,11 @@ public interface IWorldRenderer
     {
     }
 
+    /// <summary>The window's graphics quality (Low or High), handed over before the first Draw.</summary>
+    void UseQuality(Hosting.GraphicsQuality quality)
+    {
+    }
+
     /// <summary>Frees GPU resources; called once, before the window closes.</summary>
     void Unload();
 }

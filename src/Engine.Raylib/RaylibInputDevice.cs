@@ -18,6 +18,8 @@ public sealed class RaylibInputDevice : IInputDevice
         foreach (var (key, raylibKey) in KeyMap)
             state.SetKey(key, Rl.IsKeyDown(raylibKey));
 
+        state.SetKey(Key.MouseRight, Rl.IsMouseButtonDown(MouseButton.Right));
+
         var mouse = Rl.GetMousePosition();
         state.SetFinger(0, new Vector2(mouse.X, mouse.Y), Rl.IsMouseButtonDown(MouseButton.Left));
 

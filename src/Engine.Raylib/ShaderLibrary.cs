@@ -22,8 +22,9 @@ public sealed class ShaderLibrary
         Register(Material.LitShader, new ShaderSource(Glsl.LitFragment) { Defaults = Defaults(emission: true) });
         Register(Material.UnlitShader, new ShaderSource(Glsl.UnlitFragment) { Defaults = Defaults(emission: false) });
         var sight = new Material(SightCircle);
-        sight.SetFloat("_Radius", 2f);
-        sight.SetFloat("_Softness", 0.3f);
+        sight.SetFloat("_Radius", 0.5f);
+        sight.SetFloat("_Softness", 0.05f);
+        sight.Color = new Color(1f, 1f, 1f, 0.5f);
         sight.SetColor("_AbilityColor", new Color(0.35f, 0.8f, 1f, 0.85f));
         Register(SightCircle, new ShaderSource(Glsl.SightCircleFragment) { Defaults = sight });
     }

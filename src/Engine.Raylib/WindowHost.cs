@@ -9,9 +9,14 @@ namespace Engine.Raylib;
 /// steps one frame per displayed frame, draws the world renderers and then every canvas, and on the
 /// way out writes the optional screenshot and frees the window's resources. It owns no game rules and
 /// polls the input device (the window's own, or a script) before each frame. Returns 0 after a clean shutdown, 1 when no window could be opened.
+/// It paces frames itself (not the graphics library's cap), so the frame statistics can tell the frame's
+/// work from the wait for the cap.
 /// </summary>
 public static class WindowHost
 {
+    /// <summary>1 when the last window found a software renderer (the automatic quality then opens without multisampling).</summary>
+    public const string SoftwareRendererKey = "GraphicsSoftwareRenderer";
+
     public static int Run(Runtime runtime, HostOptions options) => Run(runtime, options, []);
 
     public static int Run(Runtime runtime, HostOptions options, IReadOnlyList<IWorldRenderer> worldRenderers)
@@ -27,12 +32,17 @@ public static class WindowHost
             return 1;
         }
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Rl.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
-        if (!Rl.IsWindowReady())
+        if (!OpenWindow(runtime, options, out var quality))
         {
             Console.Error.WriteLine("The window could not be opened: is a display available?");
             return 1;
+        }
+        for (var i = 0; i < worldRenderers.Count; i++)
+            worldRenderers[i].UseQuality(quality);
+        if (options.Stats is { } frameStats)
+        {
+            frameStats.Renderer = GlInfo.Renderer();
+            frameStats.Graphics = quality.ToString().ToLowerInvariant();
         }
         UiRenderer? ui = null;
         RaylibAudioDevice? audio = null;
@@ -41,8 +51,9 @@ public static class WindowHost
         {
             // Escape belongs to the game (menus), not to closing the window.
             Rl.SetExitKey(KeyboardKey.Null);
-            // Zero or less leaves the frame rate uncapped.
-            Rl.SetTargetFPS(Math.Max(0, options.TargetFps));
+            Rl.SetTargetFPS(0);
+            var pacer = new FramePacer(options.TargetFps);
+            var stats = options.Stats;
             ui = new UiRenderer(textures);
             for (var i = 0; i < worldRenderers.Count; i++)
                 worldRenderers[i].UseTextures(textures);
@@ -57,14 +68,19 @@ public static class WindowHost
             while (frames < limit && !Rl.WindowShouldClose())
             {
                 mode = FollowMode(runtime.Screen.Mode, mode);
+                stats?.BeginFrame();
                 SyncScreen(runtime);
                 runtime.Input.Poll(runtime, input);
                 runtime.Step(options.FixedFrameTime ?? Rl.GetFrameTime());
+                stats?.EndLogic();
                 frames++;
                 var capture = options.ScreenshotPath is not null && frames == limit;
                 DrawFrame(runtime, worldRenderers, ui, capture ? options.ScreenshotPath : runtime.Screen.TakeScreenshotRequest());
+                stats?.EndWork();
                 captured |= capture;
+                pacer.Wait();
             }
+            stats?.Finish();
             // Closed by the user (or no frames asked for): draw the final state once more for the picture.
             if (options.ScreenshotPath is { } path && !captured)
                 DrawFrame(runtime, worldRenderers, ui, path);
@@ -103,6 +119,45 @@ public static class WindowHost
             Rl.ToggleBorderlessWindowed();
         }
         return wanted;
+    }
+
+    /// <summary>
+    /// Opens the window at the asked quality. Auto opens it multisampled, asks what renders, and on a
+    /// software renderer opens it again without multisampling, which costs such a renderer a third of its
+    /// frame. What it found is stored, so later starts on the same machine open the right window at once.
+    /// </summary>
+    private static bool OpenWindow(Runtime runtime, HostOptions options, out GraphicsQuality quality)
+    {
+        quality = options.Graphics;
+        var software = quality == GraphicsQuality.Low
+            || (quality == GraphicsQuality.Auto && runtime.Preferences.GetInt(SoftwareRendererKey, 0) == 1);
+        if (!Open(options, multisample: !software))
+            return false;
+        if (quality != GraphicsQuality.Auto)
+            return true;
+        var found = GlInfo.IsSoftware(GlInfo.Renderer());
+        quality = found ? GraphicsQuality.Low : GraphicsQuality.High;
+        if (found != software)
+            runtime.Preferences.SetInt(SoftwareRendererKey, found ? 1 : 0);
+        if (found == software)
+            return true;
+        Rl.CloseWindow();
+        return Open(options, multisample: !found);
+    }
+
+    // A virtual display may refuse a connection for a moment (right after another closed, say): a few tries.
+    private static bool Open(HostOptions options, bool multisample)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            Rl.SetConfigFlags(ConfigFlags.ResizableWindow | (multisample ? ConfigFlags.Msaa4xHint : 0));
+            Rl.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+            if (Rl.IsWindowReady())
+                return true;
+            if (attempt == 4)
+                return false;
+            Thread.Sleep(50);
+        }
     }
 
     private static bool HasDisplay() =>

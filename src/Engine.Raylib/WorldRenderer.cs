@@ -40,6 +40,11 @@ public sealed class WorldRenderer : IWorldRenderer
 
     private const int MaxPointLights = 4;
 
+    // A software renderer fills every shadow texel on the processor; a quarter of the texels still keeps fighters' shadows crisp at the match camera's height.
+    private const int LowShadowMapSize = 1024;
+
+    private Hosting.GraphicsQuality quality = Hosting.GraphicsQuality.High;
+
     public ShaderLibrary Shaders { get; } = new();
     public RenderStats LastFrame { get; private set; }
 
@@ -59,6 +64,8 @@ public sealed class WorldRenderer : IWorldRenderer
 
     /// <summary>What a camera last drew into <paramref name="texture"/>, packed 0xAABBGGRR from the top row down like <see cref="PixelTexture.Pixels"/>.</summary>
     public uint[] ReadPixels(RenderTexture texture) => TextureReadback.Read(Textures.Target(texture).Texture, bottomRowFirst: true);
+
+    void IWorldRenderer.UseQuality(Hosting.GraphicsQuality quality) => this.quality = quality;
 
     void IWorldRenderer.UseTextures(GpuTextures shared)
     {
@@ -205,7 +212,7 @@ public sealed class WorldRenderer : IWorldRenderer
         var casters = drawList.Casters;
         casterCount += casters.Count;
 
-        shadowMap.Bind(settings.MapSize);
+        shadowMap.Bind(quality == Hosting.GraphicsQuality.Low ? Math.Min(settings.MapSize, LowShadowMapSize) : settings.MapSize);
         Rlgl.ClearScreenBuffers();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();

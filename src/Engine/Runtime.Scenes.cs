@@ -182,6 +182,7 @@ public sealed partial class Runtime
             {
             }
             SwitchTo(scene);
+            CollectAfterLoad();
             return true;
         }
         if (backgroundLoad is { } op)
@@ -198,12 +199,17 @@ public sealed partial class Runtime
             }
             backgroundLoad = null;
             SwitchTo(op.Scene);
+            CollectAfterLoad();
             op.Progress = 1f;
             op.IsDone = true;
             return true;
         }
         return false;
     }
+
+    // The scene before is garbage now: collected here, on the loading frame, it cannot make a full
+    // collection fall in the middle of play later.
+    private static void CollectAfterLoad() => GC.Collect();
 
     private bool RunBuildStep(Scene scene, IEnumerator<float> steps, out float fraction)
     {

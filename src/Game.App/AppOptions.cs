@@ -48,6 +48,10 @@ internal sealed record AppOptions
 
     /// <summary>The local time the calendar starts from; null reads the machine's clock.</summary>
     public DateTime? Now { get; init; }
+    /// <summary>Where frame statistics go as JSON when the run ends; null keeps none.</summary>
+    public string? StatsPath { get; init; }
+
+    public Engine.Hosting.GraphicsQuality Graphics { get; init; } = Engine.Hosting.GraphicsQuality.Auto;
 
     public bool ShowHelp { get; init; }
 }

@@ -6,8 +6,9 @@ namespace Game.App;
 /// <summary>Parses the command line; an unknown or malformed option is an error with a message.</summary>
 internal static class CommandLine
 {
-    /// <summary>The one match kind --simulate plays.</summary>
+    /// <summary>The match kinds --simulate plays.</summary>
     public const string DeathmatchSimulation = "deathmatch";
+    public const string BombSimulation = "bomb";
 
     // The largest frame buffer a display reliably opens (a texture's usual limit); beyond it the window system fails outright.
     public const int MaxWindowSide = 16384;
@@ -33,7 +34,7 @@ internal static class CommandLine
                                disableTutorialLevel, disableTutorialMenu
           --fps                show the frame time in the top-left corner
           --match-seconds S    length of a deathmatch in seconds (default 120), for short test matches
-          --simulate deathmatch
+          --simulate deathmatch|bomb
                                play whole matches headless and offline, the player's fighter
                                driven like a bot; prints a JSON line per match and a summary
           --map NAME           the simulated matches' map (default: the first of the catalog)
@@ -50,6 +51,10 @@ internal static class CommandLine
                                advert plays (default 5); any of the three may be left out
           --now YYYY-MM-DDTHH:MM
                                the local date and time the shop's calendar starts from
+          --stats FILE         write frame statistics as JSON when the run ends (frame times,
+                               logic and drawing, allocation, collections; also for play alone)
+          --graphics Q         auto (default), low or high: low skips multisampling and halves
+                               shadow maps; auto takes low on a software renderer
           --help               show this text
         """;
 
@@ -91,6 +96,8 @@ internal static class CommandLine
                 "--prefs" => o with { PrefsCommand = TakePrefsCommand(args, ref i) },
                 "--ads" => o with { Ads = AdsOption.Parse(Next()) },
                 "--now" => o with { Now = AdsOption.ParseNow(Next()) },
+                "--stats" => o with { StatsPath = Next() },
+                "--graphics" => o with { Graphics = ParseGraphics(Next()) },
                 "--help" or "-h" => o with { ShowHelp = true },
                 _ => throw new CommandLineException($"Unknown option \"{arg}\"."),
             };
@@ -108,9 +115,17 @@ internal static class CommandLine
     }
 
     private static string ParseSimulation(string text) =>
-        text == DeathmatchSimulation
+        text is DeathmatchSimulation or BombSimulation
             ? text
-            : throw new CommandLineException($"--simulate takes {DeathmatchSimulation}, not \"{text}\".");
+            : throw new CommandLineException($"--simulate takes {DeathmatchSimulation} or {BombSimulation}, not \"{text}\".");
+
+    private static Engine.Hosting.GraphicsQuality ParseGraphics(string text) => text switch
+    {
+        "auto" => Engine.Hosting.GraphicsQuality.Auto,
+        "low" => Engine.Hosting.GraphicsQuality.Low,
+        "high" => Engine.Hosting.GraphicsQuality.High,
+        _ => throw new CommandLineException($"--graphics takes auto, low or high, not \"{text}\"."),
+    };
 
     private static List<string> TakePrefsCommand(IReadOnlyList<string> args, ref int i)
     {

@@ -100,6 +100,7 @@ internal static class Program
         GameContent.LoadFirstScene(runtime, scene);
 
         var (width, height) = WindowSize(options, runtime.Preferences);
+        var stats = options.StatsPath is null ? null : new FrameStats { InPlay = () => Game.Match.LevelMode.Instance?.IsGame == true };
         var host = new HostOptions
         {
             Width = width,
@@ -109,6 +110,8 @@ internal static class Program
             FixedFrameTime = options.FixedFrameTime,
             ScreenshotPath = options.ScreenshotPath,
             InputDevice = script,
+            Stats = stats,
+            Graphics = options.Graphics,
         };
         if (options.Headless && options.ScreenshotPath is not null)
             runtime.Log.Write("--screenshot needs the window; no picture is taken headless.");
@@ -121,6 +124,8 @@ internal static class Program
         {
             return Refuse($"The input script stopped: {e.Message}");
         }
+        if (options.StatsPath is { } statsPath)
+            stats!.Write(statsPath);
         if (options.DumpPath is { } dump)
             StateDump.Write(runtime, dump, Druvo.UI.UIManager.WriteViews);
         return exitCode;

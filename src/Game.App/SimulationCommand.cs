@@ -8,6 +8,7 @@ internal static class SimulationCommand
 {
     public static int Run(AppOptions options, TextWriter output, TextWriter errors)
     {
+        var stats = options.StatsPath is null ? null : new Engine.Diagnostics.FrameStats();
         var settings = new SimulationSettings
         {
             Map = options.Map ?? "",
@@ -21,9 +22,14 @@ internal static class SimulationCommand
         var clock = Stopwatch.StartNew();
         try
         {
+            if (options.Simulate == CommandLine.BombSimulation)
+            {
+                BombSimulation.Run(settings, output, errors.WriteLine);
+                return 0;
+            }
             for (var i = 0; i < settings.Matches; i++)
             {
-                var report = DeathmatchSimulation.Play(settings, i, errors.WriteLine);
+                var report = DeathmatchSimulation.Play(settings, i, errors.WriteLine, stats);
                 reports.Add(report);
                 output.WriteLine(report.ToJson());
             }
@@ -34,6 +40,7 @@ internal static class SimulationCommand
             return 2;
         }
         output.WriteLine(SimulationSummary.Of(reports, settings.FrameTime, clock.Elapsed.TotalSeconds).ToJson());
+        stats?.Write(options.StatsPath!);
         return 0;
     }
 }

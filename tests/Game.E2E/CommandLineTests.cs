@@ -17,6 +17,8 @@ public class CommandLineTests
     [InlineData("--simulate", "deathmatch", "--extra-bots", "-1")]
     [InlineData("--simulate", "deathmatch", "--scene", "Docks")]
     [InlineData("--matches", "3")]
+    [InlineData("--graphics", "ultra")]
+    [InlineData("--stats")]
     public void Bad_options_print_the_usage_and_fail(params string[] args)
     {
         var run = GameProcess.Run(args);

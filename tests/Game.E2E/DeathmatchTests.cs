@@ -17,16 +17,14 @@ public class DeathmatchTests
         var script = temp.File("match.txt");
         // The matchmaking lasts 3 to 7 s, so 9 s is always in play and the 15-second match is over by 22.1 s.
         File.WriteAllLines(script, [$"1.0 screenshot {loading}", $"9.0 screenshot {play}"]);
-        var run = GameProcess.Run("--profile", temp.Path, "--scene", "Docks", "--seed", "1", "--player-spawn", "0,0", "--match-seconds", "15", "--frames", "500", "--fixed-dt", "0.05",
+        // A seed whose match has the player score in the 15 s (not every seed does: the fight is drawn).
+        var run = GameProcess.Run("--profile", temp.Path, "--scene", "Docks", "--seed", "2", "--player-spawn", "0,0", "--match-seconds", "15", "--frames", "500", "--fixed-dt", "0.05",
             "--script", script, "--screenshot", results, "--dump", temp.File("end.json"));
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.DoesNotContain("Exception", run.Errors);
 
         // The drum: cops' slots above, bandits' below.
-        var drum = PngPicture.Load(loading);
-        var (cr, _, cb) = drum[280, 326];
-        var (br, _, bb) = drum[280, 594];
-        Assert.True(cb > cr + 40 && br > bb + 40, "no cops above and bandits below on the matchmaking screen");
+        Assert.True(PngPicture.Load(loading).ShowsDrum(), "no cops above and bandits below on the matchmaking screen");
 
         // In play: the clock at the top centre, the player's fighter in the middle.
         var match = PngPicture.Load(play);

@@ -21,10 +21,10 @@ public class MatchDisplayTests
         var death = Shot($"display-death-{width}x{height}.png");
         var exit = Shot($"display-exit-{width}x{height}.png");
         var script = temp.File("display.txt");
-        // Seed 1 from the middle of the map: the fight is on by 11 s, the player falls just before 15 s and is
+        // Seed 3 from the middle of the map: the fight is on by 11 s, the player falls just before 16 s and is
         // back before 23 s, when Esc asks whether to leave.
         File.WriteAllLines(script, [$"11.0 screenshot {fight}", $"16.0 screenshot {death}", "23.0 key down Escape", "23.1 key up Escape", $"24.0 screenshot {exit}"]);
-        var run = GameProcess.Run("--profile", temp.Path, "--scene", "Docks", "--seed", "1", "--player-spawn", "0,0", "--match-seconds", "60",
+        var run = GameProcess.Run("--profile", temp.Path, "--scene", "Docks", "--seed", "3", "--player-spawn", "0,0", "--match-seconds", "60",
             "--frames", "490", "--fixed-dt", "0.05", "--size", $"{width}x{height}", "--script", script, "--dump", temp.File("end.json"));
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.DoesNotContain("Exception", run.Errors);

@@ -30,6 +30,29 @@ internal sealed class PngPicture
         }
     }
 
+    /// <summary>The matchmaking drum of a 1280x720 window: cops' slots (blue) above, bandits' (red) below.</summary>
+    public bool ShowsDrum()
+    {
+        var (cr, _, cb) = this[280, 326];
+        var (br, _, bb) = this[280, 594];
+        return cb > cr + 40 && br > bb + 40;
+    }
+
+    /// <summary>How many samples on every second pixel of the box from (x0, y0) to (x1, y1) match the colour test.</summary>
+    public int Count(int x0, int x1, int y0, int y1, Func<byte, byte, byte, bool> match)
+    {
+        var count = 0;
+        for (var y = y0; y < y1; y += 2)
+        {
+            for (var x = x0; x < x1; x += 2)
+            {
+                var (r, g, b) = this[x, y];
+                count += match(r, g, b) ? 1 : 0;
+            }
+        }
+        return count;
+    }
+
     /// <summary>How many distinct colours a coarse grid of samples finds: 1 means a blank picture.</summary>
     public int DistinctSampledColours(int step = 8)
     {
@@ -43,21 +66,6 @@ internal sealed class PngPicture
             }
         }
         return seen.Count;
-    }
-
-    /// <summary>How many samples on a grid of every other pixel in x0..x1, y0..y1 match the colour test.</summary>
-    public int Count(int x0, int x1, int y0, int y1, Func<byte, byte, byte, bool> match)
-    {
-        var count = 0;
-        for (var y = y0; y < y1; y += 2)
-        {
-            for (var x = x0; x < x1; x += 2)
-            {
-                var (r, g, b) = this[x, y];
-                count += match(r, g, b) ? 1 : 0;
-            }
-        }
-        return count;
     }
 
     /// <summary>Mean brightness 0..255 over the whole picture.</summary>

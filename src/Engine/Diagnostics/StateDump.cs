@@ -10,13 +10,11 @@ namespace Engine.Diagnostics;
 public static class StateDump
 {
     /// <param name="extra">Writes further properties of the game's own (screens, windows) into the root object.</param>
-    public static void Write(Runtime runtime, string path, Action<Utf8JsonWriter>? extra = null)
+    public static void Write(Runtime runtime, string path, Action<Utf8JsonWriter>? extra = null) =>
+        JsonFile.Write(path, json => WriteState(runtime, json, extra));
+
+    private static void WriteState(Runtime runtime, Utf8JsonWriter json, Action<Utf8JsonWriter>? extra)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
-            Directory.CreateDirectory(folder);
-        using var stream = File.Create(path);
-        using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         json.WriteStartObject();
         json.WriteString("scene", runtime.ActiveScene.Name);
         json.WriteNumber("frame", runtime.Clock.FrameCount);

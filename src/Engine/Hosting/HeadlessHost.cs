@@ -15,15 +15,20 @@ public static class HeadlessHost
         runtime.Screen.Height = options.Height;
         var frameTime = options.FixedFrameTime ?? DefaultFrameTime;
         var frames = options.Frames ?? int.MaxValue;
+        var stats = options.Stats;
         for (var i = 0; i < frames; i++)
         {
             if (stop?.Invoke() == true)
                 break;
+            stats?.BeginFrame();
             runtime.Input.Poll(runtime, options.InputDevice);
             runtime.Step(frameTime);
+            stats?.EndLogic();
+            stats?.EndWork();
             if (runtime.Screen.TakeScreenshotRequest() is { } path)
                 runtime.Log.Write($"No screenshot headless: {path}");
         }
+        stats?.Finish();
         return 0;
     }
 }

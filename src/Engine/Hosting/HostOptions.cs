@@ -18,6 +18,11 @@ public sealed record HostOptions
 
     public int TargetFps { get; init; } = 60;
 
+    public GraphicsQuality Graphics { get; init; } = GraphicsQuality.Auto;
+
+    /// <summary>Frame statistics the host keeps while it runs; null keeps none.</summary>
+    public Diagnostics.FrameStats? Stats { get; init; }
+
     /// <summary>Where input comes from; null means the window's own devices (and none headless).</summary>
     public Input.IInputDevice? InputDevice { get; init; }
 }

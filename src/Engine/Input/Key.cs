@@ -10,4 +10,7 @@ public enum Key
     Space, Enter, Escape, Backspace, Tab, Delete, Home, End, PageUp, PageDown,
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+
+    /// <summary>The right mouse button, read like a key (the left one is finger 0).</summary>
+    MouseRight,
 }

@@ -7,7 +7,8 @@ namespace Engine.Rendering;
 /// seconds (looping or once), each particle with a random lifetime, speed and size, falling under
 /// Gravity and changing size and colour over its life. Simulated here, every frame, so it runs the
 /// same headless; the renderer draws the particles as camera-facing soft sprites. The particle buffer
-/// is allocated when MaxParticles is set, never per frame; particles past the limit are not born.
+/// is taken from the runtime's pool on the first emission and given back when the system is destroyed,
+/// never allocated per frame; particles past the limit are not born.
 /// Randomness comes from a source seeded once from the runtime's, so a seeded run replays exactly.
 /// </summary>
 public sealed class ParticleSystem : Component, IRegistered
@@ -15,7 +16,8 @@ public sealed class ParticleSystem : Component, IRegistered
     // Lets 50 frames of 0.02 s at 10 per second make exactly 10, despite float rounding.
     private const double EmitTolerance = 1e-4;
 
-    private Particle[] particles = new Particle[256];
+    private Particle[] particles = [];
+    private int capacity = 256;
     private int count;
     private RandomSource? random;
     private bool emitting;
@@ -80,14 +82,14 @@ public sealed class ParticleSystem : Component, IRegistered
 
     public int MaxParticles
     {
-        get => particles.Length;
+        get => capacity;
         set
         {
             var size = Math.Max(1, value);
-            if (size == particles.Length)
+            if (size == capacity)
                 return;
-            particles = new Particle[size];
-            count = 0;
+            capacity = size;
+            ReturnBuffer();
         }
     }
 
@@ -148,6 +150,8 @@ public sealed class ParticleSystem : Component, IRegistered
     public void Emit(int amount)
     {
         var rng = Random;
+        if (particles.Length == 0 && amount > 0)
+            particles = Runtime.Rendering.ParticleBuffers.Rent(capacity);
         for (var i = 0; i < amount && count < particles.Length; i++)
         {
             ref var p = ref particles[count++];
@@ -165,7 +169,24 @@ public sealed class ParticleSystem : Component, IRegistered
 
     protected override void OnDisable() => Runtime.Rendering.ParticleSet.Remove(this);
 
-    protected override void Update() => Simulate(Runtime.Clock.DeltaTime);
+    protected override void OnDestroy() => ReturnBuffer();
+
+    protected override void Update()
+    {
+        // A spent or idle system has nothing to age or emit (most effect copies, most of their life).
+        if (emitting || count > 0)
+            Simulate(Runtime.Clock.DeltaTime);
+        else
+            boundsStale = true;
+    }
+
+    private void ReturnBuffer()
+    {
+        if (particles.Length > 0)
+            Runtime.Rendering.ParticleBuffers.Return(particles);
+        particles = [];
+        count = 0;
+    }
 
     private RandomSource Random => random ??= new RandomSource((int)Runtime.Random.NextUInt());
 

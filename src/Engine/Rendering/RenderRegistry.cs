@@ -51,6 +51,9 @@ public sealed class RenderRegistry
     internal RegisteredList<ParticleSystem> ParticleSet { get; } = new();
     internal RegisteredList<LineRenderer> LineSet { get; } = new();
     internal RegisteredList<TrailRenderer> TrailSet { get; } = new();
+    internal BufferPool<Particle> ParticleBuffers { get; } = new();
+    internal BufferPool<System.Numerics.Vector3> TrailPositions { get; } = new();
+    internal BufferPool<double> TrailTimes { get; } = new();
 
     internal List<Camera> OrderedCameras
     {

@@ -7,12 +7,14 @@ namespace Engine.Rendering;
 /// MinVertexDistance, keeps each point for Time seconds, and narrows and fades from the object
 /// (Width, Color) to the oldest point (EndWidth, EndColor). When the object stops, the ribbon shrinks
 /// away as its points age out. A Material's "_BaseColor" multiplies both colours. Points live in a
-/// fixed ring of MaxPoints (the oldest give way), so nothing is allocated per frame.
+/// fixed ring of MaxPoints (the oldest give way), so nothing is allocated per frame; the ring comes from
+/// the runtime's pool with the first point and goes back when the trail is destroyed.
 /// </summary>
 public sealed class TrailRenderer : Component, IRegistered
 {
-    private Vector3[] positions = new Vector3[128];
-    private double[] times = new double[128];
+    private Vector3[] positions = [];
+    private double[] times = [];
+    private int capacity = 128;
     private int head;
     private int count;
 
@@ -34,14 +36,14 @@ public sealed class TrailRenderer : Component, IRegistered
 
     public int MaxPoints
     {
-        get => positions.Length;
+        get => capacity;
         set
         {
             var size = Math.Max(2, value);
-            if (size == positions.Length)
+            if (size == capacity)
                 return;
-            positions = new Vector3[size];
-            times = new double[size];
+            capacity = size;
+            ReturnRing();
             Clear();
         }
     }
@@ -100,6 +102,12 @@ public sealed class TrailRenderer : Component, IRegistered
 
     protected override void OnDisable() => Runtime.Rendering.TrailSet.Remove(this);
 
+    protected override void OnDestroy()
+    {
+        ReturnRing();
+        Clear();
+    }
+
     protected override void LateUpdate()
     {
         var now = Runtime.Clock.PreciseGameTime;
@@ -110,12 +118,27 @@ public sealed class TrailRenderer : Component, IRegistered
         var position = Transform.Position;
         if (count > 0 && Vector3.DistanceSquared(positions[Slot(count - 1)], position) < MinVertexDistance * MinVertexDistance)
             return;
+        if (positions.Length == 0)
+        {
+            positions = Runtime.Rendering.TrailPositions.Rent(capacity);
+            times = Runtime.Rendering.TrailTimes.Rent(capacity);
+        }
         if (count == positions.Length)
             count--;
         head = (head + 1) % positions.Length;
         positions[head] = position;
         times[head] = now;
         count++;
+    }
+
+    private void ReturnRing()
+    {
+        if (positions.Length == 0)
+            return;
+        Runtime.Rendering.TrailPositions.Return(positions);
+        Runtime.Rendering.TrailTimes.Return(times);
+        positions = [];
+        times = [];
     }
 
     /// <summary>Ring slot of point <paramref name="index"/>, counting from the oldest.</summary>

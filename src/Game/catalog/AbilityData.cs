@@ -28,6 +28,9 @@ public abstract class AbilityData
     /// <summary>Whether using it now makes sense; <paramref name="attack"/> is the character's attack component.</summary>
     public virtual bool IsSituationForUse(Transform character, object attack) => false;
 
+    /// <summary>Whether a bot on patrol, with no enemy in sight, should use it as soon as it makes sense.</summary>
+    public virtual bool IsUsefulOnPatrol => false;
+
     /// <summary>Radius of effect drawn around the character, in world units; 0 without an area.</summary>
     public virtual float GetRadius() => 0f;
 

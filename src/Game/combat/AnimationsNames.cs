@@ -20,6 +20,7 @@ public static class AnimationsNames
 
     /// <summary>Trigger: a reload begins.</summary>
     public const string RELOAD = "reload";
+    public const string ABILITY = "ability";
 
     /// <summary>Float: movement speed factor.</summary>
     public const string RUN_SPEED = "runSpeed";

@@ -112,16 +112,8 @@ public sealed partial class RangeAttack
     /// <summary>No friendly fire: the shell passes through every fighter of the shooter's fraction, the shooter too.</summary>
     private void IgnoreOwnFraction(Shell shell)
     {
-        var shellCollider = shell.GetComponent<Collider>();
-        var spawner = LevelMode.Instance?.characterSpawner;
-        if (shellCollider is null || spawner is null || characterStats is null)
-            return;
-        var mates = spawner.GetCharactersInFraction(characterStats.FractionIndex);
-        for (var i = 0; i < mates.Count; i++)
-        {
-            if (mates[i].GetComponent<Collider>() is { } mate)
-                Runtime.Physics.IgnoreCollision(shellCollider, mate);
-        }
+        if (characterStats is not null)
+            FriendlyFire.IgnoreOwnFraction(shell.GetComponent<Collider>(), characterStats.FractionIndex);
     }
 
     private void RaiseMakeDamage(uint damage) => OnMakeDamage?.Invoke(damage);

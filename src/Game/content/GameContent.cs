@@ -27,23 +27,26 @@ public static class GameContent
         NicknameGroups.Register(runtime, dataFolder);
         BotTrees.Register(runtime, dataFolder);
         var textKeys = tables[0].Texts.Keys.ToHashSet(StringComparer.Ordinal);
-        var catalog = CatalogLoader.Load(dataFolder, textKeys);
+        // The pictures first: the records may only name pictures the game paints.
+        var maps = MapLoader.LoadAll(dataFolder);
+        MapLoader.CheckAgainstRecords(maps, dataFolder, CatalogLoader.MapsFile);
+        GameIcons.Register(runtime, maps.Select(MapPlans.Of));
+        var catalog = CatalogLoader.Load(dataFolder, textKeys, runtime.Sprites.Contains);
         catalog.Register(runtime);
         var economy = EconomyLoader.Load(dataFolder, catalog, textKeys);
         economy.Register(runtime);
         ProgressionLoader.Load(dataFolder, textKeys, economy.boxes).Register(runtime);
         runtime.RegisterScene(SceneCatalog.Loading, LoadingSceneBuilder.Build);
         runtime.RegisterScene(SceneCatalog.Menu, MenuSceneBuilder.Build);
-        var maps = MapLoader.LoadAll(dataFolder);
-        MapLoader.CheckAgainstRecords(maps, catalog.levels, CatalogLoader.MapsFile);
-        GameIcons.Register(runtime, maps.Select(MapPlans.Of));
         GameSounds.Register(runtime);
         AdvertScreens.Register(runtime);
         EconomyTemplates.Register(runtime, economy);
         ProgressionTemplates.Register(runtime);
         ObstacleEffects.Register(runtime);
         ShellTemplates.Register(runtime);
+        AbilityTemplates.Register(runtime);
         FighterTemplates.Register(runtime);
+        BombTemplates.Register(runtime);
         foreach (var map in maps)
             runtime.RegisterScene(map.Name, _ => BuildLevel(map));
         LookTemplates.Register(runtime, LookTemplates.FightersOf(catalog), LookTemplates.WeaponsOf(catalog));
@@ -58,11 +61,13 @@ public static class GameContent
         runtime.LoadScene(scene);
     }
 
-    // The bomb map plays a deathmatch until the bomb mode comes; the scripted levels can only be walked so far.
+    // The scripted levels can only be walked so far.
     private static GameObject BuildLevel(MapFile map)
     {
-        if (map.Mode is MapFile.Deathmatch or MapFile.Bomb)
+        if (map.Mode is MapFile.Deathmatch)
             return DeathmatchLevelBuilder.Build(map);
+        if (map.Mode is MapFile.Bomb)
+            return BombLevelBuilder.Build(map);
         // Props break with a sound, so every level has a sound manager of its own.
         GameSounds.CreateManager();
         return WalkableLevel.Add(LevelBuilder.Build(map), map);

@@ -18,8 +18,9 @@ public static class SceneCatalog
     public const string MatchLoading = "MatchLoading";
     public const string Shells = "Shells";
     public const string Economy = "Economy";
+    public const string Abilities = "Abilities";
     public const string Progression = "Progression";
 
     /// <summary>The sample scenes, to look at one part of the game on its own.</summary>
-    public static readonly string[] Samples = [UiGallery, Stage, Pictures, Widgets, Showroom, Poses, MatchLoading, Shells, Economy, Progression];
+    public static readonly string[] Samples = [UiGallery, Stage, Pictures, Widgets, Showroom, Poses, MatchLoading, Shells, Economy, Abilities, Progression];
 }

@@ -1,15 +1,17 @@
 using Engine;
+using Game.Abilities;
 using Game.Combat;
 
 namespace Game.Match;
 
 /// <summary>
-/// Counts one fighter's kills: every kill its attack reports adds one. The deathmatch re-sorts its
+/// Counts one fighter's kills: every kill its attack or its ability reports adds one. The deathmatch re-sorts its
 /// ranking on <see cref="OnKill"/>.
 /// </summary>
 public sealed class CharacterKillCounter : Component
 {
     private IAttack? attack;
+    private CharacterAbility? ability;
     private Action? addKill;
 
     public int NumberKills { get; private set; }
@@ -25,17 +27,21 @@ public sealed class CharacterKillCounter : Component
 
     protected override void Start()
     {
-        attack = GetComponent<IAttack>();
-        if (attack is null)
-            return;
         addKill = AddKill;
-        attack.OnMakeKill += addKill;
+        attack = GetComponent<IAttack>();
+        if (attack is not null)
+            attack.OnMakeKill += addKill;
+        ability = GetComponent<CharacterAbility>();
+        if (ability is not null)
+            ability.OnMakeKill += addKill;
     }
 
     protected override void OnDestroy()
     {
         if (attack is not null)
             attack.OnMakeKill -= addKill;
+        if (ability is not null)
+            ability.OnMakeKill -= addKill;
         OnKill = null;
     }
 

@@ -11,6 +11,7 @@ using Engine.Tweening;
 using Engine.UI;
 using Game.Catalog;
 using Game.Core;
+using Game.Economy;
 using Game.Progression;
 using Game.Services;
 
@@ -135,8 +136,10 @@ public sealed class DeathmatchGameOverScreen : Component
         SetAmount(adKeysView, keysForAd);
         SetAmount(adTokensView, tokensForAd);
         Pose(prefix, won);
-        AddCups(won ? winCupsNumber : loseCupsNumber);
-        AddTokens(won);
+        // The cups and the battle-pass experience are stored together or not at all.
+        var cups = new EconomyJournal.Writes();
+        AddCups(won ? winCupsNumber : loseCupsNumber, cups);
+        AddTokens(won, cups);
     }
 
     protected override void Awake()
@@ -190,14 +193,14 @@ public sealed class DeathmatchGameOverScreen : Component
             Destroy(mount.GetChild(0).GameObject);
     }
 
-    private void AddCups(uint gain)
+    private void AddCups(uint gain, EconomyJournal.Writes writes)
     {
         var score = SaveManager.GetKey(PathOfGloryScoreKey, 0);
         var max = DataBetweenScenes.Instance.PathOfGloryMaxScore;
         if (score + gain <= max)
         {
             CupsGained = (int)gain;
-            SaveManager.SetKey(PathOfGloryScoreKey, score + (int)gain);
+            writes.Set(PathOfGloryScoreKey, score + (int)gain);
         }
         else if (score >= max)
         {
@@ -206,21 +209,20 @@ public sealed class DeathmatchGameOverScreen : Component
         else
         {
             CupsGained = max - score;
-            SaveManager.SetKey(PathOfGloryScoreKey, max);
+            writes.Set(PathOfGloryScoreKey, max);
         }
         cupsParent?.SetActive(CupsGained > 0);
         SetAmount(cupsView, CupsGained, "{0}");
     }
 
-    private void AddTokens(bool won)
+    private void AddTokens(bool won, EconomyJournal.Writes cups)
     {
         var progress = BattlePassProgress.Instance;
         tokensParent?.SetActive(won && progress.CurrentTokens > 0);
-        if (!won)
-            return;
-        TokensGained = Math.Min(winTokensNumber, progress.CurrentTokens);
-        SetAmount(tokensView, TokensGained, "{0}");
-        progress.AddExperience(TokensGained, true);
+        TokensGained = won ? Math.Min(winTokensNumber, progress.CurrentTokens) : 0;
+        if (won)
+            SetAmount(tokensView, TokensGained, "{0}");
+        progress.AddExperience(TokensGained, true, cups);
     }
 
     private void WatchAdvert()

@@ -19,15 +19,10 @@ namespace Game.Match;
 /// counts the match time on the clock, respawns the dead, keeps the kill ranking, makes the match look as
 /// if it went on while the app was away, and hands the player's place to the results screen at the end.
 /// </summary>
-public sealed class LevelModeDeathmatch : LevelMode
+public sealed class LevelModeDeathmatch : OnlineLevelMode
 {
-    public const string MenuSceneName = "Menu";
     public const string TickSound = "Tick";
-    public const string RespawnSound = "Respawn";
     public const string ClockFormat = "{0:00}:{1:00}";
-
-    /// <summary>Seconds before a respawn when the fighter (and the camera) learn where it will be.</summary>
-    public const float SecondBeforeRespawn = 1f;
 
     /// <summary>Away longer than this many seconds, the player may come back to find itself killed.</summary>
     public const float AwayKillsPlayerAfter = 5f;
@@ -35,24 +30,13 @@ public sealed class LevelModeDeathmatch : LevelMode
     public const uint AwayDamage = 1000;
 
     private const float TreesOffDelay = 0.1f;
-    private const float NoConnectionExitDelay = 1f;
     private const float ResultsDelay = 1f;
     private const float PulseScale = 1.1f;
     private const float PulseTime = 0.1f;
 
-    // Long enough for the respawn sound to be heard out, then its object goes.
-    private const float RespawnSoundLifetime = 3f;
-
-    public InternetImitation? internetImitation;
-
     /// <summary>A bot is credited with at most one kill per this many seconds the app was away.</summary>
     public float internetTimeToKill = 5f;
 
-    public GameLoadingScreen? loadingScreen;
-    public float minLoadingTime = 3f;
-    public float maxLoadingTime = 7f;
-    public bool isLoading = true;
-    public GoGoGoEffect? goGoGoEffect;
 
     /// <summary>Seconds of match time.</summary>
     public float levelTimeSeconds = 120f;
@@ -68,12 +52,7 @@ public sealed class LevelModeDeathmatch : LevelMode
 
     public DeathmatchGameOverScreen? gameOverScreen;
     public string previousTimerView = "";
-    public UIViewData? matchOverScreen;
-    public UIViewData? loadingNoConnectionWindow;
     public bool isFinishGame;
-
-    /// <summary>The connection watcher asked while the match loads; none never cancels the loading.</summary>
-    public IConnectionState? connection;
 
     /// <summary>The bots' controller; its waypoints are also where fighters are scattered after the app was away.</summary>
     public DeathmatchAIManager? aiManager;
@@ -83,8 +62,6 @@ public sealed class LevelModeDeathmatch : LevelMode
 
     private readonly List<Fighter> spawnOrder = new();
     private Action? sortLeaders;
-    private Sequence? loadingSequence;
-    private bool useBots;
     private int shownSeconds = int.MinValue;
     private string clockText = "";
 
@@ -165,59 +142,16 @@ public sealed class LevelModeDeathmatch : LevelMode
 
     private void StartLoading(List<CharacterStats> spawned)
     {
-        var loadingTime = GameRandom.Range(minLoadingTime, maxLoadingTime);
-        if (loadingScreen is not null)
-        {
-            UIManager.ShowScreen(loadingScreen.GetComponent<UIViewData>());
-            var records = characterSpawner!.GetAllCharactersData();
-            var data = new List<CharacterData>(records.Count);
-            foreach (var record in records)
-                data.Add((CharacterData)record);
-            loadingScreen.Init(loadingTime, data, characterSpawner.GetAllCharactersStats(), useBots);
-        }
-        isLoading = true;
-        loadingSequence = Tweens.Sequence()
+        var loadingTime = ShowLoadingScreen();
+        WatchLoading(Tweens.Sequence()
             .AppendInterval(TreesOffDelay)
-            .AppendCallback(() => SetBehaviourTrees(false))
+            .AppendCallback(() => SetBehaviourTrees(spawned, false))
             .AppendInterval(loadingTime)
-            .AppendCallback(EndLoading)
-            .OnUpdate(WatchConnectionWhileLoading)
-            .SetLink(GameObject);
-    }
-
-    private void EndLoading()
-    {
-        SetBehaviourTrees(true);
-        if (loadingScreen is not null)
-            UIManager.BackToMainScreen();
-        isLoading = false;
-        internetImitation?.StartSubscribe();
-        goGoGoEffect?.Show();
-    }
-
-    // An online-looking match cannot start without a connection; the first game is openly offline.
-    private void WatchConnectionWhileLoading()
-    {
-        if (useBots || connection is null || connection.InternetIsEnable)
-            return;
-        if (loadingNoConnectionWindow is not null)
-            UIManager.ShowWindow(loadingNoConnectionWindow);
-        loadingSequence?.Kill();
-        loadingSequence = null;
-        Tweens.Delay(NoConnectionExitDelay, CloseLoading).SetLink(GameObject);
-    }
-
-    private void SetBehaviourTrees(bool enabled)
-    {
-        foreach (var fighter in spawnOrder)
-        {
-            if (fighter.Stats.GetComponent<BehaviourTree>() is not { } tree)
-                continue;
-            if (enabled)
-                tree.EnableBehavior();
-            else
-                tree.DisableBehavior();
-        }
+            .AppendCallback(() =>
+            {
+                SetBehaviourTrees(spawned, true);
+                EndLoading();
+            }));
     }
 
     private void ShowClock(float remaining)
@@ -252,24 +186,6 @@ public sealed class LevelModeDeathmatch : LevelMode
             .SetLink(timerView.GameObject);
     }
 
-    // Runs on after the match has ended too: the dead come back behind the results.
-    private void StartRespawn(CharacterStats fighter, Vector3 point)
-    {
-        Tweens.Sequence()
-            .AppendInterval(MathF.Max(0f, RespawnTime - SecondBeforeRespawn))
-            .AppendCallback(() => fighter.SecondToRespawn(point))
-            .AppendInterval(SecondBeforeRespawn)
-            .AppendCallback(() =>
-            {
-                var sound = new GameObject("RespawnSound");
-                sound.Transform.Position = point;
-                AudioManager.Play(RespawnSound, sound);
-                Destroy(sound, RespawnSoundLifetime);
-                fighter.Respawn(point);
-            })
-            .SetLink(GameObject);
-    }
-
     // Best first; a stable insertion sort in place, so tied fighters keep their order and nothing is allocated.
     private void SortLeaders()
     {
@@ -302,21 +218,10 @@ public sealed class LevelModeDeathmatch : LevelMode
 
     private void CharactersSetRandomPositions(float t)
     {
-        if (aiManager is { AgressorWaypoints: { Count: > 0 } waypoints })
-        {
-            foreach (var fighter in Characters)
-                fighter.Stats.Transform.Position = waypoints[GameRandom.Range(0, waypoints.Count)].Transform.Position;
-        }
+        if (aiManager is not null)
+            SetRandomPositions(GetCharactersStats(), aiManager.AgressorWaypoints);
         if (t > AwayKillsPlayerAfter && GameRandom.Range(0, 100) < 50)
             Player.Stats.TakeDamage(AwayDamage, null, null, null);
-    }
-
-    private void CloseLoading()
-    {
-        if (!isLoading)
-            return;
-        Tweens.KillAll();
-        Scenes.Load(MenuSceneName);
     }
 
     private void FinishGame()

@@ -51,18 +51,34 @@ public sealed class BattlePassProgress : Singleton<BattlePassProgress>
     /// Adds experience and climbs every level it pays for. With <paramref name="useTokens"/> the amount is
     /// taken from the token budget; callers grant at most <see cref="CurrentTokens"/> that way.
     /// </summary>
-    public void AddExperience(int amount, bool useTokens)
+    public void AddExperience(int amount, bool useTokens) => AddExperience(amount, useTokens, null);
+
+    /// <summary>
+    /// <see cref="AddExperience(int, bool)"/> together with <paramref name="alongside"/>, other keys of the same
+    /// reward (the cups of a match) that must be stored with it or not at all.
+    /// </summary>
+    public void AddExperience(int amount, bool useTokens, EconomyJournal.Writes? alongside)
     {
-        if (amount <= 0)
-            return;
         if (useTokens)
         {
             // The budget caps what matches grant, whatever a caller asks for.
             amount = Math.Min(amount, CurrentTokens);
         }
+        if (amount <= 0)
+        {
+            Apply(alongside);
+            return;
+        }
         // Tokens, experience and level change together or not at all: their end values go to the journal
         // first, finished at the next start if the run is cut short.
-        EconomyJournal.Begin(EndValues(amount, useTokens));
+        var writes = EndValues(amount, useTokens);
+        if (alongside is not null)
+        {
+            foreach (var (key, value) in alongside.Ints)
+                writes.Set(key, value);
+        }
+        EconomyJournal.Begin(writes);
+        Apply(alongside);
         if (useTokens)
         {
             CurrentTokens -= amount;
@@ -75,6 +91,14 @@ public sealed class BattlePassProgress : Singleton<BattlePassProgress>
             LevelUp();
         }
         EconomyJournal.End();
+    }
+
+    private static void Apply(EconomyJournal.Writes? writes)
+    {
+        if (writes is null)
+            return;
+        foreach (var (key, value) in writes.Ints)
+            SaveManager.SetKey(key, value);
     }
 
     private EconomyJournal.Writes EndValues(int amount, bool useTokens)

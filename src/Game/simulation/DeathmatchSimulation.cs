@@ -1,3 +1,5 @@
+using Engine.Diagnostics;
+
 namespace Game.Simulation;
 
 /// <summary>Plays simulated deathmatches whole: each in a fresh runtime seeded from the batch's seed and the match's number.</summary>
@@ -14,12 +16,22 @@ public static class DeathmatchSimulation
         return (int)(uint)(x ^ (x >> 31));
     }
 
-    /// <summary>Plays match <paramref name="match"/> of the batch from the scene load to the final whistle.</summary>
-    public static MatchReport Play(SimulationSettings settings, int match, Action<string>? log = null)
+    /// <summary>
+    /// Plays match <paramref name="match"/> of the batch from the scene load to the final whistle; its
+    /// frames after the scene's build go into <paramref name="stats"/> when given.
+    /// </summary>
+    public static MatchReport Play(SimulationSettings settings, int match, Action<string>? log = null, FrameStats? stats = null)
     {
         using var simulated = new SimulatedMatch(settings, match, log);
+        if (stats is not null)
+            stats.InPlay = () => simulated.Mode.IsGame;
         while (!simulated.IsOver)
+        {
+            stats?.BeginFrame();
             simulated.Step();
+            stats?.EndLogic();
+        }
+        stats?.Finish();
         return simulated.Report();
     }
 }

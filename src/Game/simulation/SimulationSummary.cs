@@ -1,5 +1,3 @@
-using System.Text;
-using System.Text.Json;
 
 namespace Game.Simulation;
 
@@ -7,7 +5,8 @@ namespace Game.Simulation;
 /// What a batch of simulated matches adds up to: kills per match and their spread over the fighters, how
 /// often the player's fighter scored, the leader's mean margin, the worst stuck share and who had it, how
 /// many fighters (over all matches) were stuck more than <see cref="StuckLimit"/> of their live time, and
-/// how fast the batch ran against real time.
+/// how fast the batch ran against real time, and the weight of every ability kind and weapon family
+/// (<see cref="BalanceFigures"/>).
 /// </summary>
 public sealed record SimulationSummary(
     string Map,
@@ -22,7 +21,8 @@ public sealed record SimulationSummary(
     string WorstStuckFighter,
     int FightersStuckOverLimit,
     double WallSeconds,
-    double Speed)
+    double Speed,
+    BalanceFigures Balance)
 {
     /// <summary>The share of live time a fighter may stand stuck before it counts as a fault.</summary>
     public const double StuckLimit = 0.02;
@@ -70,32 +70,26 @@ public sealed record SimulationSummary(
             worstFighter,
             overLimit,
             wallSeconds,
-            wallSeconds > 0 ? frames * frameTime / wallSeconds : 0);
+            wallSeconds > 0 ? frames * frameTime / wallSeconds : 0,
+            BalanceFigures.Of(reports));
     }
 
-    public string ToJson()
+    public string ToJson() => JsonLine.Write(json =>
     {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
-        {
-            json.WriteStartObject();
-            json.WriteString("summary", Map);
-            json.WriteNumber("matches", Matches);
-            json.WriteNumber("killsPerMatch", Math.Round(KillsPerMatch, 2));
-            json.WriteStartObject("killsPerFighter");
-            json.WriteNumber("min", FighterKillsMin);
-            json.WriteNumber("mean", Math.Round(FighterKillsMean, 2));
-            json.WriteNumber("max", FighterKillsMax);
-            json.WriteEndObject();
-            json.WriteNumber("playerScoredShare", Math.Round(PlayerScoredShare, 3));
-            json.WriteNumber("leaderMargin", Math.Round(LeaderMarginMean, 2));
-            json.WriteNumber("worstStuck", Math.Round(WorstStuck, 4));
-            json.WriteString("worstStuckFighter", WorstStuckFighter);
-            json.WriteNumber("fightersStuckOver2Percent", FightersStuckOverLimit);
-            json.WriteNumber("wallSeconds", Math.Round(WallSeconds, 2));
-            json.WriteNumber("speed", Math.Round(Speed, 1));
-            json.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(buffer.ToArray());
-    }
+        json.WriteString("summary", Map);
+        json.WriteNumber("matches", Matches);
+        json.WriteNumber("killsPerMatch", Math.Round(KillsPerMatch, 2));
+        json.WriteStartObject("killsPerFighter");
+        json.WriteNumber("min", FighterKillsMin);
+        json.WriteNumber("mean", Math.Round(FighterKillsMean, 2));
+        json.WriteNumber("max", FighterKillsMax);
+        json.WriteEndObject();
+        json.WriteNumber("playerScoredShare", Math.Round(PlayerScoredShare, 3));
+        json.WriteNumber("leaderMargin", Math.Round(LeaderMarginMean, 2));
+        json.WriteNumber("worstStuck", Math.Round(WorstStuck, 4));
+        json.WriteString("worstStuckFighter", WorstStuckFighter);
+        json.WriteNumber("fightersStuckOver2Percent", FightersStuckOverLimit);
+        JsonLine.Speed(json, WallSeconds, Speed);
+        Balance.Write(json);
+    });
 }

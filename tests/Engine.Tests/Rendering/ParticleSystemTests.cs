@@ -183,3 +183,69 @@ public class ParticleSystemTests
         Assert.Equal(0, allocated);
     }
 }
+
+public class EffectBufferReuseTests
+{
+    private static GameObject Effect(Runtime rt)
+    {
+        var go = new GameObject("Sparks")
+        {
+            Components =
+            {
+                new ParticleSystem { SingleBurst = 20, StartLifetime = 0.1f },
+                new TrailRenderer { MaxPoints = 16 },
+            },
+        };
+        return go;
+    }
+
+    [Fact]
+    public void A_copy_made_after_one_was_destroyed_reuses_its_buffers()
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        // The first copies make the buffers; the pool keeps them once they are destroyed.
+        for (var i = 0; i < 3; i++)
+        {
+            var warm = Effect(rt);
+            rt.Step(0.02f);
+            GameObject.Destroy(warm);
+            rt.Step(0.02f);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var effect = Effect(rt);
+        var built = GC.GetAllocatedBytesForCurrentThread() - before;
+        rt.Step(0.02f);
+        var emitted = GC.GetAllocatedBytesForCurrentThread() - before - built;
+
+        Assert.Equal(20, effect.GetComponent<ParticleSystem>()!.ParticleCount);
+        Assert.Equal(1, effect.GetComponent<TrailRenderer>()!.PointCount);
+        // 20 particles of 52 bytes and a ring of 16 points would be over 1.3 KB if made afresh.
+        Assert.True(emitted < 200, $"the first frame of a copy allocated {emitted} B");
+    }
+
+    [Fact]
+    public void A_reused_buffer_serves_only_its_new_system()
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        var first = Effect(rt);
+        var firstSystem = first.GetComponent<ParticleSystem>()!;
+        rt.Step(0.02f);
+        var second = Effect(rt);
+        GameObject.Destroy(first);
+        rt.Step(0.02f);
+        var third = Effect(rt);
+        third.Transform.Position = new Vector3(10f, 0f, 0f);
+        rt.Step(0.02f);
+
+        Assert.Equal(0, firstSystem.ParticleCount);
+        var secondSystem = second.GetComponent<ParticleSystem>()!;
+        var thirdSystem = third.GetComponent<ParticleSystem>()!;
+        Assert.Equal((20, 20), (secondSystem.ParticleCount, thirdSystem.ParticleCount));
+        // Slow, short-lived sparks stay near their emitter: each system still holds only its own.
+        foreach (var p in secondSystem.Particles)
+            Assert.True(p.Position.X < 5f);
+        foreach (var p in thirdSystem.Particles)
+            Assert.True(p.Position.X > 5f);
+    }
+}

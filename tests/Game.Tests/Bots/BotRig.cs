@@ -4,7 +4,9 @@ using Engine.Animation;
 using Engine.Behaviour;
 using Engine.Navigation;
 using Engine.Physics;
+using Game.Abilities;
 using Game.Bots;
+using Game.Catalog;
 using Game.Combat;
 using Game.Content.Blueprints;
 using Game.Content.Loading;
@@ -52,16 +54,17 @@ internal sealed class BotRig : ArenaRig
 
     public TreeDefinition Tree { get; }
 
-    /// <summary>A bot of <paramref name="fraction"/> at (x, 0, z), its tree running.</summary>
-    public BehaviourTree AddBot(int fraction, float x, float z = 0f) =>
-        Spawn(BotTemplate, fraction, x, z).GetComponent<BehaviourTree>()!;
+    /// <summary>A bot of <paramref name="fraction"/> at (x, 0, z), its tree running, carrying <paramref name="ability"/> when one is given.</summary>
+    public BehaviourTree AddBot(int fraction, float x, float z = 0f, AbilityData? ability = null) =>
+        Spawn(BotTemplate, fraction, x, z, ability).GetComponent<BehaviourTree>()!;
 
     /// <summary>A fighter without a tree or a weapon: something to see, chase and stand by.</summary>
     public CharacterStats AddDummy(int fraction, float x, float z = 0f) => Spawn(DummyTemplate, fraction, x, z);
 
     public static GameObject Marker(string name, Vector3 at) => new(name) { Transform = { Position = at } };
 
-    private CharacterStats Spawn(string template, int fraction, float x, float z) => Spawn(template, BodyRecord, fraction, x, z);
+    private CharacterStats Spawn(string template, int fraction, float x, float z, AbilityData? ability = null) =>
+        Spawn(template, BodyRecord with { Ability = ability }, fraction, x, z);
 
     private GameObject Fighter(bool bot)
     {
@@ -74,6 +77,7 @@ internal sealed class BotRig : ArenaRig
         go.Add(new PlaceholderAttack());
         go.Add(new NavAgent { Radius = 0.4f });
         go.Add(new BehaviourTree { Definition = Tree });
+        go.Add(new CharacterAbility());
         if (sightZone)
             go.Add(new BotDeathmatchModeVariables());
         go.Add(new BotMoveAnimations());

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Behaviour;
 using Engine.Navigation;
+using Game.Abilities;
 using Game.Bots;
 using Game.Content.Loading;
 using Game.Match;
@@ -124,10 +125,10 @@ public class DeathmatchTreeTests
     }
 
     [Fact]
-    public void A_bot_in_range_of_an_enemy_asks_for_its_ability_at_most_every_six_seconds()
+    public void A_bot_near_an_enemy_uses_its_ability_each_time_it_is_ready_and_never_before()
     {
         using var rig = new BotRig();
-        var bot = rig.AddBot(0, -2f, 0f);
+        var bot = rig.AddBot(0, -2f, 0f, new AbilityEagleEye { cooldown = 3 });
         var enemy = rig.AddDummy(1, 2f, 0f);
         Manager(rig, bot.GetComponent<CharacterStats>()!, enemy);
         var asked = new List<float>();
@@ -135,9 +136,29 @@ public class DeathmatchTreeTests
 
         rig.StepSeconds(14f);
 
-        Assert.InRange(asked.Count, 2, 3);
+        Assert.True(asked.Count is >= 3 and <= 4, string.Join(", ", asked));
+        Assert.True(asked[0] >= 3f - 1e-3f, $"asked before the cooldown, at {asked[0]} s");
         for (var i = 1; i < asked.Count; i++)
-            Assert.True(asked[i] - asked[i - 1] >= 6f - 1e-3f, $"asked again after {asked[i] - asked[i - 1]} s");
+            Assert.True(asked[i] - asked[i - 1] >= 3f - 1e-3f, $"asked again after {asked[i] - asked[i - 1]} s");
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_patrolling_bot_lays_a_mine_on_its_way_but_keeps_eagle_eye_for_a_fight(bool mine, bool expected)
+    {
+        using var rig = new BotRig();
+        Game.Content.Blueprints.AbilityTemplates.Register(rig.rt);
+        Game.Catalog.AbilityData ability = mine ? new AbilityMine { cooldown = 1 } : new AbilityEagleEye { cooldown = 1 };
+        Game.Content.Blueprints.AbilityTemplates.Equip(ability, "");
+        var bot = rig.AddBot(0, -10f, 0f, ability);
+        Manager(rig, bot.GetComponent<CharacterStats>()!);
+        var asked = 0;
+        bot.RegisterEvent("UseAbility", () => asked++);
+
+        rig.StepSeconds(3f);
+
+        Assert.Equal(expected, asked > 0);
     }
 
     [Fact]

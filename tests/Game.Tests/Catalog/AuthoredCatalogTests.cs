@@ -1,3 +1,4 @@
+using Game.Abilities;
 using Game.Catalog;
 
 namespace Game.Tests.Catalog;
@@ -13,7 +14,7 @@ public class AuthoredCatalogTests
         var all = db.cops.Concat(db.bandits).ToList();
         Assert.Equal(new[] { "CopRookie", "CopSheriff", "CopSwat", "CopDetective", "CopRanger" }, db.cops.Select(c => c.savePrefix));
         Assert.Equal(new[] { "BanditThug", "BanditBiker", "BanditSafecracker", "BanditBoss", "BanditCowboy" }, db.bandits.Select(c => c.savePrefix));
-        Assert.Equal(Enum.GetValues<AbilityRecord.EnAbilityKind>().Order(), all.Select(c => ((AbilityRecord)c.ability!).kind).Distinct().Order());
+        Assert.Equal(AbilityKinds.All.Select(k => k.Kind).Order(), all.Select(c => AbilityKinds.KindOf(c.ability)).Distinct().Order());
         Assert.Equal(Enum.GetValues<CharacterData.EnTypeLock>().Order(), all.Select(c => c.typeLock).Distinct().Order());
         Assert.Equal(all.Count, all.Select(c => c.look).Distinct().Count());
         Assert.All(all, c => Assert.InRange(c.rarity, EnRarity.UNUSUAL, EnRarity.MYTHICAL));

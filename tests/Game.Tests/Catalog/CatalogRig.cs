@@ -1,6 +1,7 @@
 using Engine;
 using Game.Catalog;
 using Game.Content.Art.Icons;
+using Game.Content.Levels;
 using Game.Content.Loading;
 
 namespace Game.Tests.Catalog;
@@ -16,8 +17,8 @@ internal static class CatalogRig
         var tables = TextTables.Load(dataFolder);
         foreach (var table in tables)
             rt.Localization.Add(table);
-        GameIcons.Register(rt);
-        CatalogLoader.Load(dataFolder, tables[0].Texts.Keys.ToHashSet()).Register(rt);
+        GameIcons.Register(rt, MapLoader.LoadAll(dataFolder).Select(MapPlans.Of));
+        CatalogLoader.Load(dataFolder, tables[0].Texts.Keys.ToHashSet(), rt.Sprites.Contains).Register(rt);
         rt.RegisterScene("Menu", scene =>
         {
             new GameObject("CharactersDataBase").Add(new CharactersDataBase());

@@ -26,11 +26,10 @@ internal abstract class ArenaRig : IDisposable
         public void Finish() => OnFinishGame?.Invoke();
     }
 
-    protected sealed record Record(string View) : ISpawnRecord
+    protected sealed record Record(string View, AbilityData? Ability = null) : ISpawnRecord
     {
         public string SavePrefix => View;
         public Sprite? Icon => null;
-        public AbilityData? Ability => null;
     }
 
     public readonly Runtime rt;

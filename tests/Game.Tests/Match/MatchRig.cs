@@ -4,10 +4,8 @@ using Druvo.UI;
 using Engine;
 using Engine.Audio;
 using Engine.Behaviour;
-using Engine.Graphics;
 using Engine.UI;
 using Game.Bots;
-using Game.Catalog;
 using Game.Combat;
 using Game.Core;
 using Game.Match;
@@ -30,27 +28,6 @@ internal sealed class MatchRig : IDisposable
 
     public static readonly Vector3[] Waypoints = [new(-20f, 0f, 5f), new(-20f, 0f, -5f), new(30f, 0f, 5f)];
 
-    private sealed record Record(string SavePrefix) : ISpawnRecord
-    {
-        public Sprite? Icon => null;
-        public string View => "Body";
-        public AbilityData? Ability => null;
-    }
-
-    private sealed class Catalog : ISpawnCatalog
-    {
-        private readonly Record cop = new("Cop");
-        private readonly Record bandit = new("Bandit");
-
-        public ISpawnRecord? GetCharacterBySavePrefix(string savePrefix) => savePrefix == bandit.SavePrefix ? bandit : cop;
-
-        public EnCharacterType GetCharacterType(string savePrefix) => savePrefix == bandit.SavePrefix ? EnCharacterType.BANDIT : EnCharacterType.COP;
-
-        public ISpawnRecord GetRandomCharacterByType(EnCharacterType type) => type == EnCharacterType.BANDIT ? bandit : cop;
-
-        public ISpawnRecord GetBotCharacter() => cop;
-    }
-
     public MatchRig(bool useBots = true, int seed = 1, bool online = true)
     {
         Runtime = new Runtime(new RuntimeOptions { Seed = seed });
@@ -60,7 +37,7 @@ internal sealed class MatchRig : IDisposable
         Sounds();
         Runtime.Templates.Register("Body", () => new GameObject("Body"));
         Runtime.Templates.Register("Fighter", () => new GameObject("Fighter") { Components = { new CharacterStats(), new PlaceholderAttack(), new CharacterKillCounter(), new BehaviourTree() } });
-        var spawner = new GameObject("Spawner").Add(new CharacterSpawner { catalog = new Catalog(), playerBehaviour = "Fighter", botBehaviour = "Fighter" });
+        var spawner = new GameObject("Spawner").Add(new CharacterSpawner { catalog = new TwoSidesCatalog(), playerBehaviour = "Fighter", botBehaviour = "Fighter" });
         foreach (var (type, xs) in new[] { (EnCharacterType.COP, new[] { 0f, 2f, 4f }), (EnCharacterType.BANDIT, new[] { 10f, 12f, 14f }) })
         {
             var fraction = new Fractions { charactersTypes = type };
@@ -70,10 +47,10 @@ internal sealed class MatchRig : IDisposable
         }
 
         var ui = new GameObject("UI") { Components = { new Canvas(), new RectTransform(), new CanvasGroup(), new UIDefaultAnimation() } };
-        var game = View(ui, "GameScreen");
-        MatchOver = View(ui, "MatchOverScreen");
-        LoadingNoConnection = View(ui, "LoadingNoConnectionWindow");
-        var results = View(ui, "Results");
+        var game = TwoSidesCatalog.View(ui, "GameScreen");
+        MatchOver = TwoSidesCatalog.View(ui, "MatchOverScreen");
+        LoadingNoConnection = TwoSidesCatalog.View(ui, "LoadingNoConnectionWindow");
+        var results = TwoSidesCatalog.View(ui, "Results");
         Results = results.GameObject.Add(new DeathmatchGameOverScreen { placeView = new GameObject("Place").Add(new Text()), killsCounter = new GameObject("Kills").Add(new Text()), buttonMenu = new GameObject("ButtonMenu").Add(new Button()) });
         ui.Add(new UIManager { mainScreen = game, showMainScreenOnStart = false });
         Clock = new GameObject("Clock").Add(new Text());
@@ -154,13 +131,5 @@ internal sealed class MatchRig : IDisposable
             isDebug = true,
             sounds = { new(LevelModeDeathmatch.TickSound, clip), new(LevelModeDeathmatch.RespawnSound, clip) },
         });
-    }
-
-    private static UIViewData View(GameObject root, string name)
-    {
-        var go = new GameObject(name) { Components = { new RectTransform(), new UIViewData() } };
-        go.Transform.SetParent(root.Transform, worldPositionStays: false);
-        go.SetActive(false);
-        return go.GetComponent<UIViewData>()!;
     }
 }

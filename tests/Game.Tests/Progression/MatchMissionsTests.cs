@@ -1,5 +1,7 @@
 using Engine;
+using Game.Abilities;
 using Game.Combat;
+using Game.Match;
 using Game.Progression;
 using Game.Tests.Match;
 
@@ -15,13 +17,14 @@ public sealed class MatchMissionsTests : IDisposable
     {
         missions = new GameObject("Missions").Add(new MissionsManager
         {
-            numberDailyMissions = 4,
+            numberDailyMissions = 5,
             dailyMissionsFactories =
             [
                 new MissionKillTheEnemyFactory { minGoal = 5, maxGoal = 5 },
                 new MissionPlayAsCopsFactory(),
                 new MissionPlayAsBanditsFactory(),
                 new MissionDontDieForTheGameFactory(),
+                new MissionHandOverTheBombFactory(),
             ],
             numberWeeklyMissions = 0,
             numberSeasonalMissions = 0,
@@ -75,5 +78,32 @@ public sealed class MatchMissionsTests : IDisposable
         rig.Run(2f);
         Assert.Equal(0, Progress<MissionKillTheEnemy>().Current);
         Assert.Equal(0, Progress<MissionPlayAsCops>().Current);
+    }
+
+    [Fact]
+    public void The_players_ability_uses_count_from_the_start_of_play_and_a_bots_do_not()
+    {
+        var uses = new GameObject("UseAbility").Add(new MissionUseAbilityProgress());
+        rig.Run(MatchRig.Step);
+        var ability = rig.Player.GameObject.Add(new CharacterAbility());
+        var bot = rig.Mode.Characters.First(c => c.Stats != rig.Player).Stats.GameObject.Add(new CharacterAbility());
+        rig.PlayFromStart();
+        ability.onUseAbility!();
+        ability.onUseAbility!();
+        bot.onUseAbility?.Invoke();
+        Assert.Equal(2, uses.numberOfUse);
+    }
+
+    [Fact]
+    public void A_bomb_handed_over_by_the_player_counts_and_one_by_a_bot_does_not()
+    {
+        var host = new GameObject("Host").Add(new BombHost());
+        new GameObject("Bombs").Add(new MissionHandOverTheBombProgress { hosts = [host] });
+        rig.PlayFromStart();
+        var bot = rig.Mode.Characters.First(c => c.Stats != rig.Player).Stats;
+        var before = Progress<MissionHandOverTheBomb>().Current;
+        host.OnAddBomb!(rig.Player);
+        host.OnAddBomb!(bot);
+        Assert.Equal(before + 1, Progress<MissionHandOverTheBomb>().Current);
     }
 }

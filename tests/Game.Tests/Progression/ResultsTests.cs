@@ -17,17 +17,41 @@ public sealed class ResultsTests : IDisposable
     private const float Step = 0.02f;
     private static readonly DateTime Day = new(2026, 12, 23, 10, 0, 0);
     private readonly TempProfile temp = new();
-    private readonly ProgressionRig rig;
-    private readonly Currency crystal;
-    private readonly CharacterKillCounter kills;
+    private ProgressionRig rig;
+    private Currency crystal;
+    private CharacterKillCounter kills;
 
-    public ResultsTests()
+    public ResultsTests() => (rig, crystal, kills) = Start(null);
+
+    /// <summary>A run on the test's profile (or on <paramref name="store"/>), with the cups capped at 100 and no crystals.</summary>
+    private (ProgressionRig Rig, Currency Crystal, CharacterKillCounter Kills) Start(Engine.Preferences.IPreferences? store)
     {
-        rig = new ProgressionRig(temp.Path, Day, tokens: 200);
+        var run = new ProgressionRig(temp.Path, Day, tokens: 200, preferences: store);
         new GameObject("DataBetweenScenes").Add(new DataBetweenScenes()).PathOfGloryMaxScore = 100;
-        crystal = new GameObject("Crystal").Add(new Currency { startValue = 0 });
-        new GameObject("Currencies").Add(new CurrencyManager { crystal = crystal });
-        kills = new GameObject("Player").Add(new CharacterKillCounter());
+        var balance = new GameObject("Crystal").Add(new Currency { startValue = 0 });
+        new GameObject("Currencies").Add(new CurrencyManager { crystal = balance });
+        return (run, balance, new GameObject("Player").Add(new CharacterKillCounter()));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Results_cut_short_at_any_write_store_both_the_cups_and_the_experience_or_neither(int cut)
+    {
+        rig.Dispose();
+        var store = new Economy.CutShortPreferences();
+        (rig, crystal, kills) = Start(store);
+        var screen = Results();
+        store.WritesBeforeCut = store.Writes + cut;
+        screen.ShowResult(1, kills);
+        rig.Dispose();
+        store.WritesBeforeCut = int.MaxValue;
+        (rig, crystal, kills) = Start(store);
+        var state = (SaveManager.GetKey(DeathmatchGameOverScreen.PathOfGloryScoreKey, 0), rig.Progress.Experience, rig.Progress.CurrentTokens);
+        Assert.True(state == (0, 0, 200) || state == (8, 15, 185), state.ToString());
     }
 
     public void Dispose()

@@ -95,4 +95,40 @@ public class DeathmatchSimulationTests
         Assert.Equal(1, summary.FightersStuckOverLimit);
         Assert.Equal(120.0, summary.Speed, 3);
     }
+
+    [Fact]
+    public void The_balance_figures_weigh_each_ability_kind_and_weapon_family()
+    {
+        static FighterReport Fighter(string ability, int uses, int abilityKills, string family, int kills) =>
+            new("F", "", "", kills, 0, 100f, 0f, 0f, default, "", ability, uses, abilityKills, family);
+        var reports = new[]
+        {
+            new MatchReport("Docks", 0, 0, 120f, 6000, [Fighter("MINE", 2, 1, "Rifle", 5), Fighter("DASH", 3, 0, "Smg", 3)], 1, 0, 0),
+            new MatchReport("Docks", 1, 0, 120f, 6000, [Fighter("MINE", 4, 3, "Smg", 4), Fighter("DASH", 1, 0, "Rifle", 0)], 1, 0, 0),
+        };
+
+        var figures = SimulationSummary.Of(reports, 0.02f, 1.0).Balance;
+
+        var mine = figures.Abilities["MINE"];
+        Assert.Equal((2, 6, 4), (mine.Carriers, mine.Uses, mine.Kills));
+        Assert.Equal(3.0, figures.PerMatch(mine.Uses), 6);
+        Assert.Equal(4.0 / 12, figures.KillShare(mine), 6);
+        Assert.Equal(0, figures.Abilities["DASH"].Kills);
+        Assert.Equal(4, figures.Families["Rifle"].Kills);
+        Assert.Equal(4, figures.Families["Smg"].Kills);
+        Assert.Contains("\"MINE\":{\"carriersPerMatch\":1,\"usesPerMatch\":3,\"killsPerUse\":0.667,\"killShare\":0.333}", SimulationSummary.Of(reports, 0.02f, 1.0).ToJson());
+    }
+
+    [Fact]
+    public void The_bots_use_their_abilities_in_a_simulated_match()
+    {
+        var report = DeathmatchSimulation.Play(Short with { MatchSeconds = 45f, ExtraBots = 0 }, 0);
+        var uses = 0;
+        foreach (var fighter in report.Fighters)
+        {
+            Assert.NotEqual("", fighter.Ability);
+            uses += fighter.AbilityUses;
+        }
+        Assert.True(uses > 0, "nobody used an ability in 45 s");
+    }
 }

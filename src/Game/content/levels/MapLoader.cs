@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text.Json;
-using Game.Catalog;
 using Game.Content.Loading;
 
 namespace Game.Content.Levels;
@@ -67,21 +66,25 @@ public static partial class MapLoader
     }
 
     /// <summary>
-    /// Holds the map files and the map records (maps.json) to each other: every record has its file, and
-    /// every match map has its record (the scripted levels are scenes of their own and need none).
+    /// Holds the map files and the map records (maps.json) to each other, before anything else reads the
+    /// records: every record has its file, and every match map has its record (the scripted levels are
+    /// scenes of their own and need none). The records' other fields are checked by the catalog's loader.
     /// </summary>
-    public static void CheckAgainstRecords(IReadOnlyList<MapFile> maps, IReadOnlyList<LevelsUIData.LevelData> records, string recordsFile)
+    public static void CheckAgainstRecords(IReadOnlyList<MapFile> maps, string folder, string recordsFile)
     {
         var files = new HashSet<string>(StringComparer.Ordinal);
         foreach (var map in maps)
             files.Add(map.Name);
+        using var doc = DataFolder.Open(folder, recordsFile);
+        var records = DataFolder.RequireArray(doc.RootElement, "maps", recordsFile, "maps");
         var listed = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < records.Count; i++)
         {
-            var scene = records[i].sceneName;
+            var field = $"maps[{i}].sceneName";
+            var scene = DataFolder.RequireString(records[i], "sceneName", recordsFile, field);
             listed.Add(scene);
             if (!files.Contains(scene))
-                throw new ContentDataException(recordsFile, $"maps[{i}].sceneName", $"\"{scene}\" has no map file {Folder}/{scene}.json");
+                throw new ContentDataException(recordsFile, field, $"\"{scene}\" has no map file {Folder}/{scene}.json");
         }
         foreach (var map in maps)
         {

@@ -31,13 +31,13 @@ public static class CatalogLoader
     private static readonly EnRarity[] RarityRecords = [EnRarity.UNUSUAL, EnRarity.RARE, EnRarity.EPIC, EnRarity.LEGENDARY, EnRarity.MYTHICAL];
     private static readonly string[] ShellLooks = ["bullet", "pellet", "slug", "rocket", "disc"];
 
-    public static GameCatalog Load(string folder, IReadOnlySet<string> textKeys)
+    public static GameCatalog Load(string folder, IReadOnlySet<string> textKeys, Func<string, bool> hasPicture)
     {
         var catalog = new GameCatalog();
-        LoadCharacters(folder, textKeys, catalog);
-        LoadRarities(folder, catalog);
-        LoadWeapons(folder, textKeys, catalog);
-        LoadMaps(folder, textKeys, catalog);
+        LoadCharacters(folder, textKeys, hasPicture, catalog);
+        LoadRarities(folder, hasPicture, catalog);
+        LoadWeapons(folder, textKeys, hasPicture, catalog);
+        LoadMaps(folder, textKeys, hasPicture, catalog);
         return catalog;
     }
 
@@ -47,13 +47,13 @@ public static class CatalogLoader
         return textKeys.Contains(key) ? key : throw new ContentDataException(file, field, $"\"{key}\" is not a key of the texts");
     }
 
-    private static void LoadCharacters(string folder, IReadOnlySet<string> textKeys, GameCatalog catalog)
+    private static void LoadCharacters(string folder, IReadOnlySet<string> textKeys, Func<string, bool> hasPicture, GameCatalog catalog)
     {
         const string F = CharactersFile;
         using var doc = DataFolder.Open(folder, F);
         var root = doc.RootElement;
-        catalog.copIcon = new SpriteRef(DataFolder.RequireString(root, "copIcon", F, "copIcon"));
-        catalog.banditIcon = new SpriteRef(DataFolder.RequireString(root, "banditIcon", F, "banditIcon"));
+        catalog.copIcon = DataFolder.RequirePicture(root, "copIcon", hasPicture, F, "copIcon");
+        catalog.banditIcon = DataFolder.RequirePicture(root, "banditIcon", hasPicture, F, "banditIcon");
         var steps = DataFolder.RequireArray(root, "levelUps", F, "levelUps");
         if (steps.Count == 0)
             throw new ContentDataException(F, "levelUps", "needs at least one level step");
@@ -72,12 +72,12 @@ public static class CatalogLoader
             if (entries.Count == 0)
                 throw new ContentDataException(F, property, "needs at least one character (the first is the starter)");
             for (var i = 0; i < entries.Count; i++)
-                list.Add(Character(entries[i], textKeys, seen, $"{property}[{i}]"));
+                list.Add(Character(entries[i], textKeys, hasPicture, seen, $"{property}[{i}]"));
         }
-        catalog.bot = Character(DataFolder.RequireObject(root, "bot", F, "bot"), textKeys, seen, "bot");
+        catalog.bot = Character(DataFolder.RequireObject(root, "bot", F, "bot"), textKeys, hasPicture, seen, "bot");
     }
 
-    private static CharacterData Character(JsonElement entry, IReadOnlySet<string> textKeys, HashSet<string> seen, string field)
+    private static CharacterData Character(JsonElement entry, IReadOnlySet<string> textKeys, Func<string, bool> hasPicture, HashSet<string> seen, string field)
     {
         const string F = CharactersFile;
         var prefix = DataFolder.RequireString(entry, "savePrefix", F, field + ".savePrefix");
@@ -96,43 +96,12 @@ public static class CatalogLoader
             speedView = DataFolder.RequireInt(entry, "speedView", 1, F, field + ".speedView"),
             view = "Fighter/" + prefix,
             look = LookRecords.ParseFighter(DataFolder.RequireObject(entry, "look", F, field + ".look"), F, field + ".look"),
-            ability = Ability(DataFolder.RequireObject(entry, "ability", F, field + ".ability"), textKeys, field + ".ability"),
+            ability = AbilityRecords.Read(DataFolder.RequireObject(entry, "ability", F, field + ".ability"), F, field + ".ability",
+                (element, property, path) => RequireText(element, property, textKeys, F, path), hasPicture),
         };
     }
 
-    private static AbilityRecord Ability(JsonElement entry, IReadOnlySet<string> textKeys, string field)
-    {
-        const string F = CharactersFile;
-        var kind = DataFolder.RequireEnum(entry, "kind", Enum.GetValues<AbilityRecord.EnAbilityKind>(), F, field + ".kind");
-        var defaults = AbilityRecord.Defaults[kind];
-        var values = new Dictionary<string, float>(defaults, StringComparer.Ordinal);
-        if (entry.TryGetProperty("values", out var authored))
-        {
-            if (authored.ValueKind != JsonValueKind.Object)
-                throw new ContentDataException(F, field + ".values", "must be an object { ... }");
-            foreach (var value in authored.EnumerateObject())
-            {
-                var valueField = $"{field}.values.{value.Name}";
-                if (!defaults.ContainsKey(value.Name))
-                    throw new ContentDataException(F, valueField, $"is not a number of {kind} (those are {string.Join(", ", defaults.Keys)})");
-                values[value.Name] = DataFolder.RequireNumber(authored, value.Name, F, valueField);
-            }
-        }
-        return new AbilityRecord
-        {
-            kind = kind,
-            abilityName = RequireText(entry, "name", textKeys, F, field + ".name"),
-            abilityDescription = RequireText(entry, "description", textKeys, F, field + ".description"),
-            icon = new SpriteRef(DataFolder.RequireString(entry, "icon", F, field + ".icon")),
-            cooldown = DataFolder.OptionalInt(entry, "cooldown", 20, 1, F, field + ".cooldown"),
-            throwable = kind == AbilityRecord.EnAbilityKind.GRENADE
-                ? DataFolder.RequireChoice(entry, "throwable", AbilityRecord.Throwables, F, field + ".throwable")
-                : "",
-            values = values,
-        };
-    }
-
-    private static void LoadRarities(string folder, GameCatalog catalog)
+    private static void LoadRarities(string folder, Func<string, bool> hasPicture, GameCatalog catalog)
     {
         const string F = RaritiesFile;
         using var doc = DataFolder.Open(folder, F);
@@ -143,8 +112,8 @@ public static class CatalogLoader
             var record = DataFolder.RequireObject(characters, rarity.ToString(), F, field);
             catalog.characterRarities[rarity] = new RarityCharacters.Characters
             {
-                main = new SpriteRef(DataFolder.RequireString(record, "main", F, field + ".main")),
-                experience = new SpriteRef(DataFolder.RequireString(record, "experience", F, field + ".experience")),
+                main = DataFolder.RequirePicture(record, "main", hasPicture, F, field + ".main"),
+                experience = DataFolder.RequirePicture(record, "experience", hasPicture, F, field + ".experience"),
                 color = DataFolder.RequireColor(record, "color", F, field + ".color"),
             };
         }
@@ -155,14 +124,14 @@ public static class CatalogLoader
         {
             catalog.weaponRarities.Add(new RarityWeapons.Rarity
             {
-                icon = new SpriteRef(DataFolder.RequireString(levels[i], "icon", F, $"weapons[{i}].icon")),
-                miniIcon = new SpriteRef(DataFolder.RequireString(levels[i], "miniIcon", F, $"weapons[{i}].miniIcon")),
+                icon = DataFolder.RequirePicture(levels[i], "icon", hasPicture, F, $"weapons[{i}].icon"),
+                miniIcon = DataFolder.RequirePicture(levels[i], "miniIcon", hasPicture, F, $"weapons[{i}].miniIcon"),
                 color = DataFolder.RequireColor(levels[i], "color", F, $"weapons[{i}].color"),
             });
         }
     }
 
-    private static void LoadWeapons(string folder, IReadOnlySet<string> textKeys, GameCatalog catalog)
+    private static void LoadWeapons(string folder, IReadOnlySet<string> textKeys, Func<string, bool> hasPicture, GameCatalog catalog)
     {
         const string F = WeaponsFile;
         using var doc = DataFolder.Open(folder, F);
@@ -171,7 +140,7 @@ public static class CatalogLoader
         var upgrades = new List<(WeaponData Weapon, string Upgrade, string Field)>();
         for (var i = 0; i < entries.Count; i++)
         {
-            var weapon = Weapon(entries[i], textKeys, $"weapons[{i}]", out var upgrade);
+            var weapon = Weapon(entries[i], textKeys, hasPicture, $"weapons[{i}]", out var upgrade);
             if (!byName.TryAdd(weapon.name, weapon))
                 throw new ContentDataException(F, $"weapons[{i}].name", $"\"{weapon.name}\" is used by another weapon");
             catalog.weapons.Add(weapon);
@@ -208,7 +177,7 @@ public static class CatalogLoader
         }
     }
 
-    private static WeaponData Weapon(JsonElement entry, IReadOnlySet<string> textKeys, string field, out string upgrade)
+    private static WeaponData Weapon(JsonElement entry, IReadOnlySet<string> textKeys, Func<string, bool> hasPicture, string field, out string upgrade)
     {
         const string F = WeaponsFile;
         var name = DataFolder.RequireString(entry, "name", F, field + ".name");
@@ -221,8 +190,8 @@ public static class CatalogLoader
             title = RequireText(entry, "title", textKeys, F, field + ".title"),
             description = RequireText(entry, "description", textKeys, F, field + ".description"),
             level = RequireLevel(entry, field),
-            icon = new SpriteRef(DataFolder.RequireString(entry, "icon", F, field + ".icon")),
-            iconForMission = new SpriteRef(DataFolder.RequireString(entry, "icon", F, field + ".icon")),
+            icon = DataFolder.RequirePicture(entry, "icon", hasPicture, F, field + ".icon"),
+            iconForMission = DataFolder.RequirePicture(entry, "icon", hasPicture, F, field + ".icon"),
             weaponPrefab = "WeaponModel/" + name,
             model = LookRecords.ParseWeapon(DataFolder.RequireObject(entry, "model", F, field + ".model"), F, field + ".model"),
             shotSoundName = DataFolder.RequireString(entry, "shotSound", F, field + ".shotSound"),
@@ -258,7 +227,7 @@ public static class CatalogLoader
     private static int RequireLevel(JsonElement entry, string field) =>
         DataFolder.RequireInt(entry, "level", 0, TopWeaponLevel, WeaponsFile, field + ".level");
 
-    private static void LoadMaps(string folder, IReadOnlySet<string> textKeys, GameCatalog catalog)
+    private static void LoadMaps(string folder, IReadOnlySet<string> textKeys, Func<string, bool> hasPicture, GameCatalog catalog)
     {
         const string F = MapsFile;
         using var doc = DataFolder.Open(folder, F);
@@ -294,10 +263,10 @@ public static class CatalogLoader
                 header = RequireText(entry, "header", textKeys, F, field + ".header"),
                 mapName = DataFolder.RequireString(entry, "mapName", F, field + ".mapName"),
                 description = RequireText(entry, "description", textKeys, F, field + ".description"),
-                icon = new SpriteRef(DataFolder.RequireString(entry, "icon", F, field + ".icon")),
-                miniIcon = new SpriteRef(DataFolder.RequireString(entry, "miniIcon", F, field + ".miniIcon")),
-                iconForButton = new SpriteRef(DataFolder.RequireString(entry, "iconForButton", F, field + ".iconForButton")),
-                miniIconForButton = new SpriteRef(DataFolder.RequireString(entry, "miniIconForButton", F, field + ".miniIconForButton")),
+                icon = DataFolder.RequirePicture(entry, "icon", hasPicture, F, field + ".icon"),
+                miniIcon = DataFolder.RequirePicture(entry, "miniIcon", hasPicture, F, field + ".miniIcon"),
+                iconForButton = DataFolder.RequirePicture(entry, "iconForButton", hasPicture, F, field + ".iconForButton"),
+                miniIconForButton = DataFolder.RequirePicture(entry, "miniIconForButton", hasPicture, F, field + ".miniIconForButton"),
                 view = view,
             });
         }

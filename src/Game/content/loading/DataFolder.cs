@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Game.Catalog;
 
 namespace Game.Content.Loading;
 
@@ -36,6 +37,13 @@ public static partial class DataFolder
         {
             throw new ContentDataException(relativePath, "", $"cannot be read ({e.Message})");
         }
+    }
+
+    /// <summary>A required picture name: one the game paints (<paramref name="hasPicture"/>), else the file and field are named.</summary>
+    public static SpriteRef RequirePicture(JsonElement element, string property, Func<string, bool> hasPicture, string file, string fieldPath)
+    {
+        var name = RequireString(element, property, file, fieldPath);
+        return hasPicture(name) ? new SpriteRef(name) : throw new ContentDataException(file, fieldPath, $"\"{name}\" is not a picture the game paints");
     }
 
     /// <summary>A required non-empty string property of <paramref name="element"/>.</summary>

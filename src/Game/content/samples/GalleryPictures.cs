@@ -35,6 +35,11 @@ public static class GalleryPictures
             small.Add(new Image { Sprite = sprites.Get(icons[i]), PreserveAspect = true });
         }
 
+        // The ability icons in a row of their own between the text boxes and the small icons.
+        var abilities = GameIcons.Names.Where(n => n.StartsWith("Ability/", StringComparison.Ordinal)).ToList();
+        for (var i = 0; i < abilities.Count; i++)
+            Place(canvas, abilities[i], Margin + 28f + i * 142f, 862f, new Vector2(72f, 72f)).Add(new Image { Sprite = sprites.Get(abilities[i]), PreserveAspect = true });
+
         Cell(canvas, "Frame/Rounded", Margin, 220f, new Vector2(200f, 120f), 220f, ImageType.Sliced);
         Cell(canvas, "Frame/Button", Margin + 230f, 220f, new Vector2(200f, 96f), 220f, ImageType.Sliced);
         var rarities = GameIcons.Names.Where(n => n.StartsWith("Rarity/", StringComparison.Ordinal)).ToList();

@@ -106,7 +106,9 @@ public static class GalleryStage
     private static void SightCircle(GameObject figure)
     {
         var material = new Material("SightCircle") { Blend = BlendMode.Alpha };
-        material.SetFloat("_Radius", 2.6f);
+        material.SetFloat("_Radius", 0.6f);
+        material.SetFloat("_Softness", 0.05f);
+        material.Color = new Color(1f, 1f, 1f, 0.45f);
         material.SetColor("_AbilityColor", new Color(0.3f, 0.85f, 1f, 0.9f));
         var disc = Part(figure, "SightCircle", Primitives.Disc, material, new Vector3(0f, 0.03f, 0f), new Vector3(5.4f, 1f, 5.4f));
         disc.CastShadows = false;

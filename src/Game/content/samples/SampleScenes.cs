@@ -18,6 +18,7 @@ public static class SampleScenes
         runtime.RegisterScene(SceneCatalog.MatchLoading, MatchLoadingSceneBuilder.Build);
         runtime.RegisterScene(SceneCatalog.Shells, ShellsSceneBuilder.Build);
         runtime.RegisterScene(SceneCatalog.Economy, EconomySceneBuilder.Build);
+        runtime.RegisterScene(SceneCatalog.Abilities, AbilitiesSceneBuilder.Build);
         runtime.RegisterScene(SceneCatalog.Progression, ProgressionSceneBuilder.Build);
         foreach (var name in SceneCatalog.Samples)
         {

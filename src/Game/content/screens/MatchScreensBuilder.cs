@@ -11,9 +11,10 @@ using Game.Match;
 namespace Game.Content.Screens;
 
 /// <summary>
-/// The interface of a deathmatch, run by the level's screen manager: the match screen with the clock at
-/// the top (and the match display, see <see cref="MatchHudBuilder"/>), the exit confirmation, the matchmaking screen, the start banner, the match-over banner, the results, and the two
-/// no-connection windows (one counting down during play, one for a loading that cannot go on).
+/// The interface of an online match, run by the level's screen manager: the match screen (with the match
+/// display, see <see cref="MatchHudBuilder"/>), the exit confirmation, the matchmaking screen, the start
+/// banner, the match-over banner, the mode's own screens (a deathmatch's clock at the top and its results),
+/// and the two no-connection windows (one counting down during play, one for a loading that cannot go on).
 /// </summary>
 public static class MatchScreensBuilder
 {
@@ -22,7 +23,20 @@ public static class MatchScreensBuilder
     // Over the joystick's canvas: an open screen or window takes the pointer first.
     private const int CanvasOrder = 1;
 
-    public static void Build(LevelModeDeathmatch mode, InternetImitation imitation, GameObject joystickCanvas)
+    public static void Build(LevelModeDeathmatch mode, InternetImitation imitation, GameObject joystickCanvas) =>
+        Build(mode, imitation, joystickCanvas, (root, game, safeArea) =>
+        {
+            mode.timerView = TopPill(safeArea, "Clock");
+            mode.gameOverScreen = ResultsScreenBuilder.Build(root, joystickCanvas, mode);
+            LeaderboardBuilder.Build(game.GameObject, mode);
+        });
+
+    /// <summary>
+    /// The screens every online mode shows, in drawing order: the match screen, the matchmaking screen and
+    /// the start banner, the match-over banner, then what <paramref name="modeScreens"/> adds (on the
+    /// canvas, the match screen and its part inside the safe area), then the no-connection windows over everything.
+    /// </summary>
+    public static void Build(OnlineLevelMode mode, InternetImitation imitation, GameObject joystickCanvas, Action<GameObject, UIViewData, GameObject> modeScreens)
     {
         var root = UiBuild.Canvas(CanvasName);
         root.GetComponent<Canvas>()!.SortOrder = CanvasOrder;
@@ -32,7 +46,6 @@ public static class MatchScreensBuilder
         var game = Screen(root, "GameScreen");
         // The clock and the buttons keep out of a notch; the damage frame still runs round the whole screen.
         var safeArea = UiBuild.Stretch(game.GameObject, "SafeArea", new NotchClient());
-        mode.timerView = Clock(safeArea);
 
         var loading = MatchLoadingScreenBuilder.Build(root);
         loading.GameObject.Add(new UIViewData());
@@ -41,9 +54,8 @@ public static class MatchScreensBuilder
         mode.goGoGoEffect = MatchLoadingScreenBuilder.BuildBanner(root);
 
         mode.matchOverScreen = MatchOver(root);
-        mode.gameOverScreen = ResultsScreenBuilder.Build(root, joystickCanvas, mode);
+        modeScreens(root, game, safeArea);
         MatchHudBuilder.Build(root, game, safeArea, joystickCanvas);
-        LeaderboardBuilder.Build(game.GameObject, mode);
 
         var backdrop = UiBuild.Stretch(root, "WindowBackdrop", new Image { Color = new Color(0f, 0f, 0f, 0.6f) });
         backdrop.SetActive(false);
@@ -60,20 +72,31 @@ public static class MatchScreensBuilder
         });
     }
 
-    private static UIViewData Screen(GameObject root, string name, Component? background = null)
+    /// <summary>The way back to the menu at the foot of a results screen.</summary>
+    public static Button MenuButton(GameObject screen)
+    {
+        var buttonRect = new RectTransform { AnchorMin = new Vector2(0.5f, 0.18f), AnchorMax = new Vector2(0.5f, 0.18f), SizeDelta = new Vector2(420f, 120f) };
+        var button = WidgetBuild.Child(screen, "ButtonMenu", buttonRect, new Image { Color = Palette.CopsBlue, CornerRadius = 24f });
+        var caption = WidgetBuild.Fill(button, "Caption", 8f, new Text { FontSize = 52f, Style = FontStyle.Bold, Color = Color.White, Alignment = TextAnchor.MiddleCenter, Wrap = false, RaycastTarget = false });
+        caption.Add(new LocalizedText { Key = "Match/Menu" });
+        return button.Add(new Button());
+    }
+
+    /// <summary>A screen of the match's screen manager, filling the canvas, hidden until shown.</summary>
+    public static UIViewData Screen(GameObject root, string name, Component? background = null)
     {
         var go = UiBuild.Stretch(root, name, background ?? new CanvasGroup());
         go.SetActive(false);
         return go.Add(new UIViewData());
     }
 
-    /// <summary>The match clock in a dark pill at the top centre, readable over any floor.</summary>
-    private static Text Clock(GameObject parent)
+    /// <summary>A big text in a dark pill at the top centre, readable over any floor: the clock, the score.</summary>
+    public static Text TopPill(GameObject parent, string name)
     {
         var rect = new RectTransform { AnchorMin = new Vector2(0.5f, 1f), AnchorMax = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), AnchoredPosition = new Vector2(0f, -24f), SizeDelta = new Vector2(300f, 110f) };
-        var pill = WidgetBuild.Child(parent, "Clock", rect, new Image { Color = new Color(0.04f, 0.06f, 0.1f, 0.7f), CornerRadius = 30f, RaycastTarget = false });
+        var pill = WidgetBuild.Child(parent, name, rect, new Image { Color = new Color(0.04f, 0.06f, 0.1f, 0.7f), CornerRadius = 30f, RaycastTarget = false });
         var text = new Text { FontSize = 80f, Style = FontStyle.Bold, Color = Color.White, OutlineColor = Palette.BarFrame, Alignment = TextAnchor.MiddleCenter, Wrap = false, RaycastTarget = false };
-        WidgetBuild.Fill(pill, "Time", 0f, text);
+        WidgetBuild.Fill(pill, "Text", 0f, text);
         return text;
     }
 

@@ -1,3 +1,6 @@
+using Engine;
+using Game.Content.Art.Icons;
+using Game.Content.Levels;
 using Game.Content.Loading;
 
 namespace Game.Tests.Content.Loading;
@@ -16,8 +19,17 @@ public class CatalogValidationTests
     [InlineData("weapons.json", "\"upgrade\": \"ShotgunWeapon1\"", "\"upgrade\": \"Nothing\"", "weapons.json: weapons[5].upgrade: \"Nothing\" is not a weapon")]
     [InlineData("characters.json", "\"name\": \"Character/CopSwat\"", "\"name\": \"Character/Nobody\"", "characters.json: cops[2].name: \"Character/Nobody\" is not a key")]
     [InlineData("characters.json", "\"instantDamage\": 25", "\"blastDamage\": 25", "characters.json: cops[0].ability.values.blastDamage: is not a number of GRENADE")]
+    [InlineData("characters.json", "\"kind\": \"DASH\"", "\"kind\": \"TELEPORT\"", "characters.json: cops[2].ability.kind: \"TELEPORT\" is not one of")]
+    [InlineData("characters.json", "\"moveTime\": 0.6", "\"moveTime\": 0", "characters.json: cops[2].ability.values.moveTime: must be above 0")]
+    [InlineData("characters.json", "\"restoredHealth\": 35", "\"restoredHealth\": -35", "characters.json: cops[1].ability.values.restoredHealth: must not be below 0")]
+    [InlineData("characters.json", "\"restoredHealth\": 35", "\"restoredHealth\": 35.5", "characters.json: cops[1].ability.values.restoredHealth: must be a whole number")]
+    [InlineData("characters.json", "\"throwable\": \"grenade\"", "\"throwable\": \"brick\"", "characters.json: cops[0].ability.throwable: \"brick\" is not one of")]
+    [InlineData("characters.json", "\"cooldown\": 12,\n        \"values\": {\n          \"restoredHealth\"", "\"cooldown\": 0,\n        \"values\": {\n          \"restoredHealth\"", "characters.json: cops[1].ability.cooldown:")]
     [InlineData("maps.json", "\"skyTop\": \"#3C78C8\"", "\"skyTop\": \"blue\"", "maps.json: maps[0].view.skyTop:")]
     [InlineData("rarities.json", "\"color\": \"#C8CED8\"", "\"colour\": \"#C8CED8\"", "rarities.json: weapons[0].color: is missing")]
+    [InlineData("weapons.json", "\"icon\": \"Weapon/Rifle\"", "\"icon\": \"Weapon/Laser\"", "weapons.json: weapons[0].icon: \"Weapon/Laser\" is not a picture the game paints")]
+    [InlineData("characters.json", "\"icon\": \"Ability/Grenade\"", "\"icon\": \"Ability/Nothing\"", "characters.json: cops[0].ability.icon: \"Ability/Nothing\" is not a picture the game paints")]
+    [InlineData("maps.json", "\"miniIcon\": \"MapMini/Docks\"", "\"miniIcon\": \"MapMini/Moon\"", "maps.json: maps[0].miniIcon: \"MapMini/Moon\" is not a picture the game paints")]
     public void A_bad_record_names_its_file_and_field(string file, string find, string replace, string expected) =>
         AssertRefused(file, find, replace, expected);
 
@@ -39,7 +51,9 @@ public class CatalogValidationTests
     {
         using var folder = DataFixture.RealDataWith(file, find, replace);
         var keys = TextTables.Load(folder.Path)[0].Texts.Keys.ToHashSet();
-        var error = Assert.Throws<ContentDataException>(() => CatalogLoader.Load(folder.Path, keys));
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        GameIcons.Register(rt, MapLoader.LoadAll(folder.Path).Select(MapPlans.Of));
+        var error = Assert.Throws<ContentDataException>(() => CatalogLoader.Load(folder.Path, keys, rt.Sprites.Contains));
         Assert.StartsWith(expected, error.Message);
     }
 }

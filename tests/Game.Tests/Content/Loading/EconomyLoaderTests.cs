@@ -22,7 +22,7 @@ public class EconomyLoaderTests
     {
         using var folder = DataFixture.RealDataWith(file, find, replace);
         var keys = TextTables.Load(folder.Path)[0].Texts.Keys.ToHashSet();
-        var catalog = CatalogLoader.Load(folder.Path, keys);
+        var catalog = CatalogLoader.Load(folder.Path, keys, _ => true);
         var error = Assert.Throws<ContentDataException>(() => EconomyLoader.Load(folder.Path, catalog, keys));
         Assert.StartsWith(expected, error.Message);
     }
@@ -31,7 +31,7 @@ public class EconomyLoaderTests
     public void The_authored_boxes_load_and_the_rare_box_adding_up_only_within_rounding_is_accepted()
     {
         var keys = TextTables.Load(DataFolder.Default)[0].Texts.Keys.ToHashSet();
-        var economy = EconomyLoader.Load(DataFolder.Default, CatalogLoader.Load(DataFolder.Default, keys), keys);
+        var economy = EconomyLoader.Load(DataFolder.Default, CatalogLoader.Load(DataFolder.Default, keys, _ => true), keys);
         Assert.True(economy.GetBox("RareBox")!.HasValidProbabilities());
         Assert.Equal(6, economy.products.Count);
         Assert.All(economy.products, p => Assert.Contains(p.box, economy.boxes));

@@ -9,7 +9,7 @@ public class ProgressionLoaderTests
     private static ProgressionRecords Load(string folder)
     {
         var keys = TextTables.Load(folder)[0].Texts.Keys.ToHashSet();
-        var catalog = CatalogLoader.Load(folder, keys);
+        var catalog = CatalogLoader.Load(folder, keys, _ => true);
         return ProgressionLoader.Load(folder, keys, EconomyLoader.Load(folder, catalog, keys).boxes);
     }
 

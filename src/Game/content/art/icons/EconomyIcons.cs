@@ -10,8 +10,6 @@ internal static class EconomyIcons
 {
     private static readonly Color Wood = Color.FromHex("#B4733A");
     private static readonly Color WoodDark = Color.FromHex("#6E3F18");
-    private static readonly Color Gun = Color.FromHex("#4A5563");
-    private static readonly Color GunLight = Color.FromHex("#A7B3C2");
 
     /// <summary>A chest: wooden body, domed lid, metal bands and a lock in the rarity's colours.</summary>
     public static Action<PixelPainter> Box(string bandLight, string bandDark) => p =>
@@ -61,28 +59,4 @@ internal static class EconomyIcons
         p.Fill(star, White(1f));
         Gloss(p, medal, 0.45f);
     }
-
-    /// <summary>A side view of a weapon family, barrel to the right.</summary>
-    public static Action<PixelPainter> Weapon(string family) => p =>
-    {
-        var shape = family switch
-        {
-            "Shotgun" => PaintShape.RoundedRect(10f, 54f, 108f, 12f, 4f).Union(PaintShape.RoundedRect(30f, 66f, 60f, 10f, 4f))
-                .Union(PaintShape.Polygon([new(10f, 58f), new(34f, 60f), new(28f, 86f), new(8f, 84f)])),
-            "Sniper" => PaintShape.RoundedRect(6f, 60f, 118f, 8f, 3f).Union(PaintShape.RoundedRect(44f, 44f, 40f, 10f, 5f))
-                .Union(PaintShape.RoundedRect(58f, 52f, 6f, 10f, 1f))
-                .Union(PaintShape.Polygon([new(6f, 60f), new(36f, 62f), new(30f, 84f), new(4f, 80f)])),
-            "Smg" => PaintShape.RoundedRect(24f, 52f, 78f, 18f, 5f).Union(PaintShape.RoundedRect(98f, 57f, 20f, 7f, 2f))
-                .Union(PaintShape.RoundedRect(58f, 68f, 12f, 32f, 3f)).Union(PaintShape.RoundedRect(34f, 68f, 12f, 20f, 3f)),
-            "Launcher" => PaintShape.RoundedRect(8f, 46f, 112f, 26f, 12f).Union(PaintShape.RoundedRect(46f, 70f, 12f, 22f, 3f))
-                .Union(PaintShape.RoundedRect(74f, 70f, 10f, 16f, 3f)),
-            "Disc" => PaintShape.Circle(new Vector2(64f, 64f), 44f).Subtract(PaintShape.Circle(new Vector2(64f, 64f), 12f)),
-            _ => PaintShape.RoundedRect(12f, 54f, 104f, 12f, 4f).Union(PaintShape.RoundedRect(54f, 64f, 12f, 28f, 3f))
-                .Union(PaintShape.RoundedRect(78f, 64f, 10f, 22f, 3f))
-                .Union(PaintShape.Polygon([new(12f, 56f), new(36f, 58f), new(30f, 82f), new(10f, 80f)])),
-        };
-        Backing(p, shape);
-        Shade(p, shape, GunLight, Gun);
-        Gloss(p, shape, 0.4f);
-    };
 }

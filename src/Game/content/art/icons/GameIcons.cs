@@ -49,8 +49,6 @@ public static class GameIcons
         yield return ("Box/Rare", S, S, default, EconomyIcons.Box("#8FD8FF", "#1D5FCC"));
         yield return ("Box/Epic", S, S, default, EconomyIcons.Box("#E2A8FF", "#7128C2"));
         yield return ("Box/Gift", S, S, default, EconomyIcons.Gift);
-        foreach (var family in new[] { "Rifle", "Shotgun", "Sniper", "Smg", "Launcher", "Disc" })
-            yield return ("Weapon/" + family, S, S, default, EconomyIcons.Weapon(family));
         yield return ("Frame/Rounded", FrameArt.FrameSize, FrameArt.FrameSize, FrameArt.FrameBorder, FrameArt.Rounded);
         yield return ("Frame/Button", FrameArt.FrameSize, FrameArt.FrameSize, FrameArt.ButtonBorder, FrameArt.Button);
         yield return ("Slot/Cop", FrameArt.CardWidth, FrameArt.CardHeight, FrameArt.CardBorder, FrameArt.Card("#6FA8FF", "#1C48A6"));

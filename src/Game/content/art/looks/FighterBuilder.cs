@@ -31,6 +31,8 @@ public static class FighterBuilder
     public const string ArmLeftPath = TorsoName + "/" + ArmLeftName;
     public const string ArmRightPath = TorsoName + "/" + ArmRightName;
     public const string WeaponSocketPath = ArmRightPath + "/" + WeaponSocketName;
+    public const string BombSocketName = "BombSocket";
+    public const string BombSocketPath = TorsoName + "/" + BombSocketName;
 
     /// <summary>World units from the ground to the hips, where the legs hang and the torso stands.</summary>
     public const float HipHeight = 0.78f;
@@ -60,8 +62,10 @@ public static class FighterBuilder
         Head(head, look);
         Extra(torso, look, frame);
         Mark(torso, mark, frame);
+        // A carried bomb rides on the back, clear of the chest.
+        Pivot(torso, BombSocketName, new Vector3(0f, 0.2f, -(0.16f * frame.Depth + 0.36f)));
         var t = root.Transform;
-        root.Add(new CharacterView { weaponParent = t.Find(WeaponSocketPath) });
+        root.Add(new CharacterView { weaponParent = t.Find(WeaponSocketPath), bombParent = t.Find(BombSocketPath) });
         root.Add(FighterAnimations.CreateAnimator());
         root.Add(new FighterRig
         {

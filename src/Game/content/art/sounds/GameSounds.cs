@@ -23,6 +23,14 @@ public static class GameSounds
     public const string CrateBreak = "CrateBreak";
     public const string BarrelBreak = "BarrelBreak";
     public const string Explosion = "Explosion";
+    public const string GlassBreak = "GlassBreak";
+    public const string FireLoop = "FireLoop";
+    public const string MineArm = "MineArm";
+    public const string MineTick = "MineTick";
+    public const string Whoosh = "Whoosh";
+    public const string EagleEye = "EagleEye";
+    public const string Heal = "Heal";
+    public const string Vampirism = "Vampirism";
 
     private static readonly Lazy<Set> Shared = new(Synthesize);
 
@@ -66,6 +74,9 @@ public static class GameSounds
             EffectSounds.Merge, EffectSounds.LootboxSpawn, EffectSounds.LootboxDrop, EffectSounds.LootboxOpen,
             EffectSounds.LootboxMoney, EffectSounds.LootboxCrystal, EffectSounds.LootboxMap, EffectSounds.LootboxWeapon,
             EffectSounds.LootboxExperience, EffectSounds.LootboxCharacter, EffectSounds.LootboxAllRewards,
+            EffectSounds.GlassBreak, EffectSounds.FireLoop, EffectSounds.MineArm, EffectSounds.MineTick,
+            EffectSounds.Whoosh, EffectSounds.EagleEye, EffectSounds.Heal, EffectSounds.Vampirism,
+            EffectSounds.PlayerPickBomb, EffectSounds.BotPickBomb, EffectSounds.DropBomb, EffectSounds.BombAccepted,
             .. EffectSounds.GunFamilies.Select(f => (Func<AudioClip>)(() => EffectSounds.Reload(f))),
         ];
         var families = EffectSounds.GunFamilies;

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Reflection;
 using Engine;
 using Engine.Graphics;
+using Game.Abilities;
 using Game.Catalog;
 using Game.Content;
 using Game.Content.Art.Icons;
@@ -97,7 +98,7 @@ public class GameIconsTests
         return names;
     }
 
-    // Only the catalog's own records and their collections are walked: templates and engine objects hold no names.
+    // Only the catalog's and the abilities' records and their collections are walked: templates and engine objects hold no names.
     private static void Walk(object? value, HashSet<string> names, HashSet<object> seen)
     {
         switch (value)
@@ -118,7 +119,8 @@ public class GameIconsTests
                 return;
         }
         var type = value.GetType();
-        if (type.Namespace != typeof(GameCatalog).Namespace || type.IsValueType && type.IsPrimitive || !seen.Add(value))
+        if (type.Namespace != typeof(GameCatalog).Namespace && type.Namespace != typeof(AbilityData).Namespace && type.Namespace != typeof(AbilityKinds).Namespace
+            || type.IsValueType && type.IsPrimitive || !seen.Add(value))
             return;
         for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
         {

@@ -3,6 +3,8 @@ using Engine;
 using Engine.Audio;
 using Game.Content;
 using Game.Content.Art.Sounds;
+using Game.Content.Levels;
+using Game.Match;
 
 namespace Game.Tests.Content.Art.Sounds;
 
@@ -14,6 +16,9 @@ public class GameSoundsTests
         AudioManager.SPAWN_MONEY, AudioManager.ADD_MONEY, AudioManager.NOT_ENOUGH_MONEY, AudioManager.SPENT_CRYSTAL,
         AudioManager.SPAWN_CRYSTAL, AudioManager.ADD_CRYSTAL, AudioManager.NOT_ENOUGH_CRYSTAL, AudioManager.GET_ACHIEVEMENT_REWARD,
         GameSounds.Go, GameSounds.Tick, GameSounds.Respawn, GameSounds.CrateBreak, GameSounds.BarrelBreak, GameSounds.Explosion,
+        GameSounds.GlassBreak, GameSounds.FireLoop, GameSounds.MineArm, GameSounds.MineTick, GameSounds.Whoosh,
+        GameSounds.EagleEye, GameSounds.Heal, GameSounds.Vampirism,
+        BombCarrier.PlayerPickSound, BombCarrier.BotPickSound, BombCarrier.DropSound, BombLevelBuilder.DeliverySound,
         "ReloadRifle", "ReloadSniper", "ReloadSmg", "ReloadLauncher", "ReloadDisc", "ReloadShotgun",
         "Merge", "LootboxSpawn", "LootboxDrop", "LootboxOpen", "LootboxMoney", "LootboxCrystal", "LootboxMap",
         "LootboxWeapon", "LootboxExperience", "LootboxCharacter", "LootboxAllRewards",

@@ -1,0 +1,200 @@
+// Every performance figure in one run, as medians of several runs:
+//   dotnet build -c Release src/Game.App && dotnet run -c Release --project bench -- report [RUNS] [--no-window]
+// - steady speed: a simulated two-minute match without its build, by processor time (Docks with its ten
+//   fighters, Factory with fifty);
+// - whole-process speed: the shipped executable's `--simulate deathmatch --matches 20`, pinned to one core
+//   with taskset where there is one, counting the process from its start to its exit;
+// - allocation and collections while matches are in play: `--stats` of 20 seeded matches on every map;
+// - the window: cold start (time to the first menu frame), and a whole Docks match at 1280x720 and
+//   1920x1080 with `--stats` (fps in play, frame p99, work median), needing a display (DISPLAY set);
+// - the world renderer on a running Docks match in a hidden window: draw calls, culled meshes, shadow
+//   casters and the time of a frame (draw and swap).
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using Engine;
+using Engine.Raylib;
+using Game.Simulation;
+
+namespace Bench;
+
+public static class PerformanceReport
+{
+    private const double MatchGameSeconds = 120.0;
+    private static readonly string[] Maps = ["Docks", "Market", "Railyard", "Factory"];
+
+    public static void Run(string[] args)
+    {
+        var runs = args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out var n) ? Math.Max(1, n) : 5;
+        var window = !args.Contains("--no-window") && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        var app = Executable();
+        Console.WriteLine($"medians of {runs} runs; executable {app}");
+
+        SteadySpeed("Docks", 0, runs);
+        SteadySpeed("Factory", 40, runs);
+        WholeProcess(app, runs);
+        foreach (var map in Maps)
+            InPlayAllocation(app, map);
+        if (!window)
+        {
+            Console.WriteLine("window: skipped (no display, or --no-window)");
+            return;
+        }
+        ColdStart(app, runs);
+        WindowMatch(app, 1280, 720);
+        WindowMatch(app, 1920, 1080);
+        WorldRender();
+    }
+
+    private static void SteadySpeed(string map, int extraBots, int runs)
+    {
+        var settings = new SimulationSettings { Map = map, Seed = 1, ExtraBots = extraBots };
+        // Warmed up as the breakdown does: the tiered compiler settles first.
+        for (var i = 0; i < 5; i++)
+            DeathmatchSimulation.Play(settings, i);
+        var speeds = new List<double>();
+        for (var i = 0; i < runs; i++)
+        {
+            var match = new SimulatedMatch(settings, 0);
+            var process = Process.GetCurrentProcess();
+            var start = process.TotalProcessorTime;
+            var frames = 0;
+            while (!match.IsOver)
+            {
+                match.Step();
+                frames++;
+            }
+            process.Refresh();
+            speeds.Add(frames * settings.FrameTime / (process.TotalProcessorTime - start).TotalSeconds);
+            match.Dispose();
+        }
+        Console.WriteLine($"steady speed, {map} with {10 + extraBots} fighters: {Median(speeds):F0}x real time (runs {Join(speeds, "F0")})");
+    }
+
+    private static void WholeProcess(string app, int runs)
+    {
+        var speeds = new List<double>();
+        for (var i = 0; i < runs; i++)
+        {
+            var clock = Stopwatch.StartNew();
+            RunApp(app, pinned: true, "--simulate", "deathmatch", "--matches", "20", "--seed", "1");
+            speeds.Add(20 * MatchGameSeconds / clock.Elapsed.TotalSeconds);
+        }
+        var pin = File.Exists("/usr/bin/taskset") ? "one core (taskset)" : "unpinned";
+        Console.WriteLine($"whole process, --simulate deathmatch --matches 20, {pin}: {Median(speeds):F0}x real time (runs {Join(speeds, "F0")})");
+    }
+
+    private static void InPlayAllocation(string app, string map)
+    {
+        var stats = Path.Combine(Path.GetTempPath(), $"bench-stats-{map}.json");
+        RunApp(app, pinned: false, "--simulate", "deathmatch", "--map", map, "--matches", "20", "--seed", "2026", "--stats", stats);
+        using var json = JsonDocument.Parse(File.ReadAllText(stats));
+        var play = json.RootElement.GetProperty("inPlay");
+        var gc = play.GetProperty("collections");
+        Console.WriteLine($"in play, {map}, 20 matches: {play.GetProperty("bytesPerFrame").GetDouble():F0} B per frame, " +
+            $"collections gen0 {gc.GetProperty("gen0").GetInt32()}, gen1 {gc.GetProperty("gen1").GetInt32()}, gen2 {gc.GetProperty("gen2").GetInt32()}");
+    }
+
+    private static void ColdStart(string app, int runs)
+    {
+        var seconds = new List<double>();
+        var stats = Path.Combine(Path.GetTempPath(), "bench-stats-cold.json");
+        for (var i = 0; i < runs; i++)
+        {
+            RunApp(app, pinned: false, "--scene", "Menu", "--frames", "3", "--offline", "--profile", Profile(), "--stats", stats);
+            using var json = JsonDocument.Parse(File.ReadAllText(stats));
+            seconds.Add(json.RootElement.GetProperty("firstFrameSeconds").GetDouble());
+        }
+        Console.WriteLine($"cold start, first menu frame: {Median(seconds):F2} s (runs {Join(seconds, "F2")})");
+    }
+
+    private static void WindowMatch(string app, int width, int height)
+    {
+        var stats = Path.Combine(Path.GetTempPath(), $"bench-stats-window-{width}.json");
+        // The whole match with its matchmaking, the results and a few seconds to spare.
+        RunApp(app, pinned: false, "--scene", "Docks", "--seed", "3", "--offline", "--profile", Profile(), "--size", $"{width}x{height}",
+            "--frames", ((MatchGameSeconds + 12) * 60).ToString(CultureInfo.InvariantCulture), "--stats", stats);
+        using var json = JsonDocument.Parse(File.ReadAllText(stats));
+        var root = json.RootElement;
+        var play = root.GetProperty("inPlay");
+        Console.WriteLine($"window {width}x{height}, Docks match ({root.GetProperty("renderer").GetString()}, {root.GetProperty("graphics").GetString()}): " +
+            $"{play.GetProperty("fps").GetDouble():F1} fps in play, frame p99 {play.GetProperty("frameMs").GetProperty("p99").GetDouble():F1} ms, " +
+            $"work median {play.GetProperty("workMs").GetProperty("median").GetDouble():F1} ms " +
+            $"(logic {play.GetProperty("logicMsMean").GetDouble():F1}, drawing {play.GetProperty("drawMsMean").GetDouble():F1} ms), " +
+            $"{play.GetProperty("bytesPerFrame").GetDouble():F0} B per frame, gen2 {play.GetProperty("collections").GetProperty("gen2").GetInt32()}");
+    }
+
+    private static void WorldRender()
+    {
+        using var window = new HiddenWindow(1280, 720);
+        var match = new SimulatedMatch(new SimulationSettings { Map = "Docks", Seed = 1 }, 0);
+        while (match.Mode.timer < 30f)
+            match.Step();
+        var renderer = new WorldRenderer();
+        var times = new List<double>();
+        var stats = default(RenderStats);
+        for (var i = 0; i < 330; i++)
+        {
+            match.Step();
+            var started = Stopwatch.GetTimestamp();
+            window.BeginFrame();
+            renderer.Draw(match.Runtime);
+            window.EndFrame();
+            // The first frames upload meshes and compile shaders.
+            if (i >= 30)
+                times.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            stats = renderer.LastFrame;
+        }
+        renderer.Unload();
+        match.Dispose();
+        Console.WriteLine($"world renderer, running Docks match at 1280x720 (no multisampling): {stats.DrawCalls} draw calls, {stats.Culled} culled, " +
+            $"{stats.ShadowCasters} shadow casters, frame median {Median(times):F1} ms");
+    }
+
+    private static string Profile() => Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "bench-profile")).FullName;
+
+    private static void RunApp(string app, bool pinned, params string[] args)
+    {
+        var taskset = pinned && File.Exists("/usr/bin/taskset");
+        var start = new ProcessStartInfo(taskset ? "/usr/bin/taskset" : app)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (taskset)
+        {
+            start.ArgumentList.Add("-c");
+            start.ArgumentList.Add((Environment.ProcessorCount - 1).ToString(CultureInfo.InvariantCulture));
+            start.ArgumentList.Add(app);
+        }
+        foreach (var a in args)
+            start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        process.WaitForExit();
+        _ = output.Result;
+        if (process.ExitCode != 0)
+            throw new InvalidOperationException($"{app} {string.Join(' ', args)} exited with {process.ExitCode}: {errors.Result}");
+    }
+
+    /// <summary>The Release build of the game beside this repository's solution (build it first).</summary>
+    private static string Executable()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (root is not null && !File.Exists(Path.Combine(root.FullName, "CopsAndBandits.slnx")))
+            root = root.Parent;
+        var path = Path.Combine(root?.FullName ?? ".", "src", "Game.App", "bin", "Release", "net10.0", OperatingSystem.IsWindows() ? "CopsAndBandits.exe" : "CopsAndBandits");
+        return File.Exists(path) ? path : throw new FileNotFoundException($"Build the game first: dotnet build -c Release src/Game.App ({path} is missing).");
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        return sorted.Length == 0 ? 0 : sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
+    }
+
+    private static string Join(List<double> values, string format) => string.Join(", ", values.Select(v => v.ToString(format, CultureInfo.InvariantCulture)));
+}
