@@ -64,8 +64,10 @@ public static class WindowHost
             var limit = options.Frames ?? int.MaxValue;
             var frames = 0;
             var captured = false;
+            var mode = WindowMode.Windowed;
             while (frames < limit && !Rl.WindowShouldClose())
             {
+                mode = FollowMode(runtime.Screen.Mode, mode);
                 stats?.BeginFrame();
                 SyncScreen(runtime);
                 runtime.Input.Poll(runtime, input);
@@ -94,6 +96,29 @@ public static class WindowHost
             Rl.CloseWindow();
         }
         return 0;
+    }
+
+    /// <summary>Moves the window to <paramref name="wanted"/> from <paramref name="current"/>, through the windowed mode.</summary>
+    private static WindowMode FollowMode(WindowMode wanted, WindowMode current)
+    {
+        if (wanted == current)
+            return current;
+        if (current == WindowMode.Fullscreen && Rl.IsWindowFullscreen())
+            Rl.ToggleFullscreen();
+        else if (current == WindowMode.Borderless)
+            Rl.ToggleBorderlessWindowed();
+        if (wanted == WindowMode.Fullscreen)
+        {
+            // Exclusive full screen at the monitor's own size.
+            var monitor = Rl.GetCurrentMonitor();
+            Rl.SetWindowSize(Rl.GetMonitorWidth(monitor), Rl.GetMonitorHeight(monitor));
+            Rl.ToggleFullscreen();
+        }
+        else if (wanted == WindowMode.Borderless)
+        {
+            Rl.ToggleBorderlessWindowed();
+        }
+        return wanted;
     }
 
     /// <summary>

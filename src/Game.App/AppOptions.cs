@@ -11,6 +11,9 @@ internal sealed record AppOptions
     public string? Scene { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+
+    /// <summary>True when --size chose the window size; otherwise the size the player last gave the window is used.</summary>
+    public bool SizeGiven { get; init; }
     public string? ScreenshotPath { get; init; }
     public string? ScriptPath { get; init; }
     public string? DumpPath { get; init; }

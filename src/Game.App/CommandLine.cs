@@ -11,7 +11,7 @@ internal static class CommandLine
     public const string BombSimulation = "bomb";
 
     // The largest frame buffer a display reliably opens (a texture's usual limit); beyond it the window system fails outright.
-    private const int MaxWindowSide = 16384;
+    public const int MaxWindowSide = 16384;
 
     public static readonly string Usage = $$"""
         Usage: CopsAndBandits [options]
@@ -176,7 +176,7 @@ internal static class CommandLine
         var (width, height) = (ParsePositiveInt("--size", parts[0]), ParsePositiveInt("--size", parts[1]));
         if (width > MaxWindowSide || height > MaxWindowSide)
             throw new CommandLineException($"--size: a window opens at most {MaxWindowSide}x{MaxWindowSide} pixels, not \"{text}\".");
-        return o with { Width = width, Height = height };
+        return o with { Width = width, Height = height, SizeGiven = true };
     }
 
     private static int ParseInt(string option, string text) =>

@@ -61,7 +61,8 @@ internal static class Program
             PlayerSpawn = options.PlayerSpawn,
         };
         ServicesSettings.Current = Services(options);
-        using var analytics = AnalyticsService.Start(runtime, profile, Console.Error.WriteLine);
+        // A profile that cannot be written is read as it lies: no analytics or crash files beside it either.
+        using var analytics = AnalyticsService.Start(runtime, runtime.Preferences.IsReadOnly ? null : profile, Console.Error.WriteLine);
         // A crash that ends the run is written down before the process goes.
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
@@ -98,11 +99,12 @@ internal static class Program
         }
         GameContent.LoadFirstScene(runtime, scene);
 
+        var (width, height) = WindowSize(options, runtime.Preferences);
         var stats = options.StatsPath is null ? null : new FrameStats { InPlay = () => Game.Match.LevelMode.Instance?.IsGame == true };
         var host = new HostOptions
         {
-            Width = options.Width,
-            Height = options.Height,
+            Width = width,
+            Height = height,
             Title = Title,
             Frames = options.Frames,
             FixedFrameTime = options.FixedFrameTime,
@@ -130,6 +132,21 @@ internal static class Program
     }
 
     /// <summary>A command line the game cannot run with: the message alone, status 2.</summary>
+    /// <summary>A remembered window smaller than this a side is not reopened.</summary>
+    private const int MinRememberedSide = 320;
+
+    /// <summary>The --size given, else the size the player last gave the window (a sane one), else the default.</summary>
+    private static (int Width, int Height) WindowSize(AppOptions options, IPreferences preferences)
+    {
+        if (options.SizeGiven)
+            return (options.Width, options.Height);
+        var width = preferences.GetInt(GameContent.ProjectPrefix + WindowSettings.WidthKey, options.Width);
+        var height = preferences.GetInt(GameContent.ProjectPrefix + WindowSettings.HeightKey, options.Height);
+        return width is >= MinRememberedSide and <= CommandLine.MaxWindowSide && height is >= MinRememberedSide and <= CommandLine.MaxWindowSide
+            ? (width, height)
+            : (options.Width, options.Height);
+    }
+
     private static int Refuse(string message)
     {
         Console.Error.WriteLine(message);

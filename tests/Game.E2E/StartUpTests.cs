@@ -21,12 +21,12 @@ public class StartUpTests
         Assert.Equal("Loading", earlyDump.GetProperty("scene").GetString());
         Assert.Contains("LOADING 0%", Texts(earlyDump));
 
-        var late = GameProcess.Run("--profile", temp.Path, "--frames", "90", "--fixed-dt", "0.016666",
+        var late = GameProcess.Run("--profile", temp.Path, "--frames", "90", "--fixed-dt", "0.016666", "--dev", "disableTutorialMenu",
             "--screenshot", menu, "--dump", temp.File("late.json"));
         Assert.True(late.ExitCode == 0, late.Errors);
         var lateDump = JsonDocument.Parse(File.ReadAllText(temp.File("late.json"))).RootElement;
         Assert.Equal("Menu", lateDump.GetProperty("scene").GetString());
-        Assert.Contains("COPS & BANDITS", Texts(lateDump));
+        Assert.Contains("PLAY", Texts(lateDump));
 
         foreach (var path in new[] { loading, menu })
         {
@@ -35,11 +35,10 @@ public class StartUpTests
             Assert.True(picture.DistinctSampledColours() > 4, $"{path} looks blank");
             Assert.InRange(picture.MeanBrightness(), 10, 245);
         }
-        // The menu's two halves: cops blue on the left, bandits red on the right.
+        // The play button, the largest thing on the main screen, is green in the bottom-right corner.
         var shot = PngPicture.Load(menu);
-        var (lr, _, lb) = shot[100, 650];
-        var (rr, _, rb) = shot[1180, 650];
-        Assert.True(lb > lr && rr > rb, "the menu's blue and red halves are missing");
+        var (r, g, b) = shot[1100, 472];
+        Assert.True(g > r + 40 && g > b + 40, "the play button is missing");
     }
 
     [SkippableFact]

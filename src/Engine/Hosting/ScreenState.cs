@@ -25,6 +25,9 @@ public sealed class ScreenState
     /// <summary>The screen must not dim or sleep while the game runs.</summary>
     public bool NeverSleep { get; set; }
 
+    /// <summary>The window mode the game asks for; the window host follows it (a headless screen ignores it).</summary>
+    public WindowMode Mode { get; set; }
+
     /// <summary>True while the window is minimised or unfocused.</summary>
     public bool IsInBackground { get; set; }
 

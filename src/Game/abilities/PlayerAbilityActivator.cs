@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Input;
 using Game.Control;
 using Game.Match;
 
@@ -16,11 +17,15 @@ public sealed class PlayerAbilityActivator : Component
     private PlayerInput? playerInput;
     private Action? useAbility;
 
+    // Read once per match: the keys are rebound only in the menu.
+    private Key abilityKey = Key.Space;
+
     protected override void Start()
     {
         characterAbility = GetComponent<CharacterAbility>();
         if (characterAbility is null)
             return;
+        abilityKey = KeyBindings.Get(KeyBindings.EnAction.ABILITY);
         useAbility = characterAbility.UseAbility;
         // The button's screen may still be hidden behind the matchmaking when the player spawns.
         if (Runtime.FindObjectOfType<IAbilityCooldownView>(includeInactive: true) is { } button && GetComponent<CharacterStats>() is { } stats)
@@ -37,7 +42,7 @@ public sealed class PlayerAbilityActivator : Component
 
     protected override void Update()
     {
-        if (characterAbility is not null && AbilityControls.IsPressed(Runtime.Input))
+        if (characterAbility is not null && AbilityControls.IsPressed(Runtime.Input, abilityKey))
             characterAbility.UseAbility();
     }
 

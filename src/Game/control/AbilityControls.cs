@@ -12,12 +12,14 @@ public static class AbilityControls
     /// <summary>Seconds between the two presses of a double click; the joystick's own window is too short for a mouse.</summary>
     public const float DoubleClickSeconds = 0.3f;
 
-    /// <summary>Each of these, pressed, uses the ability.</summary>
-    public static Key[] Keys { get; } = [Key.Space, Key.MouseRight];
+    /// <summary>Each of these, pressed, uses the ability, beside the player's own key (<see cref="KeyBindings"/>, Space unless rebound).</summary>
+    public static Key[] Keys { get; } = [Key.MouseRight];
 
-    /// <summary>Whether one of <see cref="Keys"/> went down this frame.</summary>
-    public static bool IsPressed(InputState input)
+    /// <summary>Whether <paramref name="bound"/> or one of <see cref="Keys"/> went down this frame.</summary>
+    public static bool IsPressed(InputState input, Key bound)
     {
+        if (input.GetKeyDown(bound))
+            return true;
         var keys = Keys;
         for (var i = 0; i < keys.Length; i++)
         {

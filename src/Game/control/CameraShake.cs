@@ -1,6 +1,7 @@
 using System.Numerics;
 using Druvo;
 using Engine;
+using Game.Core;
 
 namespace Game.Control;
 
@@ -31,7 +32,8 @@ public sealed class CameraShake : Singleton<CameraShake>
     /// <param name="randomness">degrees (0 to 180) a move may stray from straight back</param>
     public void Shake(float duration, float strength, int vibrato, float randomness)
     {
-        if (duration <= 0f)
+        // The player asked for no camera shake.
+        if (duration <= 0f || ReducedMotion.IsOn)
             return;
         if (!shaking)
             home = Transform.LocalPosition;

@@ -49,8 +49,14 @@ public sealed class InventoryPanel : Component
     /// <summary>Raised after each successful merge.</summary>
     public event Action? onMergeComplete;
 
-    /// <summary>The character whose weapon the grid marks (the selected one, else the catalog's first cop).</summary>
-    public string CurrentCharacter => SaveManager.GetKey(CurrentCharacterKey, DefaultCharacter());
+    /// <summary>A weapon was chosen: its item record name.</summary>
+    public event Action<string>? onSelectWeapon;
+
+    /// <summary>The character the grid chooses for (the character screen's); the current character when empty.</summary>
+    public string characterPrefix = "";
+
+    /// <summary>The character whose weapon the grid marks (the one shown, else the selected one, else the catalog's first cop).</summary>
+    public string CurrentCharacter => characterPrefix.Length > 0 ? characterPrefix : SaveManager.GetKey(CurrentCharacterKey, DefaultCharacter());
 
     private static Inventory Items => Inventory.Instance;
 
@@ -68,13 +74,32 @@ public sealed class InventoryPanel : Component
     {
         if (costMergeView is not null)
             costMergeView.Content = costMerge.ToString(CultureInfo.InvariantCulture);
-        var character = CurrentCharacter;
-        var weaponKey = character + CharacterData.WeaponKey;
-        if (!SaveManager.HasKey(weaponKey) && Items.items.Count > 0)
-            SaveManager.SetKey(weaponKey, Items.items[0].name);
-        selectedWeaponIndex = IndexOf(SaveManager.GetKey(weaponKey, ""));
+        MarkStoredWeapon();
         ButtonCloseMerge(true);
         HideWeaponInfo();
+    }
+
+    /// <summary>Shows the grid for <paramref name="savePrefix"/>: its stored weapon marked.</summary>
+    public void ShowFor(string savePrefix)
+    {
+        characterPrefix = savePrefix;
+        MarkStoredWeapon();
+        if (inventoryState == EnInventoryState.MERGE)
+            ButtonCloseMerge(true);
+        else
+            ShowCells();
+    }
+
+    // A stored name no longer in the list (a merge used it up) falls back to the first item, rewritten.
+    private void MarkStoredWeapon()
+    {
+        var weaponKey = CurrentCharacter + CharacterData.WeaponKey;
+        selectedWeaponIndex = IndexOf(SaveManager.GetKey(weaponKey, ""));
+        if (selectedWeaponIndex < 0 && Items.items.Count > 0)
+        {
+            SaveManager.SetKey(weaponKey, Items.items[0].name);
+            selectedWeaponIndex = 0;
+        }
     }
 
     public void ShowCells()
@@ -308,6 +333,7 @@ public sealed class InventoryPanel : Component
         tapWeapon = null;
         HideWeaponInfo();
         ShowCells();
+        onSelectWeapon?.Invoke(Items.items[index].name);
     }
 
     private static int IndexOf(string weaponName) => Items.items.FindIndex(i => i.name == weaponName);

@@ -1,0 +1,160 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Game.E2E;
+
+/// <summary>The game from the menu in the real window: the first visit's tour, the road to a match and back, every tab, settings across a restart.</summary>
+public class MenuTests
+{
+    private const string Main = "MenuCanvas/MainScreen";
+    private const string Bar = "MenuCanvas/Hud/NavigationBar";
+
+    private static string Shot(string name) => Path.Combine(GameProcess.ScreenshotFolder, "menu-" + name + ".png");
+
+    private static string Stored(TempFolder temp, string key, string type)
+    {
+        var run = GameProcess.Run("--profile", temp.Path, "--prefs", "get", key, type);
+        return run.ExitCode == 0 ? run.Output.Trim() : "";
+    }
+
+    private static List<string> Texts(string dump) =>
+        [.. JsonDocument.Parse(File.ReadAllText(dump)).RootElement.GetProperty("texts").EnumerateArray().Select(t => t.GetString()!)];
+
+    private static string Scene(string dump) => JsonDocument.Parse(File.ReadAllText(dump)).RootElement.GetProperty("scene").GetString()!;
+
+    private static void AssertPicture(string path)
+    {
+        var picture = PngPicture.Load(path);
+        Assert.True(picture.DistinctSampledColours() > 8, $"{path} looks blank");
+        Assert.InRange(picture.MeanBrightness(), 10, 245);
+    }
+
+    [SkippableFact]
+    public void A_fresh_profile_takes_the_tour_plays_its_first_match_against_bots_and_comes_back_to_the_menu()
+    {
+        GameProcess.RequireDisplay();
+        using var temp = new TempFolder();
+        string[] script =
+        [
+            // The tour: a free fighter, then the characters tab, the explanation, a card, try, select.
+            "1.5 tap MenuCanvas/LootBoxOpener",
+            "2.0 tap MenuCanvas/LootBoxOpener",
+            "2.5 tap MenuCanvas/LootBoxOpener",
+            $"4.0 screenshot {Shot("tour-tab")}",
+            $"4.5 tap {Bar}/ButtonCharacter",
+            "5.5 tap MenuCanvas/TutorialWindow/ButtonOk",
+            "6.5 tap MenuCanvas/CharactersSelectScreen/Cards/CardBanditThug",
+            "7.5 tap MenuCanvas/TryWindow/ButtonOk",
+            "8.5 tap MenuCanvas/CharacterScreen/Panel/CharacterSide/ButtonSelectCharacter",
+            $"9.5 screenshot {Shot("tour-play")}",
+            // The first match ever: openly against bots, offline as it is.
+            $"10.0 tap {Main}/ButtonPlay",
+            $"30.0 screenshot {Shot("road-results")}",
+            "31.0 tap MatchCanvas/DeathmatchGameOverScreen/Panel/ButtonMenu",
+        ];
+        File.WriteAllLines(temp.File("road.txt"), script);
+        var run = GameProcess.Run("--profile", temp.Path, "--offline", "--match-seconds", "8", "--seed", "2", "--fixed-dt", "0.05", "--frames", "700",
+            "--script", temp.File("road.txt"), "--screenshot", Shot("road-back"), "--dump", temp.File("end.json"));
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.DoesNotContain("Exception", run.Errors);
+
+        Assert.Equal("Menu", Scene(temp.File("end.json")));
+        var texts = Texts(temp.File("end.json"));
+        Assert.Contains("PLAY", texts);
+        Assert.Equal("1", Stored(temp, "TutorialMenuIsComplete", "int"));
+        Assert.Equal("0", Stored(temp, "FirstGame", "int"));
+        Assert.Equal("BanditThug", Stored(temp, "CurrentCharacter", "string"));
+        // The results paid cups; the main screen shows the pass experience they brought.
+        var cups = int.Parse(Stored(temp, "PathOfGloryScore", "int"), CultureInfo.InvariantCulture);
+        Assert.True(cups > 0, "no cups were paid");
+        var experience = Stored(temp, "BattlePassExperience", "int");
+        Assert.Contains((experience.Length > 0 ? experience : "0") + " / 100", texts);
+        // The map's play event was sent.
+        var analytics = File.ReadAllText(Path.Combine(temp.Path, "analytics.jsonl"));
+        Assert.Contains("\"Docks_Play\"", analytics);
+        foreach (var name in new[] { "tour-tab", "tour-play", "road-results", "road-back" })
+            AssertPicture(Shot(name));
+    }
+
+    [SkippableFact]
+    public void Every_tab_opens_its_screen_and_escape_comes_back_to_the_main_screen()
+    {
+        GameProcess.RequireDisplay();
+        using var temp = new TempFolder();
+        string[] tabs = ["ButtonShop", "ButtonCharacter", "ButtonPathOfGlory", "ButtonSettings"];
+        var script = new List<string>();
+        var t = 1.0;
+        foreach (var tab in tabs)
+        {
+            script.Add(string.Create(CultureInfo.InvariantCulture, $"{t:0.0} tap {Bar}/{tab}"));
+            script.Add(string.Create(CultureInfo.InvariantCulture, $"{t + 0.8:0.0} screenshot {Shot("tab-" + tab)}"));
+            script.Add(string.Create(CultureInfo.InvariantCulture, $"{t + 1.0:0.0} key down Escape"));
+            script.Add(string.Create(CultureInfo.InvariantCulture, $"{t + 1.1:0.0} key up Escape"));
+            t += 1.6;
+        }
+        script.Add(string.Create(CultureInfo.InvariantCulture, $"{t:0.0} tap {Bar}/ButtonMain"));
+        File.WriteAllLines(temp.File("tabs.txt"), script);
+        var run = GameProcess.Run("--profile", temp.Path, "--offline", "--dev", "disableTutorialMenu", "--fixed-dt", "0.05", "--frames", ((int)((t + 1) / 0.05)).ToString(CultureInfo.InvariantCulture),
+            "--script", temp.File("tabs.txt"), "--dump", temp.File("end.json"));
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.DoesNotContain("Exception", run.Errors);
+        Assert.Contains("PLAY", Texts(temp.File("end.json")));
+        foreach (var tab in tabs)
+            AssertPicture(Shot("tab-" + tab));
+    }
+
+    [SkippableFact]
+    public void Settings_changed_in_the_menu_survive_a_restart()
+    {
+        GameProcess.RequireDisplay();
+        using var temp = new TempFolder();
+        const string Panel = "MenuCanvas/SettingsScreen/Panel";
+        string[] script =
+        [
+            $"1.0 tap {Bar}/ButtonSettings",
+            $"1.8 tap {Panel}/ButtonShadow",
+            $"2.3 tap {Panel}/ButtonMusic",
+            $"2.8 tap {Panel}/ButtonController",
+            $"3.2 tap {Panel}/MusicVolumeQuieter",
+            $"3.6 tap {Panel}/ButtonControls",
+            "4.4 tap MenuCanvas/ControlsWindow/KeyUP",
+            "4.8 key down I",
+            "4.9 key up I",
+            $"5.2 screenshot {Shot("controls")}",
+            "5.4 key down Escape",
+            "5.5 key up Escape",
+        ];
+        File.WriteAllLines(temp.File("settings.txt"), script);
+        var first = GameProcess.Run("--profile", temp.Path, "--offline", "--dev", "disableTutorialMenu", "--fixed-dt", "0.05", "--frames", "120", "--script", temp.File("settings.txt"));
+        Assert.True(first.ExitCode == 0, first.Errors);
+        Assert.Equal("0", Stored(temp, "Shadow", "int"));
+        Assert.Equal("0", Stored(temp, "Music", "int"));
+        Assert.Equal("1", Stored(temp, "DynamicController", "int"));
+        Assert.Equal("0.9", Stored(temp, "MusicVolume", "float"));
+        Assert.Equal("I", Stored(temp, "KeyUp", "string"));
+        AssertPicture(Shot("controls"));
+
+        // The second start reads them: the settings screen shows them, the stage has no shadows.
+        File.WriteAllLines(temp.File("again.txt"), [$"1.0 tap {Bar}/ButtonSettings", $"2.0 screenshot {Shot("settings-restarted")}"]);
+        var second = GameProcess.Run("--profile", temp.Path, "--offline", "--dev", "disableTutorialMenu", "--fixed-dt", "0.05", "--frames", "50", "--script", temp.File("again.txt"));
+        Assert.True(second.ExitCode == 0, second.Errors);
+        Assert.Equal("0", Stored(temp, "Shadow", "int"));
+        AssertPicture(Shot("settings-restarted"));
+    }
+
+    [SkippableTheory]
+    [InlineData("1280x720")]
+    [InlineData("1920x1080")]
+    [InlineData("720x1280")]
+    public void The_main_screen_fits_the_window(string size)
+    {
+        GameProcess.RequireDisplay();
+        using var temp = new TempFolder();
+        var path = Shot("main-" + size);
+        var run = GameProcess.Run("--profile", temp.Path, "--offline", "--dev", "disableTutorialMenu", "--size", size, "--fixed-dt", "0.05", "--frames", "40",
+            "--screenshot", path, "--dump", temp.File("end.json"));
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Contains("PLAY", Texts(temp.File("end.json")));
+        AssertPicture(path);
+    }
+}
