@@ -32,6 +32,9 @@ public sealed class BombGameOverScreen : Component
     /// <summary>The match camera and interface, hidden by the results; the results camera looks at the stage.</summary>
     public Camera? mainCamera;
     public GameObject? mainCanvas;
+
+    /// <summary>The fighters' overhead bars, hidden with the match interface.</summary>
+    public GameObject? overheadBars;
     public Camera? resultsCamera;
 
     public Light? mainLight;
@@ -127,6 +130,7 @@ public sealed class BombGameOverScreen : Component
         MatchResults.ShowOffer(adCrystalsView, adKeysView, adTokensView, crystalsForAd, keysForAd, tokensForAd);
         MatchResults.Slide(background, startPosition, playerIsWin ? winPosition : losePosition, animationTime, GameObject);
         mainCanvas?.SetActive(false);
+        overheadBars?.SetActive(false);
         UIManager.ShowScreen(GetComponent<UIViewData>());
         teamScreen?.SetActive(true);
         resultScreen?.SetActive(false);

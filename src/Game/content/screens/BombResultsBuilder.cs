@@ -140,12 +140,15 @@ public static class BombResultsBuilder
             // Further places stand a little back, so the row reads as a group facing the camera.
             var at = new Vector3(side * (CentreGap + i * Spacing), 0f, i * 0.35f);
             var place = LookParts.Pivot(stage, name + "Position" + i, at, new Vector3(0f, 180f - side * 12f, 0f)).Transform;
-            var label = At(labels, name + "Info" + i, Vector2.Zero, new Vector2(230f, 84f), Vector2.Zero, new Image { Color = Palette.Panel.WithAlpha(0.85f), CornerRadius = 18f, RaycastTarget = false });
+            var label = At(labels, name + "Info" + i, Vector2.Zero, new Vector2(210f, 84f), Vector2.Zero, new Image { Color = Palette.Panel.WithAlpha(0.85f), CornerRadius = 18f, RaycastTarget = false });
             label.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
-            var nick = Label(label, "Nick", "", 26f, new Vector2(0.5f, 1f), new Vector2(220f, 36f), new Vector2(0f, -22f), Color.White, FontStyle.Bold);
+            var nick = Label(label, "Nick", "", 26f, new Vector2(0.5f, 1f), new Vector2(196f, 36f), new Vector2(0f, -22f), Color.White, FontStyle.Bold);
+            nick.BestFit = true;
+            nick.MinFontSize = 16;
             var kills = Label(label, "Kills", "", 26f, new Vector2(0.5f, 0f), new Vector2(200f, 34f), new Vector2(14f, 22f), Palette.Label);
             Picture(label, "KillsIcon", "Icon/Star", new Vector2(0.5f, 0f), new Vector2(28f, 28f), new Vector2(-40f, 22f));
-            label.Add(new StageLabel { camera = camera, target = place });
+            // Every other label stands higher, so neighbours in a crowded row do not cover each other.
+            label.Add(new StageLabel { camera = camera, target = place, height = 2.3f + (i % 2) * 0.55f });
             places.Add(new CharacterPosition(place, label.Add(new GameOverCharacterInfo { nick = nick, killCounter = kills })));
         }
         return places;
