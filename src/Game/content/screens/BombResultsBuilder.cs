@@ -148,7 +148,7 @@ public static class BombResultsBuilder
             var kills = Label(label, "Kills", "", 26f, new Vector2(0.5f, 0f), new Vector2(200f, 34f), new Vector2(14f, 22f), Palette.Label);
             Picture(label, "KillsIcon", "Icon/Star", new Vector2(0.5f, 0f), new Vector2(28f, 28f), new Vector2(-40f, 22f));
             // Every other label stands higher, so neighbours in a crowded row do not cover each other.
-            label.Add(new StageLabel { camera = camera, target = place, height = 2.3f + (i % 2) * 0.55f });
+            label.Add(new StageLabel { camera = camera, target = place, height = 2.3f + (i % 2) * 0.55f, spacing = Spacing });
             places.Add(new CharacterPosition(place, label.Add(new GameOverCharacterInfo { nick = nick, killCounter = kills })));
         }
         return places;
