@@ -71,12 +71,7 @@ public sealed class BombResultsTests : IDisposable
             }
             spawner.fractions.Add(fraction);
         }
-        var ui = new GameObject("UI") { Components = { new Canvas(), new RectTransform(), new CanvasGroup(), new UIDefaultAnimation() } };
-        var game = new GameObject("Game") { Components = { new RectTransform(), new CanvasGroup() } }.Add(new UIViewData());
-        game.Transform.SetParent(ui.Transform, false);
-        var go = new GameObject("Results") { Components = { new RectTransform(), new CanvasGroup(), new UIViewData() } };
-        go.Transform.SetParent(ui.Transform, false);
-        var screen = go.Add(new BombGameOverScreen
+        var screen = ResultsCanvas.Add(new BombGameOverScreen
         {
             spawner = spawner,
             winPositions = Places(-1f),
@@ -94,7 +89,6 @@ public sealed class BombResultsTests : IDisposable
             buttonAd = new GameObject("ButtonAd").Add(new Button()),
             buttonResult = new GameObject("ButtonResult").Add(new Button()),
         });
-        ui.Add(new UIManager { mainScreen = game, showMainScreenOnStart = false });
         rig.Runtime.Step(Step);
         return screen;
     }
