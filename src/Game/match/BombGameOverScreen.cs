@@ -7,7 +7,6 @@ using Engine.Tweening;
 using Engine.UI;
 using Game.Catalog;
 using Game.Economy;
-using Game.Services;
 
 namespace Game.Match;
 
@@ -98,7 +97,6 @@ public sealed class BombGameOverScreen : Component
     public readonly List<Transform> loseSpawnedCharacters = new();
 
     private bool isShown;
-    private bool adTaken;
 
     /// <summary>The cups the results added (0 when the score was already at the top).</summary>
     public int CupsGained { get; private set; }
@@ -156,7 +154,7 @@ public sealed class BombGameOverScreen : Component
     {
         buttonResult?.OnClick.AddListener(ShowResultScreen);
         buttonMenu?.OnClick.AddListener(ToMenu);
-        buttonAd?.OnClick.AddListener(WatchAdvert);
+        buttonAd?.OnClick.AddListener(new AdvertBonus(PayAdvert).Watch);
     }
 
     private void ShowScore(CharacterSpawner fighters, int winner)
@@ -203,21 +201,7 @@ public sealed class BombGameOverScreen : Component
         Tweens.To(() => player.Position, v => player.Position = v, target, ResultPageTime).SetLink(player.GameObject);
     }
 
-    private void WatchAdvert()
-    {
-        if (adTaken)
-            return;
-        AdsManager.ShowRewarded(PayAdvert);
-    }
-
-    // Runs only for an advert watched to its end.
-    private void PayAdvert()
-    {
-        if (adTaken)
-            return;
-        adTaken = true;
-        MatchResults.PayAdvert(buttonAd, adTitle, buttonMenuTitle, crystalsForAd, keysForAd, tokensForAd);
-    }
+    private void PayAdvert() => MatchResults.PayAdvert(buttonAd, adTitle, buttonMenuTitle, crystalsForAd, keysForAd, tokensForAd);
 
     private static void ToMenu() => Scenes.Load(OnlineLevelMode.MenuSceneName);
 }

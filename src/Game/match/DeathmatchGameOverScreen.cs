@@ -1,19 +1,12 @@
 using System.Globalization;
 using System.Numerics;
-using Druvo.Currency;
-using Druvo.Save;
 using Druvo.UI;
 using Engine;
-using Engine.Animation;
 using Engine.Localization;
 using Engine.Rendering;
-using Engine.Tweening;
 using Engine.UI;
 using Game.Catalog;
-using Game.Core;
 using Game.Economy;
-using Game.Progression;
-using Game.Services;
 
 namespace Game.Match;
 
@@ -90,7 +83,6 @@ public sealed class DeathmatchGameOverScreen : Component
     public Action? onPlayerIsFirstPlace;
 
     private bool isShown;
-    private bool adTaken;
 
     /// <summary>The cups the results added (0 when the score was already at the top).</summary>
     public int CupsGained { get; private set; }
@@ -138,24 +130,10 @@ public sealed class DeathmatchGameOverScreen : Component
     protected override void Awake()
     {
         buttonMenu?.OnClick.AddListener(ToMenu);
-        buttonAd?.OnClick.AddListener(WatchAdvert);
+        buttonAd?.OnClick.AddListener(new AdvertBonus(PayAdvert).Watch);
     }
 
-    private void WatchAdvert()
-    {
-        if (adTaken)
-            return;
-        AdsManager.ShowRewarded(PayAdvert);
-    }
-
-    // Runs only for an advert watched to its end.
-    private void PayAdvert()
-    {
-        if (adTaken)
-            return;
-        adTaken = true;
-        MatchResults.PayAdvert(buttonAd, adTitle, buttonMenuTitle, crystalsForAd, keysForAd, tokensForAd);
-    }
+    private void PayAdvert() => MatchResults.PayAdvert(buttonAd, adTitle, buttonMenuTitle, crystalsForAd, keysForAd, tokensForAd);
 
     private static void ToMenu() => Scenes.Load(MenuSceneName);
 }
