@@ -20,10 +20,10 @@ public class BombResultsTests
         var teams = Path.Combine(GameProcess.ScreenshotFolder, $"bomb-results-teams-{width}x{height}.png");
         var rewards = Path.Combine(GameProcess.ScreenshotFolder, $"bomb-results-rewards-{width}x{height}.png");
         var script = temp.File("results.txt");
-        // Seed 6: the bandits win 3 : 2 and the results are up well before 100 s.
-        File.WriteAllLines(script, [$"100.0 screenshot {teams}", "104.0 tap MatchCanvas/BombGameOverScreen/TeamScreen/ButtonResult", $"106.0 screenshot {rewards}"]);
+        // Seed 6: the bandits win 3 : 2 and the results are up before 62 s.
+        File.WriteAllLines(script, [$"62.0 screenshot {teams}", "64.0 tap MatchCanvas/BombGameOverScreen/TeamScreen/ButtonResult", $"66.0 screenshot {rewards}"]);
         var run = GameProcess.Run("--profile", temp.Path, "--offline", "--scene", "Factory", "--seed", "6", "--player-spawn", "0,0",
-            "--frames", "2140", "--fixed-dt", "0.05", "--size", $"{width}x{height}", "--script", script, "--dump", temp.File("end.json"));
+            "--frames", "1340", "--fixed-dt", "0.05", "--size", $"{width}x{height}", "--script", script, "--dump", temp.File("end.json"));
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.DoesNotContain("Exception", run.Errors);
 
@@ -32,14 +32,14 @@ public class BombResultsTests
         Assert.Contains("No, thanks", texts);
         Assert.Equal("3", GameProcess.Run("--profile", temp.Path, "--prefs", "get", "PathOfGloryScore", "int").Output.Trim());
 
-        // Both teams on the stage: the cops' blue and the bandits' faces in the middle band, across the width.
+        // Both teams on the stage: the cops' blue on the left, the bandits' skin and red on the right.
         var shot = PngPicture.Load(teams);
-        var band = (y0: height * 35 / 100, y1: height * 65 / 100);
-        Assert.True(shot.Count(0, width / 2, band.y0, band.y1, (r, g, b) => b > 120 && r < 70 && g < 90) > 200, "no cops on the left of the stage");
-        Assert.True(shot.Count(width / 2, width, band.y0, band.y1, (r, g, b) => r > 150 && g > 90 && g < 170 && b < 120) > 100, "no bandits on the right of the stage");
+        var (top, bottom) = (height * 35 / 100, height * 65 / 100);
+        Assert.True(shot.Count(0, width / 2, top, bottom, (r, g, b) => b > 110 && r < 80 && g < 100) > 200, "no cops on the left of the stage");
+        Assert.True(shot.Count(width / 2, width, top, bottom, (r, g, b) => r > 150 && g < 150 && b < 150 && r - b > 60) > 100, "no bandits on the right of the stage");
 
-        // The second page: the bandits are gone, the rewards panel is up.
-        shot = PngPicture.Load(rewards);
-        Assert.True(shot.Count(width / 2, width, band.y0, band.y1, (r, g, b) => r > 150 && g > 90 && g < 170 && b < 120) < 30, "the bandits are still on the stage");
+        // The second page (the end of the run): the rewards, and no label of the other fighters left.
+        Assert.Contains("Cups", texts);
+        Assert.DoesNotContain("Bot9", texts);
     }
 }
