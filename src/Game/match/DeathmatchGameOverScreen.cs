@@ -1,19 +1,12 @@
 using System.Globalization;
 using System.Numerics;
-using Druvo.Currency;
-using Druvo.Save;
 using Druvo.UI;
 using Engine;
-using Engine.Animation;
 using Engine.Localization;
 using Engine.Rendering;
-using Engine.Tweening;
 using Engine.UI;
 using Game.Catalog;
-using Game.Core;
 using Game.Economy;
-using Game.Progression;
-using Game.Services;
 
 namespace Game.Match;
 
@@ -27,15 +20,14 @@ public sealed class DeathmatchGameOverScreen : Component
     public const string PlaceFormat = "{0}<size=50>-{1}</size> {2}";
     public const string PlaceKey = "Game/Place";
     public const string EndingKey = "Game/{0}ending";
-    public const string NoThanksKey = "Game/NoThanks";
-    public const string ContinueKey = "Game/Continue";
+    public const string NoThanksKey = MatchResults.NoThanksKey;
+    public const string ContinueKey = MatchResults.ContinueKey;
     public const string MenuSceneName = "Menu";
-    public const string PathOfGloryScoreKey = "PathOfGloryScore";
-    public const string AdsKeysKey = "AdsKeys";
-    public const string CurrentCharacterKey = "CurrentCharacter";
-    public const string AmountFormat = "+{0}";
-    public const string WinTrigger = "win";
-    public const string LoseTrigger = "lose";
+    public const string PathOfGloryScoreKey = MatchResults.PathOfGloryScoreKey;
+    public const string AdsKeysKey = MatchResults.AdsKeysKey;
+    public const string CurrentCharacterKey = MatchResults.CurrentCharacterKey;
+    public const string WinTrigger = MatchResults.WinTrigger;
+    public const string LoseTrigger = MatchResults.LoseTrigger;
 
     /// <summary>Places 1 to this win: more cups, battle-pass experience and the winning pose.</summary>
     public const int LastWinningPlace = 3;
@@ -91,7 +83,6 @@ public sealed class DeathmatchGameOverScreen : Component
     public Action? onPlayerIsFirstPlace;
 
     private bool isShown;
-    private bool adTaken;
 
     /// <summary>The cups the results added (0 when the score was already at the top).</summary>
     public int CupsGained { get; private set; }
@@ -106,11 +97,7 @@ public sealed class DeathmatchGameOverScreen : Component
             return;
         isShown = true;
         var won = place <= LastWinningPlace;
-        if (mainLight is not null)
-        {
-            mainLight.Color = lightColor;
-            mainLight.Intensity = lightIntensity;
-        }
+        MatchResults.Light(mainLight, lightColor, lightIntensity);
         mainCanvas?.SetActive(false);
         UIManager.ShowScreen(GetComponent<UIViewData>());
         if (mainCamera is not null)
@@ -119,139 +106,34 @@ public sealed class DeathmatchGameOverScreen : Component
             resultsCamera.Enabled = true;
         if (place == 1)
             onPlayerIsFirstPlace?.Invoke();
-        var prefix = PlayerSavePrefix();
-        ShowFraction(prefix);
+        var prefix = MatchResults.PlayerSavePrefix(playerSavePrefix);
+        MatchResults.ShowFraction(prefix, upBackground, downBackground, fractionIcon, copsBackground, banditsBackground, copsColor, banditsColor);
         loseIcon?.SetActive(!won);
-        SlideIn();
+        MatchResults.Slide(background, startPosition, resultPosition, animationTime, GameObject);
         if (placeView is not null)
         {
             var ending = Texts.Get(string.Format(CultureInfo.InvariantCulture, EndingKey, place));
             placeView.Content = string.Format(CultureInfo.InvariantCulture, PlaceFormat, place, ending, Texts.Get(PlaceKey));
         }
-        if (this.killsCounter is not null)
-            this.killsCounter.Content = killsCounter.NumberKills.ToString(CultureInfo.InvariantCulture);
+        MatchResults.SetAmount(this.killsCounter, killsCounter.NumberKills, "{0}");
         if (buttonMenuTitle is not null)
             buttonMenuTitle.Content = Texts.Get(NoThanksKey);
-        SetAmount(adCrystalsView, crystalsForAd);
-        SetAmount(adKeysView, keysForAd);
-        SetAmount(adTokensView, tokensForAd);
-        Pose(prefix, won);
+        MatchResults.ShowOffer(adCrystalsView, adKeysView, adTokensView, crystalsForAd, keysForAd, tokensForAd);
+        if (playerPosition is not null && CharactersDataBase.Instance.GetCharacterBySavePrefix(prefix) is { } record && record.view.Length > 0)
+            MatchResults.Pose(record.view, playerPosition, won ? WinTrigger : LoseTrigger);
         // The cups and the battle-pass experience are stored together or not at all.
         var cups = new EconomyJournal.Writes();
-        AddCups(won ? winCupsNumber : loseCupsNumber, cups);
-        AddTokens(won, cups);
+        CupsGained = MatchResults.AddCups(won ? winCupsNumber : loseCupsNumber, cups, cupsParent, cupsView);
+        TokensGained = MatchResults.AddTokens(won, winTokensNumber, cups, tokensParent, tokensView);
     }
 
     protected override void Awake()
     {
         buttonMenu?.OnClick.AddListener(ToMenu);
-        buttonAd?.OnClick.AddListener(WatchAdvert);
+        buttonAd?.OnClick.AddListener(new AdvertBonus(PayAdvert).Watch);
     }
 
-    private string PlayerSavePrefix() => playerSavePrefix.Length > 0 ? playerSavePrefix : SaveManager.GetKey(CurrentCharacterKey, "");
-
-    private void ShowFraction(string prefix)
-    {
-        var catalog = CharactersDataBase.Instance;
-        var isBandit = catalog.GetCharacterType(prefix) == CharactersDataBase.EnCharacterType.BANDIT;
-        // The player's fraction above, the other below.
-        Backdrop(upBackground, isBandit ? banditsBackground : copsBackground, isBandit ? banditsColor : copsColor);
-        Backdrop(downBackground, isBandit ? copsBackground : banditsBackground, isBandit ? copsColor : banditsColor);
-        if (fractionIcon is not null)
-        {
-            fractionIcon.Sprite = catalog.GetCharacterTypeIcon(prefix).Sprite;
-            fractionIcon.Enabled = fractionIcon.Sprite is not null;
-        }
-    }
-
-    private static void Backdrop(Image? image, SpriteRef picture, Color color)
-    {
-        if (image is null)
-            return;
-        image.Sprite = picture.Sprite;
-        if (image.Sprite is null)
-            image.Color = color;
-    }
-
-    private void SlideIn()
-    {
-        if (background is null)
-            return;
-        background.AnchoredPosition = startPosition;
-        var panel = background;
-        Tweens.To(() => panel.AnchoredPosition, v => panel.AnchoredPosition = v, resultPosition, animationTime).SetLink(GameObject);
-    }
-
-    private void Pose(string prefix, bool won)
-    {
-        if (playerPosition is null || CharactersDataBase.Instance.GetCharacterBySavePrefix(prefix) is not { } record || record.view.Length == 0)
-            return;
-        var body = Templates.Instantiate(record.view, playerPosition.Position, playerPosition.Rotation, playerPosition);
-        body.GetComponentInChildren<Animator>()?.SetTrigger(won ? WinTrigger : LoseTrigger);
-        // A posed body holds no gun: the results show the fighter, not the weapon.
-        if (body.GetComponentInChildren<CharacterView>()?.weaponParent is { } mount && mount.ChildCount > 0)
-            Destroy(mount.GetChild(0).GameObject);
-    }
-
-    private void AddCups(uint gain, EconomyJournal.Writes writes)
-    {
-        var score = SaveManager.GetKey(PathOfGloryScoreKey, 0);
-        var max = DataBetweenScenes.Instance.PathOfGloryMaxScore;
-        if (score + gain <= max)
-        {
-            CupsGained = (int)gain;
-            writes.Set(PathOfGloryScoreKey, score + (int)gain);
-        }
-        else if (score >= max)
-        {
-            CupsGained = 0;
-        }
-        else
-        {
-            CupsGained = max - score;
-            writes.Set(PathOfGloryScoreKey, max);
-        }
-        cupsParent?.SetActive(CupsGained > 0);
-        SetAmount(cupsView, CupsGained, "{0}");
-    }
-
-    private void AddTokens(bool won, EconomyJournal.Writes cups)
-    {
-        var progress = BattlePassProgress.Instance;
-        tokensParent?.SetActive(won && progress.CurrentTokens > 0);
-        TokensGained = won ? Math.Min(winTokensNumber, progress.CurrentTokens) : 0;
-        if (won)
-            SetAmount(tokensView, TokensGained, "{0}");
-        progress.AddExperience(TokensGained, true, cups);
-    }
-
-    private void WatchAdvert()
-    {
-        if (adTaken)
-            return;
-        AdsManager.ShowRewarded(PayAdvert);
-    }
-
-    // Runs only for an advert watched to its end.
-    private void PayAdvert()
-    {
-        if (adTaken)
-            return;
-        adTaken = true;
-        if (buttonMenuTitle is not null)
-            buttonMenuTitle.Content = Texts.Get(ContinueKey);
-        buttonAd?.GameObject.SetActive(false);
-        adTitle?.SetActive(false);
-        CurrencyManager.Crystal?.AddWithoutAnimation(crystalsForAd);
-        SaveManager.SetKey(AdsKeysKey, SaveManager.GetKey(AdsKeysKey, 0) + keysForAd);
-        BattlePassProgress.Instance.AddExperience(tokensForAd, false);
-    }
-
-    private static void SetAmount(Text? view, int amount, string format = AmountFormat)
-    {
-        if (view is not null)
-            view.Content = string.Format(CultureInfo.InvariantCulture, format, amount);
-    }
+    private void PayAdvert() => MatchResults.PayAdvert(buttonAd, adTitle, buttonMenuTitle, crystalsForAd, keysForAd, tokensForAd);
 
     private static void ToMenu() => Scenes.Load(MenuSceneName);
 }

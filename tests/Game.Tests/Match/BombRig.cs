@@ -75,7 +75,7 @@ internal sealed class BombRig : IDisposable
         var game = TwoSidesCatalog.View(ui, "GameScreen");
         MatchOver = TwoSidesCatalog.View(ui, "MatchOverScreen");
         var results = TwoSidesCatalog.View(ui, "Results");
-        Results = results.GameObject.Add(new BombGameOverScreen { titleView = new GameObject("Title").Add(new Text()), winnerView = new GameObject("Winner").Add(new Text()), scoreView = new GameObject("ResultScore").Add(new Text()) });
+        Results = results.GameObject.Add(new BombGameOverScreen { resultPhrase = new GameObject("Title").Add(new Text()), winnerView = new GameObject("Winner").Add(new Text()), scoreView = new GameObject("ResultScore").Add(new Text()) });
         ui.Add(new UIManager { mainScreen = game, showMainScreenOnStart = false });
         Score = new GameObject("Score").Add(new Text { Content = "0 : 0" });
 

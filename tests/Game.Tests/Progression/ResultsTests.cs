@@ -62,12 +62,7 @@ public sealed class ResultsTests : IDisposable
 
     private DeathmatchGameOverScreen Results()
     {
-        var ui = new GameObject("UI") { Components = { new Canvas(), new RectTransform(), new CanvasGroup(), new UIDefaultAnimation() } };
-        var game = new GameObject("Game") { Components = { new RectTransform(), new CanvasGroup() } }.Add(new UIViewData());
-        game.Transform.SetParent(ui.Transform, false);
-        var go = new GameObject("Results") { Components = { new RectTransform(), new CanvasGroup(), new UIViewData() } };
-        go.Transform.SetParent(ui.Transform, false);
-        var screen = go.Add(new DeathmatchGameOverScreen
+        var screen = ResultsCanvas.Add(new DeathmatchGameOverScreen
         {
             cupsParent = new GameObject("Cups"),
             cupsView = new GameObject("CupsView").Add(new Text()),
@@ -76,7 +71,6 @@ public sealed class ResultsTests : IDisposable
             buttonMenuTitle = new GameObject("MenuTitle").Add(new Text()),
             buttonAd = new GameObject("ButtonAd").Add(new Button()),
         });
-        ui.Add(new UIManager { mainScreen = game, showMainScreenOnStart = false });
         rig.Runtime.Step(Step);
         return screen;
     }

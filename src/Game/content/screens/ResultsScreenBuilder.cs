@@ -45,16 +45,7 @@ public static class ResultsScreenBuilder
         var cupsText = Row(panel, "Cups", "Game/Cups", "Icon/Cup", -300f, out var cups);
         var tokensText = Row(panel, "Tokens", "Game/PassExperience", "Icon/Star", -385f, out var tokens);
 
-        var offer = At(panel, "Offer", new Vector2(0.5f, 0f), new Vector2(740f, 150f), new Vector2(0f, 235f), new Image { Color = Palette.Row, CornerRadius = 28f });
-        var adTitle = Label(offer, "AdTitle", "Game/WatchForBonus", 30f, new Vector2(0.5f, 1f), new Vector2(700f, 44f), new Vector2(0f, -30f), Palette.Label).GameObject;
-        var crystals = Amount(offer, "AdCrystals", "Icon/Crystal", 0.2f);
-        var keys = Amount(offer, "AdKeys", "Icon/Key", 0.42f);
-        var adTokens = Amount(offer, "AdTokens", "Icon/Star", 0.64f);
-        var watch = Button(offer, "ButtonAd", "", Palette.BarFill, new Vector2(0.88f, 0.4f), new Vector2(120f, 80f), Vector2.Zero);
-        Picture(watch.GameObject, "Play", "Icon/Play", new Vector2(0.5f, 0.5f), new Vector2(56f, 56f), Vector2.Zero);
-
-        var menu = Button(panel, "ButtonMenu", "", Palette.CopsBlue, new Vector2(0.5f, 0f), new Vector2(460f, 110f), new Vector2(0f, 85f));
-        CaptionOf(menu).FontSize = 46f;
+        var (adTitle, crystals, keys, adTokens, watch, menu) = OfferAndMenu(panel);
 
         var catalog = GameCatalog.Find(Runtime.Current);
         return go.Add(new DeathmatchGameOverScreen
@@ -97,9 +88,7 @@ public static class ResultsScreenBuilder
     /// <summary>A floor under the posed fighter, and a camera (off until the results) that frames it left of the panel.</summary>
     private static (Camera Camera, Transform Position) Stage()
     {
-        var stage = new GameObject("ResultsStage");
-        stage.Transform.Position = StagePosition;
-        LookParts.Part(stage, "Floor", Primitives.Disc, LookMaterials.Of(StageFloor), Vector3.Zero, new Vector3(6f, 1f, 6f)).CastShadows = false;
+        var stage = StageFloorAt("ResultsStage", StagePosition, 6f);
         var position = LookParts.Pivot(stage, "PlayerPosition", Vector3.Zero, new Vector3(0f, 180f, 0f));
         var camera = LookParts.Pivot(stage, "ResultsCamera", new Vector3(1.7f, 1.7f, -4.6f));
         var lens = camera.Add(new Camera { FieldOfView = 40f, FarClip = 40f, ClearMode = CameraClear.Color, BackgroundColor = Palette.Night, Depth = 1f });
@@ -108,8 +97,32 @@ public static class ResultsScreenBuilder
         return (lens, position.Transform);
     }
 
+    /// <summary>The advert offer and the menu button along the bottom of a results panel.</summary>
+    internal static (GameObject AdTitle, Text Crystals, Text Keys, Text Tokens, Button Watch, Button Menu) OfferAndMenu(GameObject panel)
+    {
+        var offer = At(panel, "Offer", new Vector2(0.5f, 0f), new Vector2(740f, 150f), new Vector2(0f, 235f), new Image { Color = Palette.Row, CornerRadius = 28f });
+        var adTitle = Label(offer, "AdTitle", "Game/WatchForBonus", 30f, new Vector2(0.5f, 1f), new Vector2(700f, 44f), new Vector2(0f, -30f), Palette.Label).GameObject;
+        var crystals = Amount(offer, "AdCrystals", "Icon/Crystal", 0.2f);
+        var keys = Amount(offer, "AdKeys", "Icon/Key", 0.42f);
+        var adTokens = Amount(offer, "AdTokens", "Icon/Star", 0.64f);
+        var watch = Button(offer, "ButtonAd", "", Palette.BarFill, new Vector2(0.88f, 0.4f), new Vector2(120f, 80f), Vector2.Zero);
+        Picture(watch.GameObject, "Play", "Icon/Play", new Vector2(0.5f, 0.5f), new Vector2(56f, 56f), Vector2.Zero);
+        var menu = Button(panel, "ButtonMenu", "", Palette.CopsBlue, new Vector2(0.5f, 0f), new Vector2(460f, 110f), new Vector2(0f, 85f));
+        CaptionOf(menu).FontSize = 46f;
+        return (adTitle, crystals, keys, adTokens, watch, menu);
+    }
+
+    /// <summary>A floor disc of <paramref name="radius"/> at <paramref name="at"/>, for a results stage.</summary>
+    internal static GameObject StageFloorAt(string name, Vector3 at, float radius)
+    {
+        var stage = new GameObject(name);
+        stage.Transform.Position = at;
+        LookParts.Part(stage, "Floor", Primitives.Disc, LookMaterials.Of(StageFloor), Vector3.Zero, new Vector3(radius, 1f, radius)).CastShadows = false;
+        return stage;
+    }
+
     /// <summary>One line of the panel: icon, label and value; the row object is returned for the lines the results hide.</summary>
-    private static Text Row(GameObject panel, string name, string key, string icon, float y, out GameObject row)
+    internal static Text Row(GameObject panel, string name, string key, string icon, float y, out GameObject row)
     {
         row = At(panel, name, new Vector2(0.5f, 1f), new Vector2(680f, 80f), new Vector2(0f, y));
         Picture(row, name + "Icon", icon, new Vector2(0f, 0.5f), new Vector2(64f, 64f), new Vector2(40f, 0f));
