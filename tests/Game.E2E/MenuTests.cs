@@ -30,7 +30,7 @@ public class MenuTests
     }
 
     [SkippableFact]
-    public void A_fresh_profile_takes_the_tour_plays_its_first_match_against_bots_and_comes_back_to_the_menu()
+    public void A_profile_back_from_the_tutorial_level_takes_the_tour_plays_its_first_match_against_bots_and_comes_back_to_the_menu()
     {
         GameProcess.RequireDisplay();
         using var temp = new TempFolder();
@@ -53,6 +53,9 @@ public class MenuTests
             "31.0 tap MatchCanvas/DeathmatchGameOverScreen/Panel/ButtonMenu",
         ];
         File.WriteAllLines(temp.File("road.txt"), script);
+        // Fresh but for the tutorial level, which its own tests play through: the tour comes next.
+        var tutorialDone = GameProcess.Run("--profile", temp.Path, "--prefs", "set", "TutorialLevelIsComplete", "int", "1");
+        Assert.True(tutorialDone.ExitCode == 0, tutorialDone.Errors);
         var run = GameProcess.Run("--profile", temp.Path, "--offline", "--match-seconds", "8", "--seed", "2", "--fixed-dt", "0.05", "--frames", "700",
             "--script", temp.File("road.txt"), "--screenshot", Shot("road-back"), "--dump", temp.File("end.json"));
         Assert.True(run.ExitCode == 0, run.Errors);
@@ -94,7 +97,7 @@ public class MenuTests
         }
         script.Add(string.Create(CultureInfo.InvariantCulture, $"{t:0.0} tap {Bar}/ButtonMain"));
         File.WriteAllLines(temp.File("tabs.txt"), script);
-        var run = GameProcess.Run("--profile", temp.Path, "--offline", "--dev", "disableTutorialMenu", "--fixed-dt", "0.05", "--frames", ((int)((t + 1) / 0.05)).ToString(CultureInfo.InvariantCulture),
+        var run = GameProcess.Run("--profile", temp.Path, "--offline", "--dev", "disableTutorialLevel,disableTutorialMenu", "--fixed-dt", "0.05", "--frames", ((int)((t + 1) / 0.05)).ToString(CultureInfo.InvariantCulture),
             "--script", temp.File("tabs.txt"), "--dump", temp.File("end.json"));
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.DoesNotContain("Exception", run.Errors);
@@ -125,7 +128,7 @@ public class MenuTests
             "5.5 key up Escape",
         ];
         File.WriteAllLines(temp.File("settings.txt"), script);
-        var first = GameProcess.Run("--profile", temp.Path, "--offline", "--dev", "disableTutorialMenu", "--fixed-dt", "0.05", "--frames", "120", "--script", temp.File("settings.txt"));
+        var first = GameProcess.Run("--profile", temp.Path, "--offline", "--dev", "disableTutorialLevel,disableTutorialMenu", "--fixed-dt", "0.05", "--frames", "120", "--script", temp.File("settings.txt"));
         Assert.True(first.ExitCode == 0, first.Errors);
         Assert.Equal("0", Stored(temp, "Shadow", "int"));
         Assert.Equal("0", Stored(temp, "Music", "int"));
@@ -136,7 +139,7 @@ public class MenuTests
 
         // The second start reads them: the settings screen shows them, the stage has no shadows.
         File.WriteAllLines(temp.File("again.txt"), [$"1.0 tap {Bar}/ButtonSettings", $"2.0 screenshot {Shot("settings-restarted")}"]);
-        var second = GameProcess.Run("--profile", temp.Path, "--offline", "--dev", "disableTutorialMenu", "--fixed-dt", "0.05", "--frames", "50", "--script", temp.File("again.txt"));
+        var second = GameProcess.Run("--profile", temp.Path, "--offline", "--dev", "disableTutorialLevel,disableTutorialMenu", "--fixed-dt", "0.05", "--frames", "50", "--script", temp.File("again.txt"));
         Assert.True(second.ExitCode == 0, second.Errors);
         Assert.Equal("0", Stored(temp, "Shadow", "int"));
         AssertPicture(Shot("settings-restarted"));
@@ -151,7 +154,7 @@ public class MenuTests
         GameProcess.RequireDisplay();
         using var temp = new TempFolder();
         var path = Shot("main-" + size);
-        var run = GameProcess.Run("--profile", temp.Path, "--offline", "--dev", "disableTutorialMenu", "--size", size, "--fixed-dt", "0.05", "--frames", "40",
+        var run = GameProcess.Run("--profile", temp.Path, "--offline", "--dev", "disableTutorialLevel,disableTutorialMenu", "--size", size, "--fixed-dt", "0.05", "--frames", "40",
             "--screenshot", path, "--dump", temp.File("end.json"));
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.Contains("PLAY", Texts(temp.File("end.json")));

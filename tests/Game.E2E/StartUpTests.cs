@@ -21,7 +21,7 @@ public class StartUpTests
         Assert.Equal("Loading", earlyDump.GetProperty("scene").GetString());
         Assert.Contains("LOADING 0%", Texts(earlyDump));
 
-        var late = GameProcess.Run("--profile", temp.Path, "--frames", "90", "--fixed-dt", "0.016666", "--dev", "disableTutorialMenu",
+        var late = GameProcess.Run("--profile", temp.Path, "--frames", "90", "--fixed-dt", "0.016666", "--dev", "disableTutorialLevel,disableTutorialMenu",
             "--screenshot", menu, "--dump", temp.File("late.json"));
         Assert.True(late.ExitCode == 0, late.Errors);
         var lateDump = JsonDocument.Parse(File.ReadAllText(temp.File("late.json"))).RootElement;
@@ -39,6 +39,39 @@ public class StartUpTests
         var shot = PngPicture.Load(menu);
         var (r, g, b) = shot[1100, 472];
         Assert.True(g > r + 40 && g > b + 40, "the play button is missing");
+    }
+
+    [SkippableFact]
+    public void A_fresh_profile_goes_from_the_menu_to_the_tutorial_level_and_once_it_is_done_to_the_tour()
+    {
+        GameProcess.RequireDisplay();
+        using var temp = new TempFolder();
+        var fresh = GameProcess.Run("--profile", temp.Path, "--offline", "--frames", "150", "--fixed-dt", "0.02", "--dump", temp.File("fresh.json"));
+        Assert.True(fresh.ExitCode == 0, fresh.Errors);
+        Assert.Equal("Tutorial", JsonDocument.Parse(File.ReadAllText(temp.File("fresh.json"))).RootElement.GetProperty("scene").GetString());
+
+        var done = GameProcess.Run("--profile", temp.Path, "--prefs", "set", "TutorialLevelIsComplete", "int", "1");
+        Assert.True(done.ExitCode == 0, done.Errors);
+        var tour = Path.Combine(GameProcess.ScreenshotFolder, "startup-tour.png");
+        var after = GameProcess.Run("--profile", temp.Path, "--offline", "--frames", "150", "--fixed-dt", "0.02", "--screenshot", tour, "--dump", temp.File("after.json"));
+        Assert.True(after.ExitCode == 0, after.Errors);
+        var dump = JsonDocument.Parse(File.ReadAllText(temp.File("after.json"))).RootElement;
+        Assert.Equal("Menu", dump.GetProperty("scene").GetString());
+        // The tour opens with its free fighter's box.
+        Assert.True(Active(dump.GetProperty("objects"), "LootBoxOpener"), "the tour did not start");
+        Assert.True(PngPicture.Load(tour).DistinctSampledColours() > 8, "the tour picture looks blank");
+    }
+
+    private static bool Active(JsonElement objects, string name)
+    {
+        foreach (var o in objects.EnumerateArray())
+        {
+            if (o.GetProperty("name").GetString() == name && o.GetProperty("active").GetBoolean())
+                return true;
+            if (o.TryGetProperty("children", out var children) && Active(children, name))
+                return true;
+        }
+        return false;
     }
 
     [SkippableFact]

@@ -39,6 +39,49 @@ public class TrainingRoomTests
         Assert.Equal("Menu", JsonDocument.Parse(File.ReadAllText(temp.File("end.json"))).RootElement.GetProperty("scene").GetString());
     }
 
+    [SkippableFact]
+    public void Trying_a_character_from_its_screen_and_leaving_the_room_comes_back_to_that_screen()
+    {
+        GameProcess.RequireDisplay();
+        using var temp = new TempFolder();
+        var picture = Path.Combine(GameProcess.ScreenshotFolder, "training-back.png");
+        var script = temp.File("try.txt");
+        File.WriteAllLines(script,
+        [
+            "2.0 tap MenuCanvas/Hud/NavigationBar/ButtonCharacter",
+            "3.0 tap MenuCanvas/CharactersSelectScreen/Cards/CardCopRookie",
+            "4.0 tap MenuCanvas/CharacterScreen/Panel/CharacterSide/ButtonTry",
+            $"7.0 dump {temp.File("room.json")}",
+            "7.5 tap MatchCanvas/GameScreen/SafeArea/ButtonMenu",
+            $"11.0 screenshot {picture}",
+        ]);
+        var run = GameProcess.Run("--profile", temp.Path, "--offline", "--dev", "disableTutorialLevel,disableTutorialMenu", "--seed", "1", "--fixed-dt", "0.05", "--frames", "240",
+            "--script", script, "--dump", temp.File("end.json"));
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.DoesNotContain("Exception", run.Errors);
+
+        Assert.Equal("TrainingRoom", JsonDocument.Parse(File.ReadAllText(temp.File("room.json"))).RootElement.GetProperty("scene").GetString());
+        var end = JsonDocument.Parse(File.ReadAllText(temp.File("end.json"))).RootElement;
+        Assert.Equal("Menu", end.GetProperty("scene").GetString());
+        Assert.True(Active(end.GetProperty("objects"), "CharacterScreen"), "the menu did not reopen the character screen");
+        Assert.False(Active(end.GetProperty("objects"), "CharactersSelectScreen"));
+        var texts = end.GetProperty("texts").EnumerateArray().Select(t => t.GetString()!).ToList();
+        Assert.Contains(texts, t => t.Equals("Rookie", StringComparison.OrdinalIgnoreCase));
+        Assert.True(PngPicture.Load(picture).DistinctSampledColours() > 20, "a flat picture");
+    }
+
+    private static bool Active(JsonElement objects, string name)
+    {
+        foreach (var o in objects.EnumerateArray())
+        {
+            if (o.GetProperty("name").GetString() == name && o.GetProperty("active").GetBoolean())
+                return true;
+            if (o.TryGetProperty("children", out var children) && Active(children, name))
+                return true;
+        }
+        return false;
+    }
+
     private static void Collect(JsonElement objects, List<string> names)
     {
         foreach (var o in objects.EnumerateArray())

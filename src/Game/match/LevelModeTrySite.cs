@@ -16,7 +16,7 @@ public sealed class LevelModeTrySite : LevelMode
 {
     public const string TestCharacterKey = "TestCharacter";
 
-    /// <summary>Where the menu button leaves to. NOTE: the menu opens its own first screen; the character screen the try began on is the menu's to reopen.</summary>
+    /// <summary>Where the menu button leaves to; the menu reopens the character screen the try began on.</summary>
     public const string BackSceneName = "Menu";
 
     public int playerFractionIndex;

@@ -6,6 +6,7 @@ using Engine;
 using Engine.Localization;
 using Engine.UI;
 using Game.Catalog;
+using Game.Core;
 using Game.Economy;
 using Game.Services;
 
@@ -154,6 +155,7 @@ public sealed class CharacterScreen : Component
         MainScreen.WeaponOf(savePrefix, inventory);
         AnalyticsEventer.AddLog("Test_" + savePrefix);
         SaveManager.SetKey(TestCharacterKey, savePrefix);
+        DataBetweenScenes.Instance.ReturnToCharacter = savePrefix;
         Runtime.LoadScene(trainingRoomName);
     }
 

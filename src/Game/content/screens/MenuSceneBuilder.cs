@@ -86,9 +86,10 @@ public static class MenuSceneBuilder
         root.Add(new UIManager { mainScreen = mainView, backgroundWindows = backdrop });
         root.Add(new MenuKeys { navigationBar = navigation });
         characters.Character.navigationBar = navigation;
+        root.Add(new CharacterScreenReturn { navigationBar = navigation, characterScreen = characters.Character, characterScreenView = characters.CharacterScreen });
 
         var screen = MainScreenBuilder.Build(main, levels, stage.CharacterView, inventory, battlePass, progression, noConnection.View);
-        screen.tutorialLevelAvailable = false;
+        screen.tutorialLevelAvailable = Runtime.Current.SceneNames.Contains(MainScreen.TutorialSceneName);
         screen.tutorialLoadingScreen = tutorialLoading;
         noConnection.Window.mainScreen = screen;
         screen.menuTutorial = MenuTutorialBuilder.Build(root, economy, new MenuTutorialBuilder.Parts(opener, navigation, currency.GameObject, main, characters, screen, rotatePanel));
