@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Content;
 using Game.Match;
+using Game.Menu;
 
 namespace Game.Tests.Match;
 
@@ -50,6 +51,8 @@ public class LoadingScreenTests
     public void Services_of_the_loading_scene_survive_into_the_menu()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        // Past the tutorial level, so the menu stays.
+        rt.Preferences.SetInt(GameContent.ProjectPrefix + MainScreen.TutorialLevelIsCompleteKey, 1);
         GameContent.Register(rt);
         rt.LoadScene(SceneCatalog.Loading);
         for (var i = 0; i < 60; i++)
