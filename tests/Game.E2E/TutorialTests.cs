@@ -29,6 +29,8 @@ public class TutorialTests
         var run = GameProcess.Run(TimeSpan.FromSeconds(600), "--profile", profile, "--scene", "Tutorial", "--seed", "1", "--fixed-dt", "0.02", "--frames", "2900", "--script", script);
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.DoesNotContain("Exception", run.Errors);
+        // Every material of the level names a shader the renderer has.
+        Assert.DoesNotContain("is unknown or does not compile", run.Output + run.Errors);
 
         var english = Texts("en");
         foreach (var (step, panel) in Panels)

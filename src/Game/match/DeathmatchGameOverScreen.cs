@@ -37,6 +37,9 @@ public sealed class DeathmatchGameOverScreen : Component
     /// <summary>The match camera and interface, hidden by the results; the results camera looks at the posed fighter.</summary>
     public Camera? mainCamera;
     public GameObject? mainCanvas;
+
+    /// <summary>The fighters' overhead bars, hidden with the match interface.</summary>
+    public GameObject? overheadBars;
     public Camera? resultsCamera;
 
     public Light? mainLight;
@@ -99,6 +102,7 @@ public sealed class DeathmatchGameOverScreen : Component
         var won = place <= LastWinningPlace;
         MatchResults.Light(mainLight, lightColor, lightIntensity);
         mainCanvas?.SetActive(false);
+        overheadBars?.SetActive(false);
         UIManager.ShowScreen(GetComponent<UIViewData>());
         if (mainCamera is not null)
             mainCamera.Enabled = false;

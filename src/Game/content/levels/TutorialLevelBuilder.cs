@@ -66,7 +66,7 @@ public static class TutorialLevelBuilder
         go.Transform.LocalScale = Vector3.One;
         go.Transform.LocalRotation = footprint.Turn;
         go.Add(new BoxCollider { Size = new Vector3(footprint.Size.X, footprint.Height, footprint.Size.Y), IsTrigger = true });
-        var glow = new Material("TutorialWay") { Blend = BlendMode.Alpha, Color = WayColor.WithAlpha(0.55f) };
+        var glow = new Material { Blend = BlendMode.Alpha, Color = WayColor.WithAlpha(0.55f) };
         glow.SetColor(ShaderProperty.EmissionColor, WayColor);
         var line = new GameObject("Way") { Components = { new MeshRenderer { Mesh = Primitives.Plane, Material = glow, CastShadows = false, ReceiveShadows = false } } };
         go.Children.Add(line);

@@ -16,17 +16,14 @@ public static class BombScreensBuilder
 
     public static void Build(LevelModeBomb mode, InternetImitation imitation, GameObject joystickCanvas)
     {
-        GameObject? canvas = null;
-        MatchScreensBuilder.Build(mode, imitation, joystickCanvas, (root, game, safeArea) =>
+        var bars = MatchScreensBuilder.Build(mode, imitation, joystickCanvas, (root, game, safeArea) =>
         {
-            canvas = root;
             UiBuild.Stretch(game.GameObject, "Compasses", new CompassLayer { canvas = root.GetComponent<Canvas>() });
             mode.scoreView = MatchScreensBuilder.TopPill(safeArea, "Score");
             mode.scoreView.Content = InitialScore;
             mode.gameOverScreen = BombResultsBuilder.Build(root, joystickCanvas, mode);
         });
-        // The fighters' overhead bars are built after the mode's screens; they leave with the match interface.
         if (mode.gameOverScreen is { } results)
-            results.overheadBars = canvas?.GetComponent<UILinks>()?.barsParent?.GameObject;
+            results.overheadBars = bars;
     }
 }

@@ -29,21 +29,26 @@ public static class MatchScreensBuilder
     private const float LeaderboardDrop = 130f;
     private const float NarrowHud = 1500f;
 
-    public static void Build(LevelModeDeathmatch mode, InternetImitation imitation, GameObject joystickCanvas) =>
-        Build(mode, imitation, joystickCanvas, (root, game, safeArea) =>
+    public static void Build(LevelModeDeathmatch mode, InternetImitation imitation, GameObject joystickCanvas)
+    {
+        var bars = Build(mode, imitation, joystickCanvas, (root, game, safeArea) =>
         {
             mode.timerView = TopPill(safeArea, "Clock");
             mode.gameOverScreen = ResultsScreenBuilder.Build(root, joystickCanvas, mode);
             LeaderboardBuilder.Build(safeArea, mode).GameObject.Add(new HudFitWidth { narrowWidth = NarrowHud, narrowOffset = new Vector2(-LeaderboardShift, -LeaderboardDrop) })
                 .GetComponent<RectTransform>()!.AnchoredPosition += new Vector2(LeaderboardShift, 0f);
         });
+        if (mode.gameOverScreen is { } results)
+            results.overheadBars = bars;
+    }
 
     /// <summary>
     /// The screens every online mode shows, in drawing order: the match screen, the matchmaking screen and
     /// the start banner, the match-over banner, then what <paramref name="modeScreens"/> adds (on the
     /// canvas, the match screen and its part inside the safe area), then the no-connection windows over everything.
+    /// Returns the layer of the fighters' overhead bars, built after the mode's screens, for the results to hide.
     /// </summary>
-    public static void Build(OnlineLevelMode mode, InternetImitation imitation, GameObject joystickCanvas, Action<GameObject, UIViewData, GameObject> modeScreens)
+    public static GameObject Build(OnlineLevelMode mode, InternetImitation imitation, GameObject joystickCanvas, Action<GameObject, UIViewData, GameObject> modeScreens)
     {
         var (root, game, safeArea) = MatchCanvas();
 
@@ -70,6 +75,7 @@ public static class MatchScreensBuilder
             // The connection windows are not the player's to close.
             closeWindowClickingOnBack = false,
         });
+        return root.GetComponent<UILinks>()!.barsParent!.GameObject;
     }
 
     /// <summary>

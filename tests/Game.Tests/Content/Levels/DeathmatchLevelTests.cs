@@ -5,6 +5,7 @@ using Game.Content.Blueprints;
 using Game.Content.Levels;
 using Game.Control;
 using Game.Core;
+using Game.Display;
 using Game.Match;
 
 namespace Game.Tests.Content.Levels;
@@ -80,6 +81,25 @@ public class DeathmatchLevelTests
         var back = respawns.Find(r => r.Bot == killed);
         Assert.Equal(died + mode.RespawnTime, back.Time, 3);
         Assert.Equal(spawnPoint, back.Where);
+    }
+
+    [Fact]
+    public void The_results_take_the_fighters_overhead_bars_away_with_the_match_interface()
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        LaunchSettings.Current = new LaunchSettings { Offline = true, MatchSeconds = 4f };
+        GameContent.Register(rt);
+        rt.LoadScene("Docks");
+        Run(rt, 3);
+        var mode = rt.FindObjectOfType<LevelModeDeathmatch>()!;
+        var bars = UILinks.Instance.barsParent!.GameObject;
+        Assert.True(bars.ActiveInHierarchy);
+        while (!mode.isFinishGame)
+            rt.Step(Step);
+        Run(rt, (int)(6f / Step));
+
+        Assert.True(mode.gameOverScreen!.GameObject.ActiveInHierarchy, "the results are not shown");
+        Assert.False(bars.ActiveInHierarchy, "the overhead bars float over the results");
     }
 
     private static void Run(Runtime rt, int frames)
