@@ -33,9 +33,9 @@ public static class GameContent
         GameIcons.Register(runtime, maps.Select(MapPlans.Of));
         var catalog = CatalogLoader.Load(dataFolder, textKeys, runtime.Sprites.Contains);
         catalog.Register(runtime);
-        var economy = EconomyLoader.Load(dataFolder, catalog, textKeys);
+        var economy = EconomyLoader.Load(dataFolder, catalog, textKeys, runtime.Sprites.Contains);
         economy.Register(runtime);
-        ProgressionLoader.Load(dataFolder, textKeys, economy.boxes).Register(runtime);
+        ProgressionLoader.Load(dataFolder, textKeys, runtime.Sprites.Contains, economy.boxes).Register(runtime);
         runtime.RegisterScene(SceneCatalog.Loading, LoadingSceneBuilder.Build);
         runtime.RegisterScene(SceneCatalog.Menu, MenuSceneBuilder.Build);
         GameSounds.Register(runtime);

@@ -18,11 +18,11 @@ public static class EconomyLoader
 
     private static readonly EnRarity[] RewardRarities = [EnRarity.ALL, EnRarity.USUAL, EnRarity.UNUSUAL, EnRarity.RARE, EnRarity.EPIC, EnRarity.LEGENDARY];
 
-    public static EconomyCatalog Load(string folder, GameCatalog catalog, IReadOnlySet<string> textKeys)
+    public static EconomyCatalog Load(string folder, GameCatalog catalog, IReadOnlySet<string> textKeys, Func<string, bool> hasPicture)
     {
         var economy = new EconomyCatalog();
         LoadEconomy(folder, catalog, economy);
-        LoadBoxes(folder, catalog, textKeys, economy);
+        LoadBoxes(folder, catalog, textKeys, hasPicture, economy);
         LoadShop(folder, economy);
         return economy;
     }
@@ -49,7 +49,7 @@ public static class EconomyLoader
         return catalog.weapons.Find(w => w.name == name) ?? throw new ContentDataException(file, field, $"\"{value}\" is not a weapon");
     }
 
-    private static void LoadBoxes(string folder, GameCatalog catalog, IReadOnlySet<string> textKeys, EconomyCatalog economy)
+    private static void LoadBoxes(string folder, GameCatalog catalog, IReadOnlySet<string> textKeys, Func<string, bool> hasPicture, EconomyCatalog economy)
     {
         const string F = BoxesFile;
         using var doc = DataFolder.Open(folder, F);
@@ -57,14 +57,14 @@ public static class EconomyLoader
         for (var i = 0; i < boxes.Count; i++)
         {
             var field = $"boxes[{i}]";
-            var box = Box(boxes[i], catalog, textKeys, field);
+            var box = Box(boxes[i], catalog, textKeys, hasPicture, field);
             if (economy.GetBox(box.name) is not null)
                 throw new ContentDataException(F, field + ".name", $"\"{box.name}\" is used by another box");
             economy.boxes.Add(box);
         }
     }
 
-    private static LootBoxData Box(JsonElement entry, GameCatalog catalog, IReadOnlySet<string> textKeys, string field)
+    private static LootBoxData Box(JsonElement entry, GameCatalog catalog, IReadOnlySet<string> textKeys, Func<string, bool> hasPicture, string field)
     {
         const string F = BoxesFile;
         var title = DataFolder.RequireString(entry, "title", F, field + ".title");
@@ -74,7 +74,7 @@ public static class EconomyLoader
         {
             name = DataFolder.RequireString(entry, "name", F, field + ".name"),
             title = title,
-            iconInShop = new SpriteRef(DataFolder.RequireString(entry, "icon", F, field + ".icon")),
+            iconInShop = DataFolder.RequirePicture(entry, "icon", hasPicture, F, field + ".icon"),
             isBox = DataFolder.OptionalBool(entry, "isBox", true, F, field + ".isBox"),
         };
         if (box.isBox)

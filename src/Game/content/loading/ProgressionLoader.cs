@@ -21,26 +21,26 @@ public static class ProgressionLoader
     /// <summary>Prefix of an achievement's name key, the id following.</summary>
     public const string AchievementNamePrefix = "Achievement_";
 
-    public static ProgressionRecords Load(string folder, IReadOnlySet<string> textKeys, IReadOnlyList<LootBoxData> boxes)
+    public static ProgressionRecords Load(string folder, IReadOnlySet<string> textKeys, Func<string, bool> hasPicture, IReadOnlyList<LootBoxData> boxes)
     {
         var records = new ProgressionRecords();
-        LoadMissions(folder, textKeys, records);
+        LoadMissions(folder, textKeys, hasPicture, records);
         LoadBattlePass(folder, boxes, records);
         LoadPathOfGlory(folder, boxes, records);
-        LoadAchievements(folder, textKeys, records);
+        LoadAchievements(folder, textKeys, hasPicture, records);
         return records;
     }
 
-    private static void LoadMissions(string folder, IReadOnlySet<string> textKeys, ProgressionRecords records)
+    private static void LoadMissions(string folder, IReadOnlySet<string> textKeys, Func<string, bool> hasPicture, ProgressionRecords records)
     {
         const string F = MissionsFile;
         using var doc = DataFolder.Open(folder, F);
-        records.daily = MissionList(doc.RootElement, "daily", textKeys);
-        records.weekly = MissionList(doc.RootElement, "weekly", textKeys);
-        records.seasonal = MissionList(doc.RootElement, "seasonal", textKeys);
+        records.daily = MissionList(doc.RootElement, "daily", textKeys, hasPicture);
+        records.weekly = MissionList(doc.RootElement, "weekly", textKeys, hasPicture);
+        records.seasonal = MissionList(doc.RootElement, "seasonal", textKeys, hasPicture);
     }
 
-    private static ProgressionRecords.MissionList MissionList(JsonElement root, string property, IReadOnlySet<string> textKeys)
+    private static ProgressionRecords.MissionList MissionList(JsonElement root, string property, IReadOnlySet<string> textKeys, Func<string, bool> hasPicture)
     {
         const string F = MissionsFile;
         var list = DataFolder.RequireObject(root, property, F, property);
@@ -65,7 +65,7 @@ public static class ProgressionLoader
             }
             else
             {
-                factory.icon = new SpriteRef(DataFolder.RequireString(kinds[i], "icon", F, field + ".icon"));
+                factory.icon = DataFolder.RequirePicture(kinds[i], "icon", hasPicture, F, field + ".icon");
             }
             factories.Add(factory);
         }
@@ -124,7 +124,7 @@ public static class ProgressionLoader
         }
     }
 
-    private static void LoadAchievements(string folder, IReadOnlySet<string> textKeys, ProgressionRecords records)
+    private static void LoadAchievements(string folder, IReadOnlySet<string> textKeys, Func<string, bool> hasPicture, ProgressionRecords records)
     {
         const string F = AchievementsFile;
         using var doc = DataFolder.Open(folder, F);
@@ -132,7 +132,7 @@ public static class ProgressionLoader
         var list = DataFolder.RequireArray(root, "achievements", F, "achievements");
         for (var i = 0; i < list.Count; i++)
         {
-            var record = Achievement(list[i], $"achievements[{i}]", textKeys);
+            var record = Achievement(list[i], $"achievements[{i}]", textKeys, hasPicture);
             if (records.achievements.Exists(a => a.id == record.id))
                 throw new ContentDataException(F, $"achievements[{i}].id", $"\"{record.id}\" is used by another achievement");
             records.achievements.Add(record);
@@ -143,7 +143,7 @@ public static class ProgressionLoader
             throw new ContentDataException(F, "dailyShown", $"shows {records.numberShowedDailyAchievement} daily achievements of only {temporary} temporary ones");
     }
 
-    private static AchievementData Achievement(JsonElement entry, string field, IReadOnlySet<string> textKeys)
+    private static AchievementData Achievement(JsonElement entry, string field, IReadOnlySet<string> textKeys, Func<string, bool> hasPicture)
     {
         const string F = AchievementsFile;
         var id = DataFolder.RequireString(entry, "id", F, field + ".id");
@@ -154,7 +154,7 @@ public static class ProgressionLoader
             id = id,
             specialType = DataFolder.RequireEnum(entry, "type", Enum.GetValues<AchievementData.EnSpecialType>(), F, field + ".type"),
             isSecret = DataFolder.OptionalBool(entry, "secret", false, F, field + ".secret"),
-            icon = DataFolder.RequireString(entry, "icon", F, field + ".icon"),
+            icon = DataFolder.RequirePicture(entry, "icon", hasPicture, F, field + ".icon").Name,
             typeReward = DataFolder.RequireEnum(entry, "reward", [AchievementData.EnTypeReward.MONEY, AchievementData.EnTypeReward.CRYSTAL, AchievementData.EnTypeReward.PLAYER_PREFS], F, field + ".reward"),
             dontDecreaseValue = DataFolder.OptionalBool(entry, "dontDecrease", false, F, field + ".dontDecrease"),
             collectionUniqueValues = DataFolder.OptionalBool(entry, "collection", false, F, field + ".collection"),

@@ -5,6 +5,9 @@ internal sealed class DataFixture : IDisposable
 {
     public DataFixture() => Directory.CreateDirectory(Path);
 
+    /// <summary>The pictures the loaders may name in these tests: every one but those named ".../Unpainted".</summary>
+    public static bool Painted(string name) => !name.EndsWith("/Unpainted", StringComparison.Ordinal);
+
     public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "cb-data-" + Guid.NewGuid().ToString("N"));
 
     public void Write(string relative, string text)

@@ -18,12 +18,13 @@ public class EconomyLoaderTests
     [InlineData("shop.json", "\"saveKey\": \"CrystalPouch\"", "\"saveKey\": \"MoneyPile\"", "shop.json: products[2].saveKey: \"MoneyPile\" is used by another")]
     [InlineData("economy.json", "\"RifleWeapon0\", \"RifleWeapon0\", \"RifleWeapon0\"", "\"RifleWeapon0\", \"Rifle\", \"RifleWeapon0\"", "economy.json: inventory.start[1]: \"Rifle\" is not a weapon")]
     [InlineData("economy.json", "\"money\": 500", "\"money\": -1", "economy.json: currencies.money:")]
+    [InlineData("lootboxes.json", "\"icon\": \"Box/Rare\"", "\"icon\": \"Box/Unpainted\"", "lootboxes.json: boxes[1].icon: \"Box/Unpainted\" is not a picture the game paints")]
     public void A_bad_record_names_its_file_and_field(string file, string find, string replace, string expected)
     {
         using var folder = DataFixture.RealDataWith(file, find, replace);
         var keys = TextTables.Load(folder.Path)[0].Texts.Keys.ToHashSet();
         var catalog = CatalogLoader.Load(folder.Path, keys, _ => true);
-        var error = Assert.Throws<ContentDataException>(() => EconomyLoader.Load(folder.Path, catalog, keys));
+        var error = Assert.Throws<ContentDataException>(() => EconomyLoader.Load(folder.Path, catalog, keys, DataFixture.Painted));
         Assert.StartsWith(expected, error.Message);
     }
 
@@ -31,7 +32,7 @@ public class EconomyLoaderTests
     public void The_authored_boxes_load_and_the_rare_box_adding_up_only_within_rounding_is_accepted()
     {
         var keys = TextTables.Load(DataFolder.Default)[0].Texts.Keys.ToHashSet();
-        var economy = EconomyLoader.Load(DataFolder.Default, CatalogLoader.Load(DataFolder.Default, keys, _ => true), keys);
+        var economy = EconomyLoader.Load(DataFolder.Default, CatalogLoader.Load(DataFolder.Default, keys, _ => true), keys, DataFixture.Painted);
         Assert.True(economy.GetBox("RareBox")!.HasValidProbabilities());
         Assert.Equal(6, economy.products.Count);
         Assert.All(economy.products, p => Assert.Contains(p.box, economy.boxes));

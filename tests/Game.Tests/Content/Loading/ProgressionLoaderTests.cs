@@ -10,7 +10,7 @@ public class ProgressionLoaderTests
     {
         var keys = TextTables.Load(folder)[0].Texts.Keys.ToHashSet();
         var catalog = CatalogLoader.Load(folder, keys, _ => true);
-        return ProgressionLoader.Load(folder, keys, EconomyLoader.Load(folder, catalog, keys).boxes);
+        return ProgressionLoader.Load(folder, keys, DataFixture.Painted, EconomyLoader.Load(folder, catalog, keys, DataFixture.Painted).boxes);
     }
 
     [Theory]
@@ -24,6 +24,8 @@ public class ProgressionLoaderTests
     [InlineData("pathofglory.json", "\"score\": 25,", "\"score\": 5,", "pathofglory.json: stops[1].score: must be at least 11")]
     [InlineData("achievements.json", "\"id\": \"Kills\"", "\"id\": \"Nameless\"", "achievements.json: achievements[0].id: its name \"Achievement_Nameless\" is not a key")]
     [InlineData("achievements.json", "\"dailyShown\": 2", "\"dailyShown\": 9", "achievements.json: dailyShown: shows 9 daily achievements of only 4")]
+    [InlineData("missions.json", "\"icon\": \"Icon/Star\"", "\"icon\": \"Icon/Unpainted\"", "missions.json: daily.kinds[0].icon: \"Icon/Unpainted\" is not a picture the game paints")]
+    [InlineData("achievements.json", "\"icon\": \"Icon/Cup\"", "\"icon\": \"Icon/Unpainted\"", "achievements.json: achievements[1].icon: \"Icon/Unpainted\" is not a picture the game paints")]
     public void A_bad_record_names_its_file_and_field(string file, string find, string replace, string expected)
     {
         using var folder = DataFixture.RealDataWith(file, find, replace);
