@@ -107,6 +107,53 @@ public class MenuTests
     }
 
     [SkippableFact]
+    public void Enter_presses_the_default_button_of_the_window_on_top_then_of_the_main_screen()
+    {
+        GameProcess.RequireDisplay();
+        using var temp = new TempFolder();
+        string[] script =
+        [
+            $"1.0 tap {Bar}/ButtonSettings",
+            "1.8 tap MenuCanvas/SettingsScreen/Panel/ButtonControls",
+            $"2.6 dump {temp.File("window.json")}",
+            "2.8 key down Enter",
+            "2.9 key up Enter",
+            $"3.6 dump {temp.File("closed.json")}",
+            "3.8 key down Escape",
+            "3.9 key up Escape",
+            "4.6 key down Enter",
+            "4.7 key up Enter",
+        ];
+        File.WriteAllLines(temp.File("enter.txt"), script);
+        // Past the tutorial level, so the first match is played openly against bots, offline as it is.
+        var tutorialDone = GameProcess.Run("--profile", temp.Path, "--prefs", "set", "TutorialLevelIsComplete", "int", "1");
+        Assert.True(tutorialDone.ExitCode == 0, tutorialDone.Errors);
+        var run = GameProcess.Run("--profile", temp.Path, "--offline", "--dev", "disableTutorialMenu", "--fixed-dt", "0.05", "--frames", "130",
+            "--script", temp.File("enter.txt"), "--dump", temp.File("end.json"));
+        Assert.True(run.ExitCode == 0, run.Errors);
+
+        Assert.True(Active(temp.File("window.json"), "ControlsWindow"));
+        Assert.False(Active(temp.File("closed.json"), "ControlsWindow"), "Enter did not close the window with its default button");
+        Assert.True(Active(temp.File("closed.json"), "SettingsScreen"), "Enter reached past the window");
+        // Back on the main screen, Enter is the play button: the first match starts.
+        Assert.Equal("Docks", Scene(temp.File("end.json")));
+    }
+
+    private static bool Active(string dump, string name) => Active(JsonDocument.Parse(File.ReadAllText(dump)).RootElement.GetProperty("objects"), name);
+
+    private static bool Active(JsonElement objects, string name)
+    {
+        foreach (var o in objects.EnumerateArray())
+        {
+            if (o.GetProperty("name").GetString() == name && o.GetProperty("active").GetBoolean())
+                return true;
+            if (o.TryGetProperty("children", out var children) && Active(children, name))
+                return true;
+        }
+        return false;
+    }
+
+    [SkippableFact]
     public void Settings_changed_in_the_menu_survive_a_restart()
     {
         GameProcess.RequireDisplay();

@@ -5,15 +5,22 @@ using Engine.Input;
 
 namespace Game.Menu;
 
-/// <summary>Esc goes back one step in the menu: the top window closes, or a screen returns to the main screen.</summary>
+/// <summary>
+/// Esc goes back one step in the menu: the top window closes, or a screen returns to the main screen. Enter
+/// presses the default button of what is on top (<see cref="DefaultButton"/>).
+/// </summary>
 public sealed class MenuKeys : Component
 {
     public NavigationBar? navigationBar;
 
     protected override void Update()
     {
-        // A key being rebound takes the Escape for itself.
-        if (!Runtime.Input.GetKeyDown(Key.Escape) || !UIManager.HasInstance || KeyBindingButton.AnyListening)
+        // A key being rebound takes Escape and Enter for itself.
+        if (!UIManager.HasInstance || KeyBindingButton.AnyListening)
+            return;
+        if (Runtime.Input.GetKeyDown(Key.Enter))
+            DefaultButton.PressTop(Runtime);
+        if (!Runtime.Input.GetKeyDown(Key.Escape))
             return;
         if (UIManager.GetCountWindowInStack > 0)
         {

@@ -79,6 +79,7 @@ public static class CharacterScreensBuilder
         var maximum = Label(panel, "Max", "Menu/Character/Max", 44f, new Vector2(0.5f, 0.5f), new Vector2(600f, 80f), new Vector2(0f, 60f), Palette.Title, FontStyle.Bold).GameObject;
 
         var select = Button(panel, "ButtonSelectCharacter", "Menu/Character/Select", Palette.BarFill, new Vector2(0.5f, 0f), new Vector2(380f, 110f), new Vector2(-200f, 90f), tapSound: false);
+        select.GameObject.Add(new DefaultButton());
         var tryButton = Button(panel, "ButtonTry", "Menu/Character/Try", Palette.CopsBlue, new Vector2(0.5f, 0f), new Vector2(320f, 110f), new Vector2(190f, 90f), tapSound: false);
         var back = Button(screen, "Back", "Menu/Progression/Back", Palette.BanditsRed, new Vector2(0f, 1f), new Vector2(220f, 90f), new Vector2(150f, -170f));
         frame.Add(new BlocksButtons());

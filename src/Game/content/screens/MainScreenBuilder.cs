@@ -53,6 +53,7 @@ public static class MainScreenBuilder
 
         var play = At(main, "ButtonPlay", new Vector2(1f, 0f), new Vector2(620f, 230f), new Vector2(-350f, 280f), new Image { Color = Palette.BarFill, CornerRadius = 40f });
         var playButton = play.Add(new Button());
+        play.Add(new DefaultButton());
         var playIcon = Picture(play, "PlayIcon", "Icon/Play", new Vector2(0f, 0.5f), new Vector2(140f, 140f), new Vector2(110f, 0f));
         var playText = Label(play, "PlayText", "Menu/Play", 84f, new Vector2(0.5f, 0.5f), new Vector2(400f, 140f), new Vector2(70f, 0f), Color.White, FontStyle.Bold);
         playText.OutlineColor = Palette.TitleShadow;

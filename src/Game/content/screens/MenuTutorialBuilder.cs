@@ -88,6 +88,7 @@ public static class MenuTutorialBuilder
         var text = Label(window, "Text", textKey, 34f, new Vector2(0.5f, 0.5f), new Vector2(760f, 170f), new Vector2(0f, 20f));
         text.Wrap = true;
         ok = Button(window, "ButtonOk", "Menu/Tutorial/Ok", Palette.BarFill, new Vector2(0.5f, 0f), new Vector2(300f, 100f), new Vector2(0f, 80f));
+        ok.GameObject.Add(new DefaultButton());
         window.SetActive(false);
         return window;
     }

@@ -20,6 +20,7 @@ public static class NoConnectionWindowBuilder
         var body = Label(window, "Text", "Menu/NoConnection/Text", 34f, new Vector2(0.5f, 0.5f), new Vector2(800f, 160f), new Vector2(0f, 30f));
         body.Wrap = true;
         var play = Button(window, "ButtonPlayOffline", "Menu/NoConnection/PlayOffline", Palette.BarFill, new Vector2(0.5f, 0f), new Vector2(420f, 100f), new Vector2(110f, 80f), tapSound: true);
+        play.GameObject.Add(new DefaultButton());
         var close = Button(window, "ButtonClose", "Menu/NoConnection/Close", Palette.BanditsRed, new Vector2(0.5f, 0f), new Vector2(220f, 100f), new Vector2(-240f, 80f));
         close.GameObject.Add(new UtilitCloseWindow { buttonCloseWindow = close });
         var component = window.Add(new NoConnectionWindow { buttonPlay = play });

@@ -129,6 +129,7 @@ public static class SettingsScreenBuilder
         }
         var close = Button(window, "ButtonClose", "Menu/NoConnection/Close", Palette.BanditsRed, new Vector2(0.5f, 0f), new Vector2(260f, 90f), new Vector2(0f, 70f));
         close.GameObject.Add(new UtilitCloseWindow { buttonCloseWindow = close });
+        close.GameObject.Add(new DefaultButton());
         window.SetActive(false);
         var view = window.Add(new UIViewData());
         open.OnClick.AddListener(() => UIManager.ShowWindow(view));
@@ -146,6 +147,7 @@ public static class SettingsScreenBuilder
         rect.SizeDelta = new Vector2(640f, 90f);
         rect.AnchoredPosition = new Vector2(0f, 10f);
         var accept = Button(panel, "ButtonAccept", "Menu/Settings/Accept", Palette.BarFill, new Vector2(0.5f, 0f), new Vector2(320f, 96f), new Vector2(0f, 80f), tapSound: false);
+        accept.GameObject.Add(new DefaultButton());
         window = panel.Add(new NickWindow { inputField = input, buttonAccept = accept, settingsScreen = settings });
         screen.SetActive(false);
         return screen.Add(new UIViewData());

@@ -42,6 +42,7 @@ public static class ShopScreenBuilder
         var yes = Button(go, "Yes", "Menu/Shop/Yes", Palette.BarFill, new Vector2(0.3f, 0.22f), new Vector2(280f, 96f), Vector2.Zero);
         var no = Button(go, "No", "Menu/Shop/No", Palette.BanditsRed, new Vector2(0.7f, 0.22f), new Vector2(280f, 96f), Vector2.Zero);
         no.GameObject.Add(new UtilitCloseWindow { buttonCloseWindow = no });
+        yes.GameObject.Add(new DefaultButton());
         go.Add(new BuyConfirmationWindow { buttonYes = yes, contentParent = go.GetComponent<RectTransform>(), contentText = text });
         go.SetActive(false);
         return go.GetComponent<UIViewData>()!;
@@ -58,6 +59,7 @@ public static class ShopScreenBuilder
         Area(go, "Table", new Vector2(0.08f, 0.2f), new Vector2(0.92f, 0.78f)).Add(table);
         var close = Button(go, "Close", "Menu/Inventory/Close", Palette.BanditsRed, new Vector2(0.5f, 0f), new Vector2(300f, 90f), new Vector2(0f, 80f));
         close.GameObject.Add(new UtilitCloseWindow { buttonCloseWindow = close });
+        close.GameObject.Add(new DefaultButton());
         go.SetActive(false);
         return go.Add(new LootBoxOddsView { title = title, table = table });
     }
