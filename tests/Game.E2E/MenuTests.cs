@@ -132,26 +132,14 @@ public class MenuTests
             "--script", temp.File("enter.txt"), "--dump", temp.File("end.json"));
         Assert.True(run.ExitCode == 0, run.Errors);
 
-        Assert.True(Active(temp.File("window.json"), "ControlsWindow"));
-        Assert.False(Active(temp.File("closed.json"), "ControlsWindow"), "Enter did not close the window with its default button");
-        Assert.True(Active(temp.File("closed.json"), "SettingsScreen"), "Enter reached past the window");
+        Assert.True(StateDumpObjects.IsActive(temp.File("window.json"), "ControlsWindow"));
+        Assert.False(StateDumpObjects.IsActive(temp.File("closed.json"), "ControlsWindow"), "Enter did not close the window with its default button");
+        Assert.True(StateDumpObjects.IsActive(temp.File("closed.json"), "SettingsScreen"), "Enter reached past the window");
         // Back on the main screen, Enter is the play button: the first match starts.
         Assert.Equal("Docks", Scene(temp.File("end.json")));
     }
 
-    private static bool Active(string dump, string name) => Active(JsonDocument.Parse(File.ReadAllText(dump)).RootElement.GetProperty("objects"), name);
 
-    private static bool Active(JsonElement objects, string name)
-    {
-        foreach (var o in objects.EnumerateArray())
-        {
-            if (o.GetProperty("name").GetString() == name && o.GetProperty("active").GetBoolean())
-                return true;
-            if (o.TryGetProperty("children", out var children) && Active(children, name))
-                return true;
-        }
-        return false;
-    }
 
     [SkippableFact]
     public void Settings_changed_in_the_menu_survive_a_restart()

@@ -58,21 +58,10 @@ public class StartUpTests
         var dump = JsonDocument.Parse(File.ReadAllText(temp.File("after.json"))).RootElement;
         Assert.Equal("Menu", dump.GetProperty("scene").GetString());
         // The tour opens with its free fighter's box.
-        Assert.True(Active(dump.GetProperty("objects"), "LootBoxOpener"), "the tour did not start");
+        Assert.True(StateDumpObjects.IsActive(dump, "LootBoxOpener"), "the tour did not start");
         Assert.True(PngPicture.Load(tour).DistinctSampledColours() > 8, "the tour picture looks blank");
     }
 
-    private static bool Active(JsonElement objects, string name)
-    {
-        foreach (var o in objects.EnumerateArray())
-        {
-            if (o.GetProperty("name").GetString() == name && o.GetProperty("active").GetBoolean())
-                return true;
-            if (o.TryGetProperty("children", out var children) && Active(children, name))
-                return true;
-        }
-        return false;
-    }
 
     [SkippableFact]
     public void Window_size_option_sets_the_picture_size()

@@ -63,24 +63,13 @@ public class TrainingRoomTests
         Assert.Equal("TrainingRoom", JsonDocument.Parse(File.ReadAllText(temp.File("room.json"))).RootElement.GetProperty("scene").GetString());
         var end = JsonDocument.Parse(File.ReadAllText(temp.File("end.json"))).RootElement;
         Assert.Equal("Menu", end.GetProperty("scene").GetString());
-        Assert.True(Active(end.GetProperty("objects"), "CharacterScreen"), "the menu did not reopen the character screen");
-        Assert.False(Active(end.GetProperty("objects"), "CharactersSelectScreen"));
+        Assert.True(StateDumpObjects.IsActive(end, "CharacterScreen"), "the menu did not reopen the character screen");
+        Assert.False(StateDumpObjects.IsActive(end, "CharactersSelectScreen"));
         var texts = end.GetProperty("texts").EnumerateArray().Select(t => t.GetString()!).ToList();
         Assert.Contains(texts, t => t.Equals("Rookie", StringComparison.OrdinalIgnoreCase));
         Assert.True(PngPicture.Load(picture).DistinctSampledColours() > 20, "a flat picture");
     }
 
-    private static bool Active(JsonElement objects, string name)
-    {
-        foreach (var o in objects.EnumerateArray())
-        {
-            if (o.GetProperty("name").GetString() == name && o.GetProperty("active").GetBoolean())
-                return true;
-            if (o.TryGetProperty("children", out var children) && Active(children, name))
-                return true;
-        }
-        return false;
-    }
 
     private static void Collect(JsonElement objects, List<string> names)
     {
