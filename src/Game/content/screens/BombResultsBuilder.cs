@@ -3,7 +3,6 @@ using Druvo.UI;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
-using Game.Catalog;
 using Game.Content.Art;
 using Game.Content.Art.Looks;
 using Game.Match;
@@ -61,7 +60,6 @@ public static class BombResultsBuilder
         var (adTitle, crystals, keys, adTokens, watch, menu) = ResultsScreenBuilder.OfferAndMenu(panel);
         resultScreen.SetActive(false);
 
-        var catalog = GameCatalog.Find(Runtime.Current);
         return go.Add(new BombGameOverScreen
         {
             spawner = mode.characterSpawner,
@@ -91,8 +89,6 @@ public static class BombResultsBuilder
             rewardBackground = panel.GetComponent<Image>(),
             upBackground = up,
             downBackground = down,
-            copsBackground = catalog?.copIcon ?? SpriteRef.None,
-            banditsBackground = catalog?.banditIcon ?? SpriteRef.None,
             winRewardColor = Palette.Panel.WithAlpha(0.96f),
             loseRewardColor = Palette.RowAlt.WithAlpha(0.96f),
             copsColor = Palette.CopsBlue.WithAlpha(0.92f),

@@ -3,7 +3,6 @@ using Druvo.UI;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
-using Game.Catalog;
 using Game.Content.Art;
 using Game.Content.Art.Looks;
 using Game.Match;
@@ -36,7 +35,8 @@ public static class ResultsScreenBuilder
 
         var panel = At(go, "Panel", new Vector2(1f, 0.5f), new Vector2(820f, 800f), new Vector2(-450f, -30f), new Image { Color = Palette.Panel.WithAlpha(0.96f), CornerRadius = 40f });
         var fraction = Picture(panel, "Fraction", "", new Vector2(0f, 1f), new Vector2(120f, 120f), new Vector2(90f, -90f));
-        var place = Label(panel, "Place", "", 120f, new Vector2(0.5f, 1f), new Vector2(560f, 150f), new Vector2(40f, -95f), Palette.Title, FontStyle.Bold);
+        // Between the fraction's emblem and the defeat mark, clear of both.
+        var place = Label(panel, "Place", "", 110f, new Vector2(0.5f, 1f), new Vector2(540f, 150f), new Vector2(10f, -95f), Palette.Title, FontStyle.Bold);
         place.RichText = true;
         place.OutlineColor = Palette.TitleShadow;
         var lose = Picture(panel, "Lose", "Icon/Close", new Vector2(1f, 1f), new Vector2(90f, 90f), new Vector2(-70f, -90f)).GameObject;
@@ -47,7 +47,6 @@ public static class ResultsScreenBuilder
 
         var (adTitle, crystals, keys, adTokens, watch, menu) = OfferAndMenu(panel);
 
-        var catalog = GameCatalog.Find(Runtime.Current);
         return go.Add(new DeathmatchGameOverScreen
         {
             spawner = mode.characterSpawner,
@@ -74,8 +73,6 @@ public static class ResultsScreenBuilder
             playerPosition = playerPosition,
             upBackground = up,
             downBackground = down,
-            copsBackground = catalog?.copIcon ?? SpriteRef.None,
-            banditsBackground = catalog?.banditIcon ?? SpriteRef.None,
             background = panel.GetComponent<RectTransform>(),
             startPosition = new Vector2(500f, -30f),
             resultPosition = new Vector2(-450f, -30f),
