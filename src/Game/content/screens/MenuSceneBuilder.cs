@@ -66,6 +66,8 @@ public static class MenuSceneBuilder
         opener.levelsUIData = levels;
         ShopScreenBuilder.Build(shop.Panel, economy, opener, confirm, odds);
         var progression = ProgressionScreensBuilder.Build(root, battlePass, opener, null);
+        foreach (var covering in new[] { shop.View, characters.SelectScreen, settings.View, progression.PathOfGlory, progression.BattlePass, progression.Missions, progression.Achievements })
+            covering.GameObject.Add(new MenuHideCharacter { characterView = stage.CharacterView });
         yield return 0.75f;
 
         // The bars over every screen, laid out a landscape width across and scaled down in a tall window.
