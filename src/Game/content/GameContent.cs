@@ -49,6 +49,7 @@ public static class GameContent
         BombTemplates.Register(runtime);
         foreach (var map in maps)
             runtime.RegisterScene(map.Name, _ => BuildLevel(map));
+        LevelBuilder.RegisterPreviews(runtime, maps);
         LookTemplates.Register(runtime, LookTemplates.FightersOf(catalog), LookTemplates.WeaponsOf(catalog));
         SampleScenes.Register(runtime);
     }

@@ -115,6 +115,13 @@ public static partial class LevelBuilder
         // Ground past the playable floor, so the overview never shows the floor hanging in the sky.
         var around = Math.Max(floor.Size.X, floor.Size.Y) * 6f;
         batch.Add(Primitives.Plane, Matrix4x4.CreateScale(around, 1f, around) * Matrix4x4.CreateTranslation(0f, -0.02f, 0f), materials.Lit(floor.Surround));
+        AddFloor(batch, floor, materials);
+        batch.Build(root);
+    }
+
+    /// <summary>The playable floor and its patches, each lifted a little over the one below.</summary>
+    private static void AddFloor(StaticBatch batch, MapFloor floor, MaterialSet materials)
+    {
         batch.Add(Primitives.Plane, Matrix4x4.CreateScale(floor.Size.X, 1f, floor.Size.Y), materials.Lit(floor.Color));
         for (var i = 0; i < floor.Patches.Count; i++)
         {
@@ -122,7 +129,6 @@ public static partial class LevelBuilder
             var place = Placement(patch.Footprint, new Vector3(0f, PatchLift * (i + 1), 0f), new Vector3(patch.Footprint.Size.X, 1f, patch.Footprint.Size.Y));
             batch.Add(Primitives.Plane, place, materials.Lit(patch.Color));
         }
-        batch.Build(root);
     }
 
     private static void BuildFractions(GameObject root, IReadOnlyList<MapFraction> fractions)
