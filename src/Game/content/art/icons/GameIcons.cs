@@ -41,6 +41,7 @@ public static class GameIcons
         yield return ("Icon/Back", S, S, default, SymbolIcons.Back);
         yield return ("Icon/Check", S, S, default, SymbolIcons.Check);
         yield return ("Icon/Play", S, S, default, SymbolIcons.Play);
+        yield return ("Icon/Info", S, S, default, SymbolIcons.Info);
         yield return ("Icon/Settings", S, S, default, SymbolIcons.Settings);
         yield return ("Icon/Sound", S, S, default, SymbolIcons.Sound);
         yield return ("Icon/Music", S, S, default, SymbolIcons.Music);
