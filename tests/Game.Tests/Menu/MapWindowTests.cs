@@ -15,24 +15,11 @@ namespace Game.Tests.Menu;
 /// <summary>The game's own menu, headless: the map window's cards from the catalog, choosing a map, the map information, the previews.</summary>
 public class MapWindowTests
 {
-    private const float Step = 0.02f;
+    private const float Step = GameMenu.Step;
 
-    private static Runtime StartMenu(Action<Runtime>? before = null)
-    {
-        var rt = new Runtime(new RuntimeOptions { Seed = 1, FixedDeltaTime = Step });
-        GameContent.Register(rt);
-        rt.Preferences.SetInt(GameContent.ProjectPrefix + MainScreen.TutorialMenuIsCompleteKey, 1);
-        before?.Invoke(rt);
-        GameContent.LoadFirstScene(rt, SceneCatalog.Menu);
-        Run(rt, 0.5f);
-        return rt;
-    }
+    private static Runtime StartMenu(Action<Runtime>? before = null) => GameMenu.Start(before);
 
-    private static void Run(Runtime rt, float seconds)
-    {
-        for (var t = 0f; t < seconds; t += Step)
-            rt.Step(Step);
-    }
+    private static void Run(Runtime rt, float seconds) => GameMenu.Run(rt, seconds);
 
     private static MainScreen MainOf(Runtime rt) => rt.FindObjectOfType<MainScreen>()!;
 
@@ -53,7 +40,7 @@ public class MapWindowTests
         using var rt = StartMenu(r =>
         {
             if (opened is not null)
-                r.Preferences.SetInt(GameContent.ProjectPrefix + opened + LevelsUIData.MapOpenKey, 0);
+                GameMenu.Store(r, opened + LevelsUIData.MapOpenKey, 0);
         });
         var window = OpenMapWindow(rt);
         Assert.Same(window.GetComponent<UIViewData>(), UIManager.CurrentScreen);
@@ -71,7 +58,7 @@ public class MapWindowTests
     [Fact]
     public void Tapping_an_open_map_chooses_it_stores_it_and_returns_to_the_main_screen()
     {
-        using var rt = StartMenu(r => r.Preferences.SetInt(GameContent.ProjectPrefix + "Factory" + LevelsUIData.MapOpenKey, 1));
+        using var rt = StartMenu(r => GameMenu.Store(r, "Factory" + LevelsUIData.MapOpenKey, 1));
         var window = OpenMapWindow(rt);
         window.Cards[3].GetComponent<Button>()!.OnClick.Invoke();
         Run(rt, 0.5f);
