@@ -20,9 +20,10 @@ public static class CharacterScreensBuilder
     {
         var (characterView, character) = CharacterScreenView(canvas, view, inventory, economy);
         var screen = UiBuild.Stretch(canvas, "CharactersSelectScreen", new Image { Color = new Color(0.08f, 0.1f, 0.17f, 0.96f) });
-        screen.Add(new FitToWidth());
-        Label(screen, "Title", "Menu/Navigation/Characters", 60f, new Vector2(0.5f, 1f), new Vector2(900f, 90f), new Vector2(0f, -170f), Palette.Title, FontStyle.Bold);
-        var grid = Area(screen, "Cards", new Vector2(0.06f, 0.125f), new Vector2(0.94f, 0.8f),
+        // Three cards across at the least: a tall window shows four rows of large cards rather than two of tiny ones.
+        screen.Add(new FitToWidth { minWidth = 1100f });
+        Label(screen, "Title", "Menu/Navigation/Characters", 60f, new Vector2(0.5f, 1f), new Vector2(900f, 90f), new Vector2(0f, -130f), Palette.Title, FontStyle.Bold);
+        var grid = Area(screen, "Cards", new Vector2(0.06f, 0.1f), new Vector2(0.94f, 0.82f),
             new GridLayoutGroup { CellSize = new Vector2(290f, 330f), Spacing = new Vector2(22f, 22f), Padding = new Padding(10f), ChildAlignment = TextAnchor.UpperCenter });
         // The run's catalog object may not be awake yet while the scene is built: the records come from the loaded catalog.
         var database = GameCatalog.Find(Runtime.Current) ?? throw new InvalidOperationException("The character catalog is not loaded.");

@@ -23,6 +23,10 @@ public static class MapScreensBuilder
 
     public sealed record Screens(UIViewData MapWindow, UIViewData MapInfoWindow, MapWindow Window);
 
+    // The narrowest layouts, canvas units: a tall window stacks the map cards two by two and keeps the texts large.
+    private const float WindowWidth = 900f;
+    private const float InfoWidth = 1080f;
+
     private static readonly Color LockShade = new(0.05f, 0.06f, 0.1f, 0.55f);
     private static readonly Color Subtle = Color.FromHex("#9AA8C4");
 
@@ -31,21 +35,23 @@ public static class MapScreensBuilder
     /// <summary>Both screens on <paramref name="canvas"/>, hidden, placed right after <paramref name="after"/> so the bars drawn later stay over them.</summary>
     public static Screens Build(GameObject canvas, GameObject after, LevelsUIData levels)
     {
-        var window = Screen(canvas, "MapWindow", "Menu/Map/Title", out var windowScreen);
+        var window = Screen(canvas, "MapWindow", "Menu/Map/Title", out var windowScreen, WindowWidth);
         var grid = Area(windowScreen, "Maps", new Vector2(0.03f, 0.12f), new Vector2(0.97f, 0.84f),
             new GridLayoutGroup { CellSize = new Vector2(CardWidth, CardHeight), Spacing = new Vector2(30f, 30f), ChildAlignment = TextAnchor.MiddleCenter });
         var component = windowScreen.Add(new MapWindow { levelsData = levels, buttonMapPrefab = MapCard, contentParent = grid.Transform });
 
-        var info = Screen(canvas, "MapInfoWindow", "Menu/MapInfo/Title", out var infoScreen);
-        var panel = At(infoScreen, "Panel", new Vector2(0.5f, 0.5f), new Vector2(1300f, 640f), new Vector2(0f, -20f), new Image { Color = Palette.Panel, CornerRadius = 36f });
-        var picture = At(panel, "Icon", new Vector2(0f, 0.5f), new Vector2(500f, 500f), new Vector2(300f, 0f), new Image { PreserveAspect = true, RaycastTarget = false });
-        var infoLock = LockOver(picture, 180f);
-        var mini = At(panel, "MiniIcon", new Vector2(0f, 1f), new Vector2(96f, 96f), new Vector2(620f, -90f), new Image { PreserveAspect = true, RaycastTarget = false }).GetComponent<Image>()!;
-        var header = Text(panel, "Header", 50f, new Vector2(0f, 1f), new Vector2(560f, 130f), new Vector2(980f, -90f), Palette.Title, FontStyle.Bold);
+        var info = Screen(canvas, "MapInfoWindow", "Menu/MapInfo/Title", out var infoScreen, InfoWidth);
+        var panel = At(infoScreen, "Panel", new Vector2(0.5f, 0.5f), new Vector2(1000f, 740f), new Vector2(0f, -30f), new Image { Color = Palette.Panel, CornerRadius = 36f });
+        var picture = At(panel, "Icon", new Vector2(0.5f, 1f), new Vector2(360f, 360f), new Vector2(0f, -210f), new Image { PreserveAspect = true, RaycastTarget = false });
+        var infoLock = LockOver(picture, 140f);
+        var mini = At(panel, "MiniIcon", new Vector2(0f, 1f), new Vector2(96f, 96f), new Vector2(80f, -80f), new Image { PreserveAspect = true, RaycastTarget = false }).GetComponent<Image>()!;
+        var header = Text(panel, "Header", 48f, new Vector2(0.5f, 1f), new Vector2(900f, 110f), new Vector2(0f, -455f), Palette.Title, FontStyle.Bold);
+        header.Alignment = TextAnchor.MiddleCenter;
         header.RichText = true;
-        var name = Text(panel, "MapName", 30f, new Vector2(0f, 1f), new Vector2(640f, 44f), new Vector2(940f, -180f), Subtle, FontStyle.Normal);
-        var description = Text(panel, "Description", 34f, new Vector2(0f, 1f), new Vector2(640f, 340f), new Vector2(940f, -390f), Color.White, FontStyle.Normal);
-        description.Alignment = TextAnchor.UpperLeft;
+        var name = Text(panel, "MapName", 28f, new Vector2(0.5f, 1f), new Vector2(900f, 40f), new Vector2(0f, -532f), Subtle, FontStyle.Normal);
+        name.Alignment = TextAnchor.MiddleCenter;
+        var description = Text(panel, "Description", 32f, new Vector2(0.5f, 1f), new Vector2(880f, 150f), new Vector2(0f, -635f), Color.White, FontStyle.Normal);
+        description.Alignment = TextAnchor.UpperCenter;
         infoScreen.Add(new MapInfo { header = header, mapName = name, description = description, iconLock = infoLock, icon = picture.GetComponent<Image>(), miniIcon = mini });
 
         var index = after.Transform.GetSiblingIndex();
@@ -55,10 +61,10 @@ public static class MapScreensBuilder
     }
 
     /// <summary>A full screen with its title and a back button to the main screen.</summary>
-    private static UIViewData Screen(GameObject canvas, string name, string titleKey, out GameObject screen)
+    private static UIViewData Screen(GameObject canvas, string name, string titleKey, out GameObject screen, float minWidth)
     {
         screen = UiBuild.Stretch(canvas, name, new Image { Color = new Color(0.08f, 0.1f, 0.17f, 0.94f) });
-        screen.Add(new FitToWidth());
+        screen.Add(new FitToWidth { minWidth = minWidth });
         Label(screen, "Title", titleKey, 64f, new Vector2(0.5f, 1f), new Vector2(1000f, 100f), new Vector2(0f, -150f), Palette.Title, FontStyle.Bold);
         var back = Button(screen, "Back", "Menu/Progression/Back", Palette.BanditsRed, new Vector2(0f, 1f), new Vector2(220f, 90f), new Vector2(150f, -150f));
         back.OnClick.AddListener(() => UIManager.BackToMainScreen());
