@@ -94,12 +94,15 @@ public static class CharacterScreensBuilder
     {
         // The left half stays clear: the camera comes close to the character standing there.
         var screen = UiBuild.Stretch(canvas, "CharacterScreen", new Image { Color = Color.Clear, RaycastTarget = false });
-        screen.Add(new FitToWidth());
-        var frame = Area(screen, "Panel", new Vector2(0.55f, 0.16f), new Vector2(0.97f, 0.84f), new Image { Color = Palette.Panel, CornerRadius = 30f });
+        screen.Add(new FitToWidth { minWidth = 900f });
+        // Beside the character in a landscape window, under it in a tall one.
+        var frame = Area(screen, "Panel", new Vector2(0.55f, 0.16f), new Vector2(0.97f, 0.84f), new Image { Color = Palette.Panel, CornerRadius = 30f },
+            new TallAnchors { tallMin = new Vector2(0.03f, 0.09f), tallMax = new Vector2(0.97f, 0.55f) });
         var panel = UiBuild.Stretch(frame, "CharacterSide", new Image { Color = Color.Clear, RaycastTarget = false });
         var weapons = UiBuild.Stretch(frame, "WeaponSide", new Image { Color = Color.Clear, RaycastTarget = false });
         var inventoryPanel = InventoryScreenBuilder.Build(weapons, economy);
         var change = Button(screen, "ButtonChangeScreen", "Menu/Inventory/Title", Palette.CopsBlue, new Vector2(0.55f, 0.84f), new Vector2(300f, 80f), new Vector2(150f, 48f), tapSound: false);
+        change.GameObject.Add(new TallAnchors { tallMin = new Vector2(0.03f, 0.55f), tallMax = new Vector2(0.03f, 0.55f) });
         var title = Label(panel, "Title", "", 56f, new Vector2(0.5f, 1f), new Vector2(700f, 80f), new Vector2(0f, -60f), Palette.Title, FontStyle.Bold);
         title.BestFit = true;
         title.MinFontSize = 24f;
