@@ -72,10 +72,7 @@ public static partial class LevelBuilder
         AddFloor(ground, map.Floor, materials);
 
         var solid = new StaticBatch("Solid", castShadows: true);
-        foreach (var wall in map.Walls)
-            AddBox(solid, wall.Footprint, materials.Lit(wall.Color));
-        foreach (var piece in map.Decor)
-            AddDecor(solid, piece, materials);
+        AddWallsAndDecor(solid, map, materials);
         foreach (var door in map.Doors)
             AddBox(solid, door.Footprint, materials.Lit(door.Color));
         // Props keep only their body: at this size the boards and hoops would be noise.

@@ -31,10 +31,7 @@ public static partial class LevelBuilder
         BuildFloor(root, map.Floor, materials);
 
         var solid = new StaticBatch("Static", castShadows: true);
-        foreach (var wall in map.Walls)
-            AddBox(solid, wall.Footprint, materials.Lit(wall.Color));
-        foreach (var piece in map.Decor)
-            AddDecor(solid, piece, materials);
+        AddWallsAndDecor(solid, map, materials);
         solid.Build(root);
         BuildColliders(root, map);
 
@@ -49,6 +46,15 @@ public static partial class LevelBuilder
         BuildMarkers(root, map, materials);
         BuildNavigation(root, map);
         return root;
+    }
+
+    /// <summary>Every wall and cover block as a box, and every piece of decoration, into the merged static meshes.</summary>
+    private static void AddWallsAndDecor(StaticBatch batch, MapFile map, MaterialSet materials)
+    {
+        foreach (var wall in map.Walls)
+            AddBox(batch, wall.Footprint, materials.Lit(wall.Color));
+        foreach (var piece in map.Decor)
+            AddDecor(batch, piece, materials);
     }
 
     /// <summary>One static box per wall, cover block and solid piece of decoration (the meshes are merged, the colliders cannot be).</summary>
