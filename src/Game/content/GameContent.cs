@@ -42,6 +42,7 @@ public static class GameContent
         AdvertScreens.Register(runtime);
         EconomyTemplates.Register(runtime, economy);
         ProgressionTemplates.Register(runtime);
+        MapScreensBuilder.Register(runtime);
         ObstacleEffects.Register(runtime);
         ShellTemplates.Register(runtime);
         AbilityTemplates.Register(runtime);
@@ -49,6 +50,7 @@ public static class GameContent
         BombTemplates.Register(runtime);
         foreach (var map in maps)
             runtime.RegisterScene(map.Name, _ => BuildLevel(map));
+        LevelBuilder.RegisterPreviews(runtime, maps);
         LookTemplates.Register(runtime, LookTemplates.FightersOf(catalog), LookTemplates.WeaponsOf(catalog));
         SampleScenes.Register(runtime);
     }

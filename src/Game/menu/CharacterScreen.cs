@@ -49,6 +49,12 @@ public sealed class CharacterScreen : Component
     public GameObject? characterView;
     public GameObject? weaponView;
     public string trainingRoomName = "TrainingRoom";
+    public Image? abilityIcon;
+    public Text? abilityTitle;
+    public Text? abilityDescription;
+    public StatView? healthStat;
+    public StatView? strengthStat;
+    public StatView? speedStat;
 
     protected override void Start()
     {
@@ -68,10 +74,29 @@ public sealed class CharacterScreen : Component
         characterLevel = SaveManager.GetKey(savePrefix + CharacterData.LevelKey, 0);
         if (title is not null)
             title.Content = Texts.Get(characterName);
+        ShowAbilityAndStats(character);
+        // A character not owned yet can be looked at and tried, not chosen.
+        buttonSelectCharacter?.GameObject.SetActive(CharacterInfo.IsOwned(character));
         menuCharacterView?.Show(savePrefix, MainScreen.WeaponOf(savePrefix, inventory));
         inventoryPanel?.ShowFor(savePrefix);
         SetSide(weapons: false);
         UpdateLevelUpView();
+    }
+
+    private void ShowAbilityAndStats(CharacterData character)
+    {
+        if (character.ability is { } ability)
+        {
+            if (abilityIcon is not null)
+                abilityIcon.Sprite = ability.icon.Sprite;
+            if (abilityTitle is not null)
+                abilityTitle.Content = Texts.Get(ability.abilityName);
+            if (abilityDescription is not null)
+                abilityDescription.Content = Texts.Get(ability.abilityDescription);
+        }
+        healthStat?.SetBlocks(character.healthView);
+        strengthStat?.SetBlocks(character.strengthView);
+        speedStat?.SetBlocks(character.speedView);
     }
 
     protected override void OnDestroy()

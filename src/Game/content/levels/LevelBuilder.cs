@@ -31,10 +31,7 @@ public static partial class LevelBuilder
         BuildFloor(root, map.Floor, materials);
 
         var solid = new StaticBatch("Static", castShadows: true);
-        foreach (var wall in map.Walls)
-            AddBox(solid, wall.Footprint, materials.Lit(wall.Color));
-        foreach (var piece in map.Decor)
-            AddDecor(solid, piece, materials);
+        AddWallsAndDecor(solid, map, materials);
         solid.Build(root);
         BuildColliders(root, map);
 
@@ -49,6 +46,15 @@ public static partial class LevelBuilder
         BuildMarkers(root, map, materials);
         BuildNavigation(root, map);
         return root;
+    }
+
+    /// <summary>Every wall and cover block as a box, and every piece of decoration, into the merged static meshes.</summary>
+    private static void AddWallsAndDecor(StaticBatch batch, MapFile map, MaterialSet materials)
+    {
+        foreach (var wall in map.Walls)
+            AddBox(batch, wall.Footprint, materials.Lit(wall.Color));
+        foreach (var piece in map.Decor)
+            AddDecor(batch, piece, materials);
     }
 
     /// <summary>One static box per wall, cover block and solid piece of decoration (the meshes are merged, the colliders cannot be).</summary>
@@ -115,6 +121,13 @@ public static partial class LevelBuilder
         // Ground past the playable floor, so the overview never shows the floor hanging in the sky.
         var around = Math.Max(floor.Size.X, floor.Size.Y) * 6f;
         batch.Add(Primitives.Plane, Matrix4x4.CreateScale(around, 1f, around) * Matrix4x4.CreateTranslation(0f, -0.02f, 0f), materials.Lit(floor.Surround));
+        AddFloor(batch, floor, materials);
+        batch.Build(root);
+    }
+
+    /// <summary>The playable floor and its patches, each lifted a little over the one below.</summary>
+    private static void AddFloor(StaticBatch batch, MapFloor floor, MaterialSet materials)
+    {
         batch.Add(Primitives.Plane, Matrix4x4.CreateScale(floor.Size.X, 1f, floor.Size.Y), materials.Lit(floor.Color));
         for (var i = 0; i < floor.Patches.Count; i++)
         {
@@ -122,7 +135,6 @@ public static partial class LevelBuilder
             var place = Placement(patch.Footprint, new Vector3(0f, PatchLift * (i + 1), 0f), new Vector3(patch.Footprint.Size.X, 1f, patch.Footprint.Size.Y));
             batch.Add(Primitives.Plane, place, materials.Lit(patch.Color));
         }
-        batch.Build(root);
     }
 
     private static void BuildFractions(GameObject root, IReadOnlyList<MapFraction> fractions)

@@ -25,22 +25,39 @@ internal sealed class StaticBatch(string name, bool castShadows)
         list[^1].AddMesh(mesh, transform);
     }
 
+    /// <summary>One merged mesh and the material it is drawn with.</summary>
+    public readonly record struct Merged(string Name, Mesh Mesh, Material Material);
+
     /// <summary>A child of <paramref name="parent"/> holding one renderer per merged mesh.</summary>
-    public GameObject Build(GameObject parent)
+    public GameObject Build(GameObject parent) => Place(parent, name, Bake(), castShadows);
+
+    /// <summary>The merged meshes, made once: a model built many times reuses them, so the renderer uploads them once.</summary>
+    public List<Merged> Bake()
     {
-        var group = new GameObject(name);
-        parent.Children.Add(group);
+        var merged = new List<Merged>();
         foreach (var material in order)
         {
             var list = builders[material];
             for (var i = 0; i < list.Count; i++)
             {
                 var meshName = $"{name}{material.Color.ToHex()}{(i > 0 ? "-" + i : "")}";
-                group.Children.Add(new GameObject(meshName)
-                {
-                    Components = { new MeshRenderer { Mesh = list[i].Build(meshName), Material = material, CastShadows = castShadows } },
-                });
+                merged.Add(new Merged(meshName, list[i].Build(meshName), material));
             }
+        }
+        return merged;
+    }
+
+    /// <summary>A child <paramref name="name"/> of <paramref name="parent"/> with one renderer per merged mesh.</summary>
+    public static GameObject Place(GameObject parent, string name, IReadOnlyList<Merged> meshes, bool castShadows)
+    {
+        var group = new GameObject(name);
+        parent.Children.Add(group);
+        foreach (var part in meshes)
+        {
+            group.Children.Add(new GameObject(part.Name)
+            {
+                Components = { new MeshRenderer { Mesh = part.Mesh, Material = part.Material, CastShadows = castShadows } },
+            });
         }
         return group;
     }

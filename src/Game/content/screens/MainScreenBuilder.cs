@@ -48,8 +48,10 @@ public static class MainScreenBuilder
         mapTitle.MinFontSize = 20f;
         var mini = Picture(map, "MapMini", "", new Vector2(0f, 1f), new Vector2(64f, 64f), new Vector2(126f, -36f));
         var lockBadge = Picture(map, "MapLock", "Icon/Lock", new Vector2(0.5f, 0.5f), new Vector2(110f, 110f), new Vector2(0f, 10f)).GameObject;
-        var previous = Arrow(map, "ButtonPreviousMap", "<", new Vector2(0f, 0.5f), new Vector2(54f, 10f));
-        var next = Arrow(map, "ButtonNextMap", ">", new Vector2(1f, 0.5f), new Vector2(-54f, 10f));
+        var previous = Arrow(map, "ButtonPreviousMap", "<", new Vector2(0f, 0.5f), new Vector2(54f, 0f));
+        var next = Arrow(map, "ButtonNextMap", ">", new Vector2(1f, 0.5f), new Vector2(-54f, 0f));
+        var mapInfo = At(map, "ButtonMapInfo", new Vector2(1f, 1f), new Vector2(60f, 60f), new Vector2(-44f, -38f), new Image { Sprite = Sprite("Icon/Info"), PreserveAspect = true }).Add(new Button());
+        var mapScreens = MapScreensBuilder.Build(main.Transform.Parent!.GameObject, main, levels);
 
         var play = At(main, "ButtonPlay", new Vector2(1f, 0f), new Vector2(620f, 230f), new Vector2(-350f, 280f), new Image { Color = Palette.BarFill, CornerRadius = 40f });
         var playButton = play.Add(new Button());
@@ -74,6 +76,9 @@ public static class MainScreenBuilder
             mapMiniIcon = mini,
             mapLock = lockBadge,
             buttonMap = mapButton,
+            mapWindow = mapScreens.MapWindow,
+            buttonMapInfo = mapInfo,
+            mapInfoWindow = mapScreens.MapInfoWindow,
             buttonPreviousMap = previous,
             buttonNextMap = next,
             battlePassManager = battlePass,

@@ -47,6 +47,8 @@ public static class MenuStageBuilder
         camera.Transform.Rotation = mainPosition.Transform.Rotation;
         var lens = camera.Add(new Camera { FieldOfView = 45f, FarClip = 120f });
         camera.Add(new MenuCameraPosition { animationTime = 0.35f, mainPosition = mainPosition.Transform, characterInfoPosition = closePosition.Transform });
+        // A tall window puts the character's panel under the stage: the close-up backs off and aims low, so the character stands whole above it.
+        closePosition.Add(new TallPose { lens = lens, tallPosition = new Vector3(0f, 2.2f, -6.5f), tallLookAt = new Vector3(0f, -0.2f, 0f) });
         return new Stage(root, parent.Transform, view, lens, sun);
     }
 

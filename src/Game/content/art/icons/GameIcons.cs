@@ -41,6 +41,7 @@ public static class GameIcons
         yield return ("Icon/Back", S, S, default, SymbolIcons.Back);
         yield return ("Icon/Check", S, S, default, SymbolIcons.Check);
         yield return ("Icon/Play", S, S, default, SymbolIcons.Play);
+        yield return ("Icon/Info", S, S, default, SymbolIcons.Info);
         yield return ("Icon/Settings", S, S, default, SymbolIcons.Settings);
         yield return ("Icon/Sound", S, S, default, SymbolIcons.Sound);
         yield return ("Icon/Music", S, S, default, SymbolIcons.Music);
@@ -56,8 +57,8 @@ public static class GameIcons
         var rarities = RarityArt.Colors;
         foreach (var (rarity, top, bottom) in rarities)
             yield return ("Rarity/" + rarity, FrameArt.CardWidth, FrameArt.CardHeight, FrameArt.CardBorder, FrameArt.Card(top, bottom));
-        // Weapon levels run from USUAL up; characters start at UNUSUAL.
-        for (var i = 0; i < rarities.Length - 1; i++)
+        // Weapon levels run from USUAL to LEGENDARY; the roster's cards wear a badge up to MYTHICAL.
+        for (var i = 0; i < rarities.Length; i++)
             yield return ("RarityBadge/" + rarities[i].Rarity, S, S, default, RarityArt.Badge(i));
         for (var i = 1; i < rarities.Length; i++)
             yield return ("RarityExperience/" + rarities[i].Rarity, FrameArt.CardWidth, FrameArt.CardHeight, FrameArt.CardBorder, RarityArt.Experience(i));

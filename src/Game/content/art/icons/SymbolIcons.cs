@@ -5,7 +5,7 @@ using static Game.Content.Art.Icons.IconArt;
 
 namespace Game.Content.Art.Icons;
 
-/// <summary>The interface's symbols: close, back, check, play, settings, sound and music.</summary>
+/// <summary>The interface's symbols: close, back, check, play, information, settings, sound and music.</summary>
 internal static class SymbolIcons
 {
     private static readonly Color Snow = Color.FromHex("#FFFFFF");
@@ -35,6 +35,15 @@ internal static class SymbolIcons
     {
         ReadOnlySpan<Vector2> triangle = [new(46f, 32f), new(98f, 64f), new(46f, 96f)];
         Bold(p, PaintShape.Polygon(triangle).Grow(9f), Color.FromHex("#FFE066"), Color.FromHex("#F08C00"));
+    }
+
+    /// <summary>A round badge with a lower-case i: more about what it sits on.</summary>
+    public static void Info(PixelPainter p)
+    {
+        var badge = PaintShape.Circle(new Vector2(64f, 64f), 50f);
+        Bold(p, badge, Color.FromHex("#6FB6FF"), Color.FromHex("#1F62C4"));
+        var letter = PaintShape.Circle(new Vector2(64f, 38f), 10f).Union(PaintShape.RoundedRect(55f, 54f, 18f, 44f, 6f));
+        p.Fill(letter, Snow);
     }
 
     public static void Settings(PixelPainter p)

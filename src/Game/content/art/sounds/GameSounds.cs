@@ -82,6 +82,7 @@ public static class GameSounds
             EffectSounds.Whoosh, EffectSounds.EagleEye, EffectSounds.Heal, EffectSounds.Vampirism,
             EffectSounds.PlayerPickBomb, EffectSounds.BotPickBomb, EffectSounds.DropBomb, EffectSounds.BombAccepted,
             EffectSounds.DoorOpen, EffectSounds.DoorClose, EffectSounds.TutorialHint, EffectSounds.TutorialComplete,
+            EffectSounds.LockButton, EffectSounds.CharacterLevelUp,
             .. EffectSounds.GunFamilies.Select(f => (Func<AudioClip>)(() => EffectSounds.Reload(f))),
         ];
         var families = EffectSounds.GunFamilies;

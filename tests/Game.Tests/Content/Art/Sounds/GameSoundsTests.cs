@@ -23,6 +23,7 @@ public class GameSoundsTests
         "ReloadRifle", "ReloadSniper", "ReloadSmg", "ReloadLauncher", "ReloadDisc", "ReloadShotgun",
         "Merge", "LootboxSpawn", "LootboxDrop", "LootboxOpen", "LootboxMoney", "LootboxCrystal", "LootboxMap",
         "LootboxWeapon", "LootboxExperience", "LootboxCharacter", "LootboxAllRewards",
+        Game.Menu.CharacterScreen.LockSound, Game.Menu.CharacterScreen.LevelUpSound,
     ];
 
     private static readonly string[] ShotGroups = ["ShotRifle", "ShotSniper", "ShotSmg", "ShotLauncher", "ShotDisc", "ShotShotgun"];
