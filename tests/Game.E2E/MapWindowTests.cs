@@ -28,7 +28,7 @@ public class MapWindowTests
     {
         File.WriteAllLines(temp.File(name + ".txt"), script);
         var run = GameProcess.Run([
-            "--profile", temp.Path, "--offline", "--dev", "disableTutorialMenu", "--fixed-dt", "0.05", "--frames", Frames(seconds),
+            "--profile", temp.Path, "--offline", "--dev", "disableTutorialLevel,disableTutorialMenu", "--fixed-dt", "0.05", "--frames", Frames(seconds),
             "--script", temp.File(name + ".txt"), "--dump", temp.File(name + ".json"), .. more]);
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.DoesNotContain("Exception", run.Errors);

@@ -4,7 +4,7 @@ using Game.Menu;
 
 namespace Game.Tests.Menu;
 
-/// <summary>The game's own menu scene, headless, past its tour: what the window shows, built from the real records.</summary>
+/// <summary>The game's own menu scene, headless, past the tutorial level and the tour: what the window shows, built from the real records.</summary>
 internal static class GameMenu
 {
     public const float Step = 0.02f;
@@ -14,6 +14,7 @@ internal static class GameMenu
     {
         var rt = new Runtime(new RuntimeOptions { Seed = 1, FixedDeltaTime = Step });
         GameContent.Register(rt);
+        rt.Preferences.SetInt(GameContent.ProjectPrefix + MainScreen.TutorialLevelIsCompleteKey, 1);
         rt.Preferences.SetInt(GameContent.ProjectPrefix + MainScreen.TutorialMenuIsCompleteKey, 1);
         before?.Invoke(rt);
         GameContent.LoadFirstScene(rt, SceneCatalog.Menu);
