@@ -9,6 +9,6 @@ public enum EnTeamColors
     /// <summary>For red-green colour blindness: cyan for the player, blue for friends, orange for foes.</summary>
     BLUE_ORANGE = 1,
 
-    /// <summary>Bright and far apart on any screen: white for the player, cyan for friends, magenta for foes.</summary>
+    /// <summary>Bright and far apart on any screen: lime for the player, cyan for friends, magenta for foes.</summary>
     HIGH_CONTRAST = 2,
 }

@@ -5,7 +5,7 @@ namespace Game.Core;
 
 /// <summary>
 /// The player's side colours ("TeamColors", an <see cref="EnTeamColors"/>): what the health bars, the side
-/// marks over fighters, the bomb compass, the kill feed and the score show for the player, friends and foes.
+/// marks over fighters, the bomb compass, the kill feed, the leaderboard and the score show for the player, friends and foes.
 /// With <see cref="EnTeamColors.DEFAULT"/> every view keeps its authored colour, so each asks through
 /// <see cref="Player"/>, <see cref="Ally"/> and <see cref="Enemy"/> with that colour. Read when a view is
 /// made: a match started after a change shows the new colours. The shapes of the marks never change, so
@@ -17,7 +17,7 @@ public static class TeamColors
 
     public const int Count = 3;
 
-    private static readonly Color[] Players = [default, Color.FromHex("#5CE1FF"), Color.White];
+    private static readonly Color[] Players = [default, Color.FromHex("#5CE1FF"), Color.FromHex("#C6FF1A")];
     private static readonly Color[] Allies = [default, Color.FromHex("#2F6BFF"), Color.FromHex("#00E0FF")];
     private static readonly Color[] Enemies = [default, Color.FromHex("#FF9500"), Color.FromHex("#FF2BD6")];
 

@@ -155,6 +155,7 @@ public sealed class SettingsWindow : Component
     {
         AudioManager.Play(AudioManager.TAP_BUTTON);
         ReducedMotion.Set(!ReducedMotion.IsOn);
+        Game.Display.DisplaySettings.Apply(Runtime);
         UpdateButtonsView();
     }
 
