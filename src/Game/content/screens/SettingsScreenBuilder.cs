@@ -23,8 +23,8 @@ public static class SettingsScreenBuilder
     private const float PanelHeight = 840f;
     private const float FirstRow = -145f;
     private const float RowStep = 90f;
-    private const float LeftLabel = -460f;
-    private const float LeftControl = -270f;
+    private const float LeftLabel = -455f;
+    private const float LeftControl = -262f;
     private const float LeftVolume = -60f;
     private const float RightLabel = 230f;
     private const float RightControl = 480f;
@@ -48,7 +48,7 @@ public static class SettingsScreenBuilder
         var controller = Switch(panel, "ButtonController", "Menu/Settings/Joystick", "Icon/Settings", 3);
         var soundVolume = Stepper(panel, "SoundVolume", "Quieter", "Louder", LeftVolume, RowY(0));
         var musicVolume = Stepper(panel, "MusicVolume", "Quieter", "Louder", LeftVolume, RowY(1));
-        RowLabel(panel, "WindowLabel", "Menu/Settings/Window", LeftLabel, RowY(4), 260f);
+        RowLabel(panel, "WindowLabel", "Menu/Settings/Window", LeftLabel, RowY(4), 270f);
         var windowMode = RowDropdown(panel, "WindowMode", -150f, RowY(4), 300f);
 
         RowLabel(panel, "LanguageLabel", "Menu/Settings/Language", RightLabel, RowY(0), 260f);
@@ -103,17 +103,18 @@ public static class SettingsScreenBuilder
     private static (Button Button, Image Icon) Switch(GameObject panel, string name, string key, string icon, int row)
     {
         var y = RowY(row);
-        RowLabel(panel, name + "Label", key, LeftLabel, y, 260f);
+        RowLabel(panel, name + "Label", key, LeftLabel, y, 270f);
         var go = At(panel, name, new Vector2(0.5f, 1f), new Vector2(96f, 80f), new Vector2(LeftControl, y), new Image { Color = Palette.Row, CornerRadius = 20f });
         var picture = Picture(go, "Icon", icon, new Vector2(0.5f, 0.5f), new Vector2(60f, 60f), Vector2.Zero);
         return (go.Add(new Button()), picture);
     }
 
-    // Names fit their slot in every language: a longer word shrinks rather than runs under the control.
+    // Names fit their slot in every language: a longer name takes two lines, and shrinks only if it must.
     private static void RowLabel(GameObject panel, string name, string key, float x, float y, float width)
     {
-        var label = Label(panel, name, key, 34f, new Vector2(0.5f, 1f), new Vector2(width, 60f), new Vector2(x, y), Palette.Label);
+        var label = Label(panel, name, key, 34f, new Vector2(0.5f, 1f), new Vector2(width, 82f), new Vector2(x, y), Palette.Label);
         label.Alignment = TextAnchor.MiddleLeft;
+        label.Wrap = true;
         label.BestFit = true;
         label.MinFontSize = 18f;
     }
@@ -150,20 +151,21 @@ public static class SettingsScreenBuilder
     /// </summary>
     private static (List<Button> Buttons, List<GameObject> Marks) TeamColorRow(GameObject panel, float y)
     {
-        RowLabel(panel, "TeamColorsLabel", "Menu/Settings/TeamColors", LeftLabel - 10f, y, 240f);
+        RowLabel(panel, "TeamColorsLabel", "Menu/Settings/TeamColors", LeftLabel - 5f, y, 260f);
         var buttons = new List<Button>();
         var marks = new List<GameObject>();
         for (var i = 0; i < TeamColors.Count; i++)
         {
             var choice = (EnTeamColors)i;
-            var x = -200f + i * 320f;
-            var button = Button(panel, "TeamColors" + choice, "Menu/Settings/TeamColors/" + choice, Palette.Row, new Vector2(0.5f, 1f), new Vector2(300f, 80f), new Vector2(x, y), tapSound: false);
-            // One size for the three names, the swatch at the left.
+            var x = -165f + i * 305f;
+            var button = Button(panel, "TeamColors" + choice, "Menu/Settings/TeamColors/" + choice, Palette.Row, new Vector2(0.5f, 1f), new Vector2(290f, 80f), new Vector2(x, y), tapSound: false);
+            // One size for the three names (a long one takes two lines), the swatch at the left.
             var caption = CaptionOf(button);
             caption.FontSize = 27f;
+            caption.Wrap = true;
             var captionRect = caption.GetComponent<RectTransform>()!;
             captionRect.AnchoredPosition = new Vector2(34f, 0f);
-            captionRect.SizeDelta = new Vector2(-100f, -16f);
+            captionRect.SizeDelta = new Vector2(-100f, -12f);
             At(button.GameObject, "Ally", new Vector2(0f, 0.5f), new Vector2(24f, 24f), new Vector2(28f, 0f), new Image { Color = TeamColors.Ally(MatchHudBuilder.AllyMarkColor, choice), CornerRadius = 12f, RaycastTarget = false });
             var enemy = At(button.GameObject, "Enemy", new Vector2(0f, 0.5f), new Vector2(20f, 20f), new Vector2(62f, 0f), new Image { Color = TeamColors.Enemy(MatchHudBuilder.EnemyMarkColor, choice), RaycastTarget = false });
             enemy.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
