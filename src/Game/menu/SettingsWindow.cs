@@ -11,7 +11,7 @@ using Game.Services;
 
 namespace Game.Menu;
 
-/// <summary>The settings screen: sound, music, shadows, the joystick mode and the outside links.</summary>
+/// <summary>The settings screen: sound, music, shadows, the joystick mode, the outside links, and the desktop and accessibility choices (volumes, window mode, reduced motion, interface size, side colours).</summary>
 public sealed class SettingsWindow : Component
 {
     public const string RateEvent = "RateInSettings";

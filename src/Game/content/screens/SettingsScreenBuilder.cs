@@ -11,7 +11,7 @@ using static Game.Content.Screens.EconomyBuild;
 
 namespace Game.Content.Screens;
 
-/// <summary>The settings screen: sound, music, shadows, joystick mode, language, the nickname and the outside links; and the nickname's window.</summary>
+/// <summary>The settings screen: sound, music, shadows, joystick mode, language, the nickname, the outside links and the desktop and accessibility choices; and the nickname's window.</summary>
 public static class SettingsScreenBuilder
 {
     public const string RateLink = "https://copsandbandits.example/rate";
