@@ -14,7 +14,9 @@ public class SideColourTests
 {
     private const float Step = 0.02f;
 
-    private static Runtime Docks(EnTeamColors choice)
+    private static Runtime Docks(EnTeamColors choice) => Level("Docks", choice);
+
+    private static Runtime Level(string scene, EnTeamColors choice)
     {
         var rt = new Runtime(new RuntimeOptions { Seed = 1, FixedDeltaTime = Step });
         LaunchSettings.Current = new LaunchSettings { Offline = true };
@@ -22,9 +24,10 @@ public class SideColourTests
         GameContent.LoadFirstScene(rt, "Stage");
         rt.Step(Step);
         TeamColors.Set(choice);
-        rt.LoadScene("Docks");
-        for (var i = 0; i < 5; i++)
+        rt.LoadScene(scene);
+        for (var i = 0; i < 200 && rt.FindObjectOfType<LevelMode>() is not { characterSpawner.Player: not null }; i++)
             rt.Step(Step);
+        rt.Step(Step);
         return rt;
     }
 
@@ -78,5 +81,26 @@ public class SideColourTests
             Assert.Equal(MatchHudBuilder.AllyMarkColor, ui.allyMark!.GetComponent<Image>()!.Color);
             Assert.Equal(MatchHudBuilder.EnemyMarkColor, ui.enemyMark!.GetComponent<Image>()!.Color);
         }
+    }
+
+    [Fact]
+    public void The_bomb_score_marks_the_player_s_number_with_a_friend_s_disc_and_the_other_with_a_foe_s_diamond()
+    {
+        using var rt = Level("Factory", EnTeamColors.BLUE_ORANGE);
+        // The score shows with the match screen, once matchmaking is over.
+        var mode = rt.FindObjectOfType<OnlineLevelMode>()!;
+        while (mode.isLoading)
+            rt.Step(Step);
+        rt.Step(Step);
+        var sides = rt.FindObjectOfType<ScoreSides>()!;
+        var playerLeft = LevelMode.Instance!.characterSpawner!.PlayerFraction == 0;
+        var (mine, theirs) = playerLeft ? (sides.leftMark!, sides.rightMark!) : (sides.rightMark!, sides.leftMark!);
+        Assert.True(mine.GameObject.ActiveSelf && theirs.GameObject.ActiveSelf);
+        Assert.Equal(Color.FromHex("#2F6BFF"), mine.Color);
+        Assert.Equal(Color.FromHex("#FF9500"), theirs.Color);
+        Assert.True(mine.CornerRadius > 0f);
+        Assert.Equal(0f, mine.Transform.LocalEulerAngles.Z, 1);
+        Assert.Equal(0f, theirs.CornerRadius);
+        Assert.Equal(45f, theirs.Transform.LocalEulerAngles.Z, 1);
     }
 }
