@@ -195,4 +195,73 @@ public class MenuTests
         Assert.Contains("PLAY", Texts(temp.File("end.json")));
         AssertPicture(path);
     }
+
+    [SkippableFact]
+    public void The_interface_scale_side_colours_and_reduced_motion_chosen_in_the_settings_survive_a_restart()
+    {
+        GameProcess.RequireDisplay();
+        using var temp = new TempFolder();
+        const string Panel = "MenuCanvas/SettingsScreen/Panel";
+        var script = new List<string> { $"1.0 tap {Bar}/ButtonSettings" };
+        // Five steps up, each tap landing on the button as the interface grows under it.
+        for (var i = 0; i < 5; i++)
+            script.Add(string.Create(CultureInfo.InvariantCulture, $"{1.6 + i * 0.4:0.0} tap {Panel}/ScaleLarger"));
+        script.Add($"3.8 tap {Panel}/TeamColorsHIGH_CONTRAST");
+        script.Add($"4.2 tap {Panel}/ButtonReducedMotion");
+        script.Add($"4.8 screenshot {Shot("settings-150")}");
+        File.WriteAllLines(temp.File("scale.txt"), script);
+        var first = GameProcess.Run("--profile", temp.Path, "--offline", "--dev", "disableTutorialMenu", "--size", "1280x720", "--fixed-dt", "0.05", "--frames", "110",
+            "--script", temp.File("scale.txt"), "--dump", temp.File("first.json"));
+        Assert.True(first.ExitCode == 0, first.Errors);
+        Assert.Equal("150", Stored(temp, "InterfaceScale", "int"));
+        Assert.Equal("2", Stored(temp, "TeamColors", "int"));
+        Assert.Equal("1", Stored(temp, "ReducedMotion", "int"));
+        Assert.Contains("150%", Texts(temp.File("first.json")));
+        AssertPicture(Shot("settings-150"));
+
+        // The second start is at 150 % from its first frame: every tab still opens from a tap on it.
+        string[] tabs = ["ButtonShop", "ButtonCharacter", "ButtonPathOfGlory", "ButtonSettings"];
+        var again = new List<string>();
+        for (var i = 0; i < tabs.Length; i++)
+        {
+            again.Add(string.Create(CultureInfo.InvariantCulture, $"{1.0 + i * 1.2:0.0} tap {Bar}/{tabs[i]}"));
+            again.Add(string.Create(CultureInfo.InvariantCulture, $"{1.8 + i * 1.2:0.0} screenshot {Shot("scaled-" + tabs[i])}"));
+        }
+        File.WriteAllLines(temp.File("again.txt"), again);
+        var second = GameProcess.Run("--profile", temp.Path, "--offline", "--dev", "disableTutorialMenu", "--size", "1280x720", "--fixed-dt", "0.05", "--frames", "120",
+            "--script", temp.File("again.txt"), "--dump", temp.File("second.json"));
+        Assert.True(second.ExitCode == 0, second.Errors);
+        var texts = Texts(temp.File("second.json"));
+        Assert.Contains("150%", texts);
+        Assert.Contains("Settings", texts);
+        foreach (var tab in tabs)
+            AssertPicture(Shot("scaled-" + tab));
+    }
+
+    [SkippableTheory]
+    [InlineData("1280x720")]
+    [InlineData("1920x1080")]
+    [InlineData("720x1280")]
+    public void At_150_percent_the_settings_open_from_their_tab_and_a_match_shows_the_chosen_colours(string size)
+    {
+        GameProcess.RequireDisplay();
+        using var temp = new TempFolder();
+        foreach (var (key, value) in new[] { ("InterfaceScale", "150"), ("TeamColors", "1"), ("ReducedMotion", "1") })
+            Assert.Equal(0, GameProcess.Run("--profile", temp.Path, "--prefs", "set", key, "int", value).ExitCode);
+        File.WriteAllLines(temp.File("settings.txt"), [$"1.0 tap {Bar}/ButtonSettings", $"1.8 screenshot {Shot("settings-150-" + size)}"]);
+        var menu = GameProcess.Run("--profile", temp.Path, "--offline", "--dev", "disableTutorialMenu", "--size", size, "--fixed-dt", "0.05", "--frames", "40",
+            "--script", temp.File("settings.txt"), "--dump", temp.File("menu.json"));
+        Assert.True(menu.ExitCode == 0, menu.Errors);
+        Assert.Contains("Side colours", Texts(temp.File("menu.json")));
+        AssertPicture(Shot("settings-150-" + size));
+
+        var match = Shot("match-150-" + size);
+        var run = GameProcess.Run("--profile", temp.Path, "--offline", "--scene", "Docks", "--seed", "3", "--size", size, "--fixed-dt", "0.05", "--frames", "240", "--screenshot", match);
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.DoesNotContain("Exception", run.Errors);
+        AssertPicture(match);
+        // The player's bar in the blue/orange set's cyan (#5CE1FF) is on screen.
+        var picture = PngPicture.Load(match);
+        Assert.True(picture.Count(0, picture.Width, 0, picture.Height, (r, g, b) => r < 130 && g > 190 && b > 225) > 20, "no bar in the chosen player colour");
+    }
 }

@@ -9,7 +9,8 @@ namespace Engine.Input;
 /// </summary>
 public sealed class ScriptedInput : IInputDevice
 {
-    // Script points are in the units of a canvas of the default 1080-unit height.
+    // Script points are in the units of a canvas of the default 1080-unit height at an interface scale of
+    // 1, whatever the scale in force: a script's drag means the same place on the window at every scale.
     private const float CanvasHeight = 1080f;
 
     private readonly InputScript script;
@@ -88,13 +89,22 @@ public sealed class ScriptedInput : IInputDevice
         return new Vector2(canvasPoint.X * scale, runtime.Screen.Height - canvasPoint.Y * scale);
     }
 
+    private static Vector2 PixelsToCanvas(Runtime runtime, Vector2 pixel)
+    {
+        var scale = runtime.Screen.Height / CanvasHeight;
+        return new Vector2(pixel.X / scale, (runtime.Screen.Height - pixel.Y) / scale);
+    }
+
+    // The object's drawn centre goes to the window through its own canvas, as the pointer router maps it back.
     private Vector2 CentreOf(Runtime runtime, InputScript.Event e)
     {
         var target = FindByPath(runtime, e.Text)
             ?? throw new InputScriptException($"{script.Source}, line {e.Line}: tap \"{e.Text}\": no such object is on screen.");
         var rect = target.GetComponent<RectTransform>()
             ?? throw new InputScriptException($"{script.Source}, line {e.Line}: tap \"{e.Text}\": that object is not part of the interface.");
-        return Vector2.Transform(rect.Rect.Center, rect.DisplayMatrix);
+        var centre = Vector2.Transform(rect.Rect.Center, rect.DisplayMatrix);
+        var canvas = target.GetComponentInParent<Canvas>()?.RootCanvas;
+        return canvas is null ? centre : PixelsToCanvas(runtime, canvas.CanvasToScreenPoint(centre));
     }
 
     private static GameObject? FindByPath(Runtime runtime, string path)

@@ -8,7 +8,8 @@ namespace Engine.Rendering;
 /// Gravity and changing size and colour over its life. Simulated here, every frame, so it runs the
 /// same headless; the renderer draws the particles as camera-facing soft sprites. The particle buffer
 /// is taken from the runtime's pool on the first emission and given back when the system is destroyed,
-/// never allocated per frame; particles past the limit are not born.
+/// never allocated per frame; particles past the limit are not born. The runtime's
+/// <see cref="RenderRegistry.ParticleEmission"/> thins every system's emission at once.
 /// Randomness comes from a source seeded once from the runtime's, so a seeded run replays exactly.
 /// </summary>
 public sealed class ParticleSystem : Component, IRegistered
@@ -219,7 +220,7 @@ public sealed class ParticleSystem : Component, IRegistered
 
     private void RunCycle(float dt)
     {
-        emitCarry += RateOverTime * dt;
+        emitCarry += RateOverTime * Runtime.Rendering.ParticleEmission * dt;
         var due = (int)(emitCarry + EmitTolerance);
         if (due > 0)
         {
@@ -244,6 +245,12 @@ public sealed class ParticleSystem : Component, IRegistered
         FireBursts(0f, cycleTime);
     }
 
+    private int Share(int count)
+    {
+        var share = Runtime.Rendering.ParticleEmission;
+        return share >= 1f || count <= 0 ? count : Math.Max(1, (int)MathF.Round(count * share));
+    }
+
     /// <summary>Bursts due in [from, to); a burst at 0 fires on the first frame.</summary>
     private void FireBursts(float from, float to)
     {
@@ -251,7 +258,7 @@ public sealed class ParticleSystem : Component, IRegistered
         {
             var burst = Bursts[i];
             if (burst.Time >= from && burst.Time < to)
-                Emit(burst.Count);
+                Emit(Share(burst.Count));
         }
     }
 

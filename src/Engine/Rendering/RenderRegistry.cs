@@ -19,6 +19,18 @@ public sealed class RenderRegistry
 
     public ShadowSettings Shadows { get; set; } = new();
 
+    private float particleEmission = 1f;
+
+    /// <summary>
+    /// The share (0 to 1) of their particles that every particle system emits, steady rate and bursts alike
+    /// (a burst keeps at least one): fewer particles for a player who asked for calmer effects.
+    /// </summary>
+    public float ParticleEmission
+    {
+        get => particleEmission;
+        set => particleEmission = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+    }
+
     /// <summary>Enabled cameras in drawing order: texture cameras by Depth, then window cameras by Depth.</summary>
     public IReadOnlyList<Camera> Cameras => OrderedCameras;
 

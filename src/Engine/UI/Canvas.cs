@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Engine.UI;
 
 /// <summary>
-/// Root of an interface tree. Canvas units follow the window's height: the canvas is always
-/// ReferenceResolution.Y units high and as wide as the window's aspect allows. While enabled it is
+/// Root of an interface tree. Canvas units follow the window's height: at an interface scale of 1 the
+/// canvas is ReferenceResolution.Y units high and as wide as the window's aspect allows; a larger
+/// <see cref="UiRegistry.Scale"/> makes every unit more pixels, so the canvas has fewer of them. While enabled it is
 /// listed in the runtime's <see cref="UiRegistry"/>, so a renderer finds it without searching.
 /// It draws nothing itself; the pointer router hit-tests its graphics. A canvas inside another canvas keeps the outer
 /// canvas's scale but is drawn in its own turn, by its own SortOrder.
@@ -35,25 +36,28 @@ public sealed class Canvas : Component
         }
     }
 
-    /// <summary>Window pixels per canvas unit.</summary>
+    /// <summary>
+    /// Window pixels per canvas unit, the interface scale included. Drawing, the pointer's hit-tests and
+    /// scripted taps all convert through this one figure, so what is hit is what is drawn.
+    /// </summary>
     public float ScaleFactor
     {
         get
         {
             var root = RootCanvas;
             // A minimised window can report zero height; keep the scale finite.
-            return MathF.Max(1, Runtime.Screen.Height) / root.referenceResolution.Y;
+            return MathF.Max(1, Runtime.Screen.Height) / root.referenceResolution.Y * Runtime.Ui.Scale;
         }
     }
 
-    /// <summary>The canvas's size in canvas units (width follows the window's aspect).</summary>
+    /// <summary>The canvas's size in canvas units (width follows the window's aspect, height the interface scale).</summary>
     public Vector2 Size
     {
         get
         {
             var root = RootCanvas;
-            var scale = ScaleFactor;
-            return new Vector2(MathF.Max(0, Runtime.Screen.Width) / scale, root.referenceResolution.Y);
+            var scale = Runtime.Ui.Scale;
+            return new Vector2(MathF.Max(0, Runtime.Screen.Width) / ScaleFactor, root.referenceResolution.Y / scale);
         }
     }
 

@@ -22,6 +22,24 @@ public sealed class UiRegistry
 
     public int Count => canvases.Count;
 
+    /// <summary>Smallest and largest interface scale a runtime accepts.</summary>
+    public const float MinScale = 0.5f;
+
+    public const float MaxScale = 2f;
+
+    private float scale = 1f;
+
+    /// <summary>
+    /// The interface scale: every root canvas draws its units this many times larger (1: the reference
+    /// size), so the canvases have that many times fewer units across the window. Layouts, the pointer and
+    /// scripted taps follow at once.
+    /// </summary>
+    public float Scale
+    {
+        get => scale;
+        set => scale = float.IsFinite(value) ? Math.Clamp(value, MinScale, MaxScale) : 1f;
+    }
+
     /// <summary>Routes touches and the wheel to interface handlers; the runtime runs it each frame before Update.</summary>
     public PointerRouter Pointer { get; }
 

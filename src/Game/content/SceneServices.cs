@@ -15,7 +15,7 @@ public static class SceneServices
         if (!SaveManager.HasInstance)
             Runtime.Current.Singletons.Set(new GameObject("SaveManager").Add(new SaveManager { nameProject = GameContent.ProjectPrefix }));
         var launch = LaunchSettings.Current;
-        var services = new GameObject("SceneServices") { Components = { DevModeManager.With(launch.DevSwitches), new DontSleepMode(), new ShadowSetting(), new AudioVolume(), new WindowSettings() } };
+        var services = new GameObject("SceneServices") { Components = { DevModeManager.With(launch.DevSwitches), new DontSleepMode(), new ShadowSetting(), new AudioVolume(), new WindowSettings(), new InterfaceScale(), new Game.Display.MotionSetting() } };
         if (launch.ShowFps)
             services.Add(new FPSDisplay());
     }

@@ -33,7 +33,7 @@ public sealed class CameraShake : Singleton<CameraShake>
     public void Shake(float duration, float strength, int vibrato, float randomness)
     {
         // The player asked for no camera shake.
-        if (duration <= 0f || ReducedMotion.IsOn)
+        if (duration <= 0f || Display.DisplaySettings.Current.ReducedMotion)
             return;
         if (!shaking)
             home = Transform.LocalPosition;

@@ -2,7 +2,10 @@ using Druvo.Save;
 
 namespace Game.Core;
 
-/// <summary>The player's reduced-motion choice ("ReducedMotion"): no camera shake, calmer flashes, fewer particles.</summary>
+/// <summary>
+/// The player's stored reduced-motion choice ("ReducedMotion"): no camera shake, calmer flashes, fewer
+/// particles. Effects ask <c>Game.Display.DisplaySettings.Current</c>, which follows it.
+/// </summary>
 public static class ReducedMotion
 {
     public const string Key = "ReducedMotion";

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
+using Game.Core;
 
 namespace Game.Display;
 
@@ -67,6 +68,12 @@ public sealed class CharacterUIData : Component
     public GameObject? playerMark;
     public GameObject? allyMark;
     public GameObject? enemyMark;
+
+    // The marks' shapes stay; their colours follow the player's choice (the authored ones by default).
+    private Image? allyMarkImage;
+    private Image? enemyMarkImage;
+    private Color authoredAllyColor;
+    private Color authoredEnemyColor;
 
     /// <summary>The player's nickname stands out in this colour.</summary>
     public Color playerNickColor = new(1f, 0.83f, 0.3f, 1f);
@@ -164,6 +171,10 @@ public sealed class CharacterUIData : Component
         playerMark?.SetActive(side == EnDisplaySide.PLAYER);
         allyMark?.SetActive(side == EnDisplaySide.ALLY);
         enemyMark?.SetActive(side == EnDisplaySide.ENEMY);
+        if (allyMarkImage is not null)
+            allyMarkImage.Color = TeamColors.Ally(authoredAllyColor);
+        if (enemyMarkImage is not null)
+            enemyMarkImage.Color = TeamColors.Enemy(authoredEnemyColor);
         IsPlayer = side == EnDisplaySide.PLAYER;
         if (!IsPlayer)
             return;
@@ -175,6 +186,10 @@ public sealed class CharacterUIData : Component
     protected override void Awake()
     {
         Group = GetComponent<CanvasGroup>();
+        allyMarkImage = allyMark?.GetComponent<Image>();
+        enemyMarkImage = enemyMark?.GetComponent<Image>();
+        authoredAllyColor = allyMarkImage?.Color ?? Color.White;
+        authoredEnemyColor = enemyMarkImage?.Color ?? Color.White;
         // Displays side by side fly their figures differently.
         figureRandom.Seed(Transform.GetSiblingIndex() + 1);
     }

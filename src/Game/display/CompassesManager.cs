@@ -1,11 +1,12 @@
 using Engine;
+using Game.Core;
 using Game.Match;
 
 namespace Game.Display;
 
 /// <summary>
 /// The player's two compasses in a bomb match: the bomb's while someone else has it or it waits (white
-/// when nobody holds it, blue with a team-mate, red with an enemy), the own host's while the player
+/// when nobody holds it, blue with a team-mate, red with an enemy, or the player's chosen side colours), the own host's while the player
 /// carries it.
 /// </summary>
 public sealed class CompassesManager : Component
@@ -35,8 +36,7 @@ public sealed class CompassesManager : Component
         compassBomb.IsShow = true;
         compassHost.IsShow = false;
         var color = levelMode.BombState != EnBombState.CHARACTER || levelMode.BombOwner is not { } owner ? emptyBombColor
-            : characterStats is not null && owner.FractionIndex == characterStats.FractionIndex ? alliedBombColor
-            : enemyBombColor;
+            : TeamColors.Side(characterStats is not null && owner.FractionIndex == characterStats.FractionIndex, alliedBombColor, enemyBombColor);
         compassBomb.SetColor(color);
     }
 

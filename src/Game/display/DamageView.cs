@@ -48,6 +48,8 @@ public sealed class DamageView : Component, IFighterPart
         tinted.Clear();
         view.GameObject.GetComponentsInChildren(renderers, includeInactive: true);
         var copies = new Dictionary<Material, Material>();
+        // With reduced motion a hit tints the body half as strongly.
+        var tint = DisplaySettings.Current.ReducedMotion ? Color.Lerp(Color.White, damageColor, DisplaySettings.ReducedHitTint) : damageColor;
         foreach (var renderer in renderers)
         {
             var material = renderer.Material;
@@ -59,7 +61,7 @@ public sealed class DamageView : Component, IFighterPart
             }
             if (!copies.TryGetValue(material, out var copy))
             {
-                copy = new Material(material) { Color = material.Color * damageColor };
+                copy = new Material(material) { Color = material.Color * tint };
                 copies.Add(material, copy);
             }
             tinted.Add(copy);

@@ -2,6 +2,7 @@ using Engine;
 using Engine.Graphics;
 using Engine.UI;
 using Engine.UI.Layout;
+using Game.Core;
 using Game.Match;
 
 namespace Game.Display;
@@ -53,6 +54,16 @@ public sealed class DeathLogLine : Component
         layout.MinHeight = layout.PreferredHeight = weaponIconHeight;
     }
 
+    /// <summary>The fraction's colour; with a chosen colour set, the side's (pale, to read on the dark line) as seen from the player.</summary>
+    public Color NickColor(CharacterStats fighter)
+    {
+        if (TeamColors.Choice == EnTeamColors.DEFAULT)
+            return fighter.type == CharacterSpawner.EnCharacterType.BANDIT ? banditColor : copColor;
+        var spawner = LevelMode.Instance?.characterSpawner;
+        var friend = spawner is null || fighter.FractionIndex == spawner.PlayerFraction;
+        return TeamColors.Pale(TeamColors.Side(friend, copColor, banditColor));
+    }
+
     private void Show(Image? icon, Text? nick, CharacterStats fighter)
     {
         if (icon is not null)
@@ -61,7 +72,7 @@ public sealed class DeathLogLine : Component
         {
             nick.RichText = false;
             nick.Content = fighter.nick;
-            nick.Color = fighter.type == CharacterSpawner.EnCharacterType.BANDIT ? banditColor : copColor;
+            nick.Color = NickColor(fighter);
         }
     }
 }

@@ -157,7 +157,7 @@ public sealed class DeathScreen : Component
 
     private void Pulse()
     {
-        if (timerParent is null)
+        if (timerParent is null || DisplaySettings.Current.ReducedMotion)
             return;
         pulse?.Kill();
         var half = timeSelectAnimationTime * 0.5f;

@@ -111,7 +111,8 @@ public sealed class HealthBarView : Component, IFighterPart
         var target = Fill(health);
         if (mainBar is not null)
         {
-            if (target < mainBar.FillAmount && backgroundBar is not null)
+            // With reduced motion the bar only drains: no pulse.
+            if (target < mainBar.FillAmount && backgroundBar is not null && !DisplaySettings.Current.ReducedMotion)
             {
                 pulseTween?.Kill();
                 pulseTween = backgroundBar.Transform.ScaleTo(PulseScale, PulseTime).SetLink(backgroundBar.GameObject);

@@ -9,7 +9,8 @@ namespace Game.Display;
 /// shrinks with the window's aspect; the element scales down (or, with <see cref="narrowByWidth"/>, gets
 /// narrower, for a list whose rows keep their size) until it fits between the margins, and below
 /// <see cref="narrowWidth"/> it also moves by <see cref="narrowOffset"/> (the kill feed goes under the clock).
-/// Works only when the canvas width changes.
+/// With <see cref="minHeight"/> a canvas made shorter than that by a large interface scale shrinks it as well.
+/// Works only when the canvas size changes.
 /// </summary>
 public sealed class HudFitWidth : Component
 {
@@ -24,11 +25,14 @@ public sealed class HudFitWidth : Component
     /// <summary>Fits by narrowing the rectangle instead of scaling it.</summary>
     public bool narrowByWidth;
 
+    /// <summary>Canvas units high the element is laid out for; 0: it fits any height.</summary>
+    public float minHeight;
+
     private RectTransform? rect;
     private Canvas? canvas;
     private Vector2 restingPosition;
     private Vector2 restingSize;
-    private float fittedWidth = -1f;
+    private Vector2 fittedSize = new(-1f);
 
     protected override void Start()
     {
@@ -48,10 +52,11 @@ public sealed class HudFitWidth : Component
     {
         if (rect is null || canvas is null)
             return;
-        var width = canvas.Size.X;
-        if (width == fittedWidth)
+        var size = canvas.Size;
+        if (size == fittedSize)
             return;
-        fittedWidth = width;
+        fittedSize = size;
+        var width = size.X;
         var room = width - 2f * margin;
         if (narrowByWidth)
         {
@@ -60,6 +65,8 @@ public sealed class HudFitWidth : Component
         else
         {
             var scale = MathF.Min(1f, room / MathF.Max(1f, restingSize.X));
+            if (minHeight > 0f)
+                scale = MathF.Min(scale, size.Y / minHeight);
             Transform.LocalScale = new Vector3(scale, scale, 1f);
         }
         rect.AnchoredPosition = restingPosition + (width < narrowWidth ? narrowOffset : Vector2.Zero);

@@ -76,7 +76,7 @@ public sealed partial class CharacterSpawner : Component
             for (var p = f == PlayerFraction ? 1 : 0; p < fraction.spawnPoints.Count; p++)
             {
                 var nick = useBotsName ? string.Format(System.Globalization.CultureInfo.InvariantCulture, BotNick, botNumber) : Bots.NickGenerator.Instance.GetName();
-                all.Add(SpawnBot(f, p, useBotsView, nick, f == PlayerFraction ? allyBar : enemyBar, weapons, null));
+                all.Add(SpawnBot(f, p, useBotsView, nick, SideBar(f == PlayerFraction), weapons, null));
                 botNumber++;
             }
             fraction.UpdateCharactersAlive();
@@ -103,7 +103,7 @@ public sealed partial class CharacterSpawner : Component
         }
         var weapons = Resources.LoadAll<object>(WeaponsFolder);
         for (var p = spawnPlayer ? 1 : 0; p < fraction.spawnPoints.Count; p++)
-            spawned.Add(SpawnBot(index, p, useBots, Bots.NickGenerator.Instance.GetName(), spawnPlayer ? allyBar : enemyBar, weapons, spawnEffect));
+            spawned.Add(SpawnBot(index, p, useBots, Bots.NickGenerator.Instance.GetName(), SideBar(spawnPlayer), weapons, spawnEffect));
         fraction.UpdateCharactersAlive();
         foundColliders = new CharacterStats[foundColliders.Length + spawned.Count];
         return spawned;
@@ -150,7 +150,7 @@ public sealed partial class CharacterSpawner : Component
         var record = Catalog.GetCharacterBySavePrefix(savePrefix)!;
         var player = fraction.SpawnCharacter(playerBehaviour, record, Core.PlayerNick.Read(), type, point.Position, point.Rotation, PlayerFraction, null);
         Player = player;
-        SetBarColor(player, playerBar);
+        SetBarColor(player, Chosen(playerBar, Core.TeamColors.Player(playerBar.mainColor)));
         var weaponName = SaveManager.GetKey(savePrefix + "CharacterWeapon", defaultWeapon);
         player.GetComponent<IWeaponHolder>()?.SetWeaponData(Resources.Load<object>(WeaponsFolder + "/" + weaponName));
         return player;
@@ -170,6 +170,13 @@ public sealed partial class CharacterSpawner : Component
             attack.SetWeaponData(weapons[GameRandom.Range(0, weapons.Count)]);
         return bot;
     }
+
+    private BarColor SideBar(bool friend) =>
+        friend ? Chosen(allyBar, Core.TeamColors.Ally(allyBar.mainColor)) : Chosen(enemyBar, Core.TeamColors.Enemy(enemyBar.mainColor));
+
+    // The player's colour choice replaces an authored pair by its colour with a paler trail.
+    private static BarColor Chosen(BarColor authored, Color chosen) =>
+        chosen == authored.mainColor ? authored : new BarColor(chosen, Core.TeamColors.Pale(chosen));
 
     private static void SetBarColor(CharacterStats fighter, BarColor color)
     {

@@ -31,7 +31,8 @@ public sealed class GoGoGoEffect : Component
             var block = blocks[i].GameObject;
             var text = block.GetComponentInChildren<Text>(includeInactive: true)!;
             var shown = text.Color;
-            block.Transform.LocalScale = new Vector3(StartScale * endScale);
+            // With reduced motion the words only fade in, never zoom across the screen.
+            block.Transform.LocalScale = new Vector3((Display.DisplaySettings.Current.ReducedMotion ? 1f : StartScale) * endScale);
             text.Color = shown.WithAlpha(StartAlpha);
             Tweens.Sequence()
                 .AppendInterval(showTime * i)

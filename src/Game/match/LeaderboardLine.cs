@@ -28,7 +28,7 @@ public sealed class LeaderboardLine : Component
         if (this.nick is not null)
         {
             this.nick.Content = nick;
-            this.nick.Color = isPlayer ? playerNickColor : botNickColor;
+            this.nick.Color = isPlayer ? Core.TeamColors.Player(playerNickColor) : botNickColor;
         }
         if (this.icon is not null)
             this.icon.Sprite = icon;

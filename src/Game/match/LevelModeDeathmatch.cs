@@ -177,7 +177,7 @@ public sealed class LevelModeDeathmatch : OnlineLevelMode
 
     private void Pulse()
     {
-        if (timerView is null)
+        if (timerView is null || Display.DisplaySettings.Current.ReducedMotion)
             return;
         var clock = timerView.Transform;
         Tweens.Sequence()

@@ -11,7 +11,7 @@ using Game.Services;
 
 namespace Game.Menu;
 
-/// <summary>The settings screen: sound, music, shadows, the joystick mode and the outside links.</summary>
+/// <summary>The settings screen: sound, music, shadows, the joystick mode, the outside links, and the desktop and accessibility choices (volumes, window mode, reduced motion, interface size, side colours).</summary>
 public sealed class SettingsWindow : Component
 {
     public const string RateEvent = "RateInSettings";
@@ -60,6 +60,15 @@ public sealed class SettingsWindow : Component
     /// <summary>Windowed, borderless, full screen: in <see cref="Engine.Hosting.WindowMode"/> order.</summary>
     public Dropdown? windowModeDropdown;
 
+    // The interface scale in steps, "- 100% +".
+    public Button? buttonScaleSmaller;
+    public Button? buttonScaleLarger;
+    public Text? scaleView;
+
+    /// <summary>One button per side-colour choice, in <see cref="EnTeamColors"/> order, each with its mark shown while chosen.</summary>
+    public List<Button> teamColorButtons = new();
+    public List<GameObject> teamColorMarks = new();
+
     protected override void Start()
     {
         buttonSound?.OnClick.AddListener(ButtonSound);
@@ -74,6 +83,13 @@ public sealed class SettingsWindow : Component
         buttonMusicQuieter?.OnClick.AddListener(() => ChangeVolume(AudioVolume.MusicKey, -AudioVolume.Step));
         buttonMusicLouder?.OnClick.AddListener(() => ChangeVolume(AudioVolume.MusicKey, AudioVolume.Step));
         buttonReducedMotion.button?.OnClick.AddListener(ButtonReducedMotion);
+        buttonScaleSmaller?.OnClick.AddListener(() => ChangeScale(-InterfaceScale.Step));
+        buttonScaleLarger?.OnClick.AddListener(() => ChangeScale(InterfaceScale.Step));
+        for (var i = 0; i < teamColorButtons.Count; i++)
+        {
+            var choice = (EnTeamColors)i;
+            teamColorButtons[i].OnClick.AddListener(() => SetTeamColors(choice));
+        }
         if (windowModeDropdown is not null)
         {
             windowModeDropdown.ClearOptions();
@@ -98,6 +114,26 @@ public sealed class SettingsWindow : Component
             soundVolumeView.Content = Percent(AudioVolume.Sound);
         if (musicVolumeView is not null)
             musicVolumeView.Content = Percent(AudioVolume.Music);
+        if (scaleView is not null)
+            scaleView.Content = Percent(InterfaceScale.Percent / 100f);
+        var chosen = (int)TeamColors.Choice;
+        for (var i = 0; i < teamColorMarks.Count; i++)
+            teamColorMarks[i].SetActive(i == chosen);
+    }
+
+    /// <summary>One step larger or smaller; the whole interface follows at once.</summary>
+    public void ChangeScale(int change)
+    {
+        AudioManager.Play(AudioManager.TAP_BUTTON);
+        InterfaceScale.Set(InterfaceScale.Percent + change);
+        UpdateButtonsView();
+    }
+
+    public void SetTeamColors(EnTeamColors choice)
+    {
+        AudioManager.Play(AudioManager.TAP_BUTTON);
+        TeamColors.Set(choice);
+        UpdateButtonsView();
     }
 
     private static string Percent(float volume) => string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}%", (int)MathF.Round(volume * 100f));
@@ -119,6 +155,7 @@ public sealed class SettingsWindow : Component
     {
         AudioManager.Play(AudioManager.TAP_BUTTON);
         ReducedMotion.Set(!ReducedMotion.IsOn);
+        Game.Display.DisplaySettings.Apply(Runtime);
         UpdateButtonsView();
     }
 

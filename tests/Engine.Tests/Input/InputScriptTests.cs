@@ -75,6 +75,33 @@ public class InputScriptTests
         Assert.All(phases, p => Assert.True(Vector2.Distance(expected, p.Position) < 0.01f));
     }
 
+    [Theory]
+    [InlineData(0.8f)]
+    [InlineData(1f)]
+    [InlineData(1.5f)]
+    public void A_scripted_tap_clicks_the_button_it_names_at_every_interface_scale(float scale)
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        rt.Screen.Width = 1280;
+        rt.Screen.Height = 720;
+        rt.Ui.Scale = scale;
+        var canvas = new GameObject("Menu") { Components = { new Canvas(), new RectTransform() } };
+        var clicks = new List<string>();
+        foreach (var (name, x) in new[] { ("Left", 100f), ("Middle", 320f), ("Right", 540f) })
+        {
+            var go = new GameObject(name) { Components = { new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = Vector2.Zero, AnchoredPosition = new Vector2(x, 100), SizeDelta = new Vector2(200, 100) }, new Engine.UI.Image() } };
+            go.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+            go.Add(new Engine.UI.Button()).OnClick.AddListener(() => clicks.Add(name));
+        }
+        var device = new ScriptedInput(InputScript.Parse(["0 tap Menu/Right", "0.1 tap Menu/Left", "0.2 tap Menu/Middle"]));
+        for (var i = 0; i < 20; i++)
+        {
+            rt.Input.Poll(rt, device);
+            rt.Step(0.02f);
+        }
+        Assert.Equal(["Right", "Left", "Middle"], clicks);
+    }
+
     [Fact]
     public void A_tap_on_an_object_that_is_not_there_names_the_script_line_and_the_path()
     {

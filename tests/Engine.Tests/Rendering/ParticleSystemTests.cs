@@ -33,6 +33,25 @@ public class ParticleSystemTests
         Assert.Equal(expected, ps.ParticleCount);
     }
 
+    [Theory]
+    [InlineData(1f, 20, 30, 1)]
+    [InlineData(0.4f, 8, 12, 1)]
+    [InlineData(0.01f, 0, 1, 1)]
+    public void The_emission_share_thins_rate_and_bursts_but_keeps_every_burst(float share, int fromRate, int fromBurst, int fromSingle)
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        rt.Rendering.ParticleEmission = share;
+        var steady = Emitter(new ParticleSystem { RateOverTime = 20f, StartLifetime = 100f, Duration = 100f });
+        var burst = Emitter(new ParticleSystem { RateOverTime = 0f, Duration = 100f, StartLifetime = 100f, Bursts = { new ParticleBurst(0f, 30) } });
+        var single = Emitter(new ParticleSystem { RateOverTime = 0f, Duration = 100f, StartLifetime = 100f, Bursts = { new ParticleBurst(0f, 1) } });
+
+        Run(rt, 50);
+
+        Assert.Equal(fromRate, steady.ParticleCount);
+        Assert.Equal(fromBurst, burst.ParticleCount);
+        Assert.Equal(fromSingle, single.ParticleCount);
+    }
+
     [Fact]
     public void Particles_die_at_the_end_of_their_lifetime()
     {

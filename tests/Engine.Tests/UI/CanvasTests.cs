@@ -19,6 +19,34 @@ public class CanvasTests
         Assert.Equal(1080f, canvas.Size.Y, 2);
     }
 
+    [Theory]
+    [InlineData(1280, 720, 0.8f, 2400f, 1350f)]
+    [InlineData(1280, 720, 1.5f, 1280f, 720f)]
+    [InlineData(720, 1280, 1.5f, 405f, 720f)]
+    public void The_interface_scale_makes_units_larger_and_the_canvas_smaller(int width, int height, float interfaceScale, float canvasWidth, float canvasHeight)
+    {
+        using var rt = UiTree.NewRuntime(width, height);
+        rt.Ui.Scale = interfaceScale;
+        var canvas = UiTree.Canvas("Canvas").GetComponent<Canvas>()!;
+
+        Assert.Equal(height / 1080f * interfaceScale, canvas.ScaleFactor, 4);
+        Assert.Equal(canvasWidth, canvas.Size.X, 1);
+        Assert.Equal(canvasHeight, canvas.Size.Y, 1);
+        // The top-right corner of the canvas is the window's.
+        Assert.True(Vector2.Distance(new Vector2(width, 0f), canvas.CanvasToScreenPoint(canvas.Size)) < 0.01f);
+    }
+
+    [Theory]
+    [InlineData(0f, 0.5f)]
+    [InlineData(9f, 2f)]
+    [InlineData(float.NaN, 1f)]
+    public void An_interface_scale_out_of_range_is_held_to_it(float wanted, float kept)
+    {
+        using var rt = UiTree.NewRuntime(1280, 720);
+        rt.Ui.Scale = wanted;
+        Assert.Equal(kept, rt.Ui.Scale);
+    }
+
     [Fact]
     public void Screen_pixels_and_canvas_units_convert_both_ways()
     {

@@ -13,12 +13,14 @@ internal sealed class DisplayRig : IDisposable
 {
     public const float Step = 0.02f;
 
-    public DisplayRig(string playerNick = "Player")
+    /// <param name="before">Runs once the store stands, before the level is built (stored choices to start with).</param>
+    public DisplayRig(string playerNick = "Player", Action? before = null)
     {
         Runtime = new Runtime(new RuntimeOptions { Seed = 1 });
         LaunchSettings.Current = new LaunchSettings { Offline = true };
         GameContent.Register(Runtime);
         SaveManager.SetKey("PlayerNick", playerNick);
+        before?.Invoke();
         Runtime.LoadScene("Docks");
         Run(0.1f);
         Mode = Runtime.FindObjectOfType<LevelModeDeathmatch>()!;

@@ -130,4 +130,56 @@ public class SettingsTests
         Assert.Equal(2, loads);
         Assert.Equal("ru", rt.Localization.CurrentLanguage);
     }
+
+    [Fact]
+    public void The_interface_scale_the_side_colours_and_reduced_motion_apply_at_once_and_again_after_a_restart()
+    {
+        using var profile = new Game.Tests.Progression.TempProfile();
+        using (var rt = Start(new SqlitePreferences(profile.Path)))
+        {
+            rt.Screen.Width = 1280;
+            rt.Screen.Height = 720;
+            var marks = new List<GameObject> { new("Standard"), new("BlueOrange"), new("HighContrast") };
+            var scaleView = new GameObject("Scale").Add(new Text());
+            var settings = new GameObject("Settings").Add(new SettingsWindow { scaleView = scaleView, teamColorMarks = marks });
+            rt.Step(0.02f);
+            Assert.Equal("100%", scaleView.Content);
+            Assert.Equal([true, false, false], marks.Select(m => m.ActiveSelf));
+
+            // Past the top step the scale stays at 150 %, applied to the interface at once.
+            for (var i = 0; i < 7; i++)
+                settings.ChangeScale(InterfaceScale.Step);
+            Assert.Equal("150%", scaleView.Content);
+            Assert.Equal(150, SaveManager.GetKey(InterfaceScale.Key, 0));
+            Assert.Equal(1.5f, rt.Ui.Scale);
+            settings.ChangeScale(-InterfaceScale.Step);
+            Assert.Equal(1.4f, rt.Ui.Scale, 4);
+
+            settings.SetTeamColors(EnTeamColors.HIGH_CONTRAST);
+            Assert.Equal([false, false, true], marks.Select(m => m.ActiveSelf));
+            settings.ButtonReducedMotion();
+            Assert.Equal(Game.Display.DisplaySettings.ReducedParticleShare, rt.Rendering.ParticleEmission);
+        }
+        // The next start reads them before its first frame: the interface's scale, the colours, the calmer effects.
+        using var next = Start(new SqlitePreferences(profile.Path));
+        next.Screen.Width = 1280;
+        next.Screen.Height = 720;
+        new GameObject("Services") { Components = { new InterfaceScale(), new Game.Display.MotionSetting() } };
+        next.Step(0.02f);
+        Assert.Equal(1.4f, next.Ui.Scale, 4);
+        Assert.Equal(EnTeamColors.HIGH_CONTRAST, TeamColors.Choice);
+        Assert.True(Game.Display.DisplaySettings.Current.ReducedMotion);
+        Assert.Equal(Game.Display.DisplaySettings.ReducedParticleShare, next.Rendering.ParticleEmission);
+    }
+
+    [Theory]
+    [InlineData(-1, EnTeamColors.DEFAULT)]
+    [InlineData(1, EnTeamColors.BLUE_ORANGE)]
+    [InlineData(9, EnTeamColors.HIGH_CONTRAST)]
+    public void A_stored_side_colour_choice_out_of_range_is_held_to_the_list(int stored, EnTeamColors read)
+    {
+        using var rt = Start(new MemoryPreferences());
+        SaveManager.SetKey(TeamColors.Key, stored);
+        Assert.Equal(read, TeamColors.Choice);
+    }
 }

@@ -15,6 +15,7 @@ internal sealed class LayoutSystem
     private readonly LayoutPass pass;
     private int screenWidth;
     private int screenHeight;
+    private float scale = 1f;
 
     public LayoutSystem(Runtime runtime, UiRegistry ui)
     {
@@ -35,10 +36,11 @@ internal sealed class LayoutSystem
 
     public void Update()
     {
-        // A new window size changes the canvas width and the pixel size texts are measured at.
-        var resized = runtime.Screen.Width != screenWidth || runtime.Screen.Height != screenHeight;
+        // A new window size or interface scale changes the canvas size and the pixel size texts are measured at.
+        var resized = runtime.Screen.Width != screenWidth || runtime.Screen.Height != screenHeight || runtime.Ui.Scale != scale;
         screenWidth = runtime.Screen.Width;
         screenHeight = runtime.Screen.Height;
+        scale = runtime.Ui.Scale;
         for (var i = 0; i < controllers.Count; i++)
         {
             var c = controllers[i];

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Display;
@@ -14,6 +15,17 @@ public static class BombScreensBuilder
 {
     public const string InitialScore = "0 : 0";
 
+    /// <summary>Which number is the player's: a mark on each side of the score pill.</summary>
+    private static void ScoreMarks(GameObject pill)
+    {
+        Image Mark(string name, float x) =>
+            WidgetBuild.Child(pill, name, new RectTransform { AnchorMin = new Vector2(0.5f, 0.5f), AnchorMax = new Vector2(0.5f, 0.5f), AnchoredPosition = new Vector2(x, 0f), SizeDelta = new Vector2(26f, 26f) },
+                new Image { RaycastTarget = false }).GetComponent<Image>()!;
+        var left = Mark("LeftSide", -178f);
+        var right = Mark("RightSide", 178f);
+        pill.Add(new ScoreSides { leftMark = left, rightMark = right, allyColor = MatchHudBuilder.AllyMarkColor, enemyColor = MatchHudBuilder.EnemyMarkColor });
+    }
+
     public static void Build(LevelModeBomb mode, InternetImitation imitation, GameObject joystickCanvas)
     {
         var bars = MatchScreensBuilder.Build(mode, imitation, joystickCanvas, (root, game, safeArea) =>
@@ -21,6 +33,7 @@ public static class BombScreensBuilder
             UiBuild.Stretch(game.GameObject, "Compasses", new CompassLayer { canvas = root.GetComponent<Canvas>() });
             mode.scoreView = MatchScreensBuilder.TopPill(safeArea, "Score");
             mode.scoreView.Content = InitialScore;
+            ScoreMarks(mode.scoreView.Transform.Parent!.GameObject);
             mode.gameOverScreen = BombResultsBuilder.Build(root, joystickCanvas, mode);
         });
         if (mode.gameOverScreen is { } results)

@@ -5,20 +5,24 @@ using Engine.UI;
 namespace Game.Content.Screens;
 
 /// <summary>
-/// Keeps a screen laid out for at least <see cref="minWidth"/> canvas units across: on a narrower (tall)
-/// window the screen is laid out that wide and scaled down to fit, so nothing is cut off at the sides. For
-/// a screen stretched over its canvas, or a window centred on it.
+/// Keeps a screen laid out for at least <see cref="minWidth"/> canvas units across and <see cref="minHeight"/>
+/// high: on a narrower (tall) window, or a canvas made shorter by a large interface scale, the screen is laid
+/// out that big and scaled down to fit, so nothing is cut off. For a screen stretched over its canvas, or a
+/// window centred on it.
 /// </summary>
 public sealed class FitToWidth : Component
 {
     public float minWidth = 1920f;
+
+    /// <summary>The reference height by default: a screen grows with the interface scale only where it was checked to fit.</summary>
+    public float minHeight = 1080f;
 
     /// <summary>A stretched screen grows to the scaled-up canvas; a fixed-size window only scales.</summary>
     public bool stretched = true;
 
     private RectTransform? rect;
     private Canvas? canvas;
-    private float fittedWidth = -1f;
+    private Vector2 fittedSize = new(-1f);
 
     protected override void Awake()
     {
@@ -31,10 +35,10 @@ public sealed class FitToWidth : Component
         if (rect is null || canvas is null)
             return;
         var size = canvas.Size;
-        if (size.X == fittedWidth)
+        if (size == fittedSize)
             return;
-        fittedWidth = size.X;
-        var scale = size.X > 0f ? MathF.Min(1f, size.X / minWidth) : 1f;
+        fittedSize = size;
+        var scale = size.X > 0f ? MathF.Min(1f, MathF.Min(size.X / minWidth, size.Y / MathF.Max(1f, minHeight))) : 1f;
         Transform.LocalScale = new Vector3(scale, scale, 1f);
         if (stretched)
             rect.SizeDelta = new Vector2(size.X / scale - size.X, size.Y / scale - size.Y);

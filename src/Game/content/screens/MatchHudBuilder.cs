@@ -34,6 +34,11 @@ public static class MatchHudBuilder
     private const float BarWidth = 96f;
     private const float BarHeight = 18f;
 
+    /// <summary>The side marks' authored colours (a friend's disc, a foe's diamond), which a chosen colour set replaces.</summary>
+    public static readonly Color AllyMarkColor = Color.FromHex("#5AA0FF");
+
+    public static readonly Color EnemyMarkColor = Color.FromHex("#FF4A4A");
+
     private static readonly Color Shade = new(0.04f, 0.06f, 0.1f, 0.72f);
     private static readonly Color Outline = new(0.02f, 0.03f, 0.06f, 1f);
     private static readonly Color Ready = Color.FromHex("#FFD34D");
@@ -113,8 +118,8 @@ public static class MatchHudBuilder
             new HorizontalLayoutGroup { Spacing = 3f, ChildForceExpandWidth = true, ChildForceExpandHeight = true });
 
         // Shapes differ as well as colours: a disc for a friend, a diamond for a foe.
-        var ally = Place(crowd, "AllyMark", new Vector2(-BarWidth * 0.5f - 14f, 14f), new Vector2(16f, 16f), new Image { Color = Color.FromHex("#5AA0FF"), CornerRadius = 8f, RaycastTarget = false });
-        var enemy = Place(crowd, "EnemyMark", new Vector2(-BarWidth * 0.5f - 14f, 14f), new Vector2(14f, 14f), new Image { Color = Color.FromHex("#FF4A4A"), RaycastTarget = false });
+        var ally = Place(crowd, "AllyMark", new Vector2(-BarWidth * 0.5f - 14f, 14f), new Vector2(16f, 16f), new Image { Color = AllyMarkColor, CornerRadius = 8f, RaycastTarget = false });
+        var enemy = Place(crowd, "EnemyMark", new Vector2(-BarWidth * 0.5f - 14f, 14f), new Vector2(14f, 14f), new Image { Color = EnemyMarkColor, RaycastTarget = false });
         enemy.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
         var player = PlayerArrow(crowd);
 

@@ -45,7 +45,7 @@ public static class MatchLoadingScreenBuilder
         // The menu button keeps out of a notch; the drum shrinks to the width of a tall window, under the title.
         var safeArea = UiBuild.Stretch(root, "SafeArea", new NotchClient());
         var drumRect = new RectTransform { AnchorMin = new Vector2(0.5f), AnchorMax = new Vector2(0.5f), AnchoredPosition = new Vector2(0f, -40f), SizeDelta = new Vector2(DrumWidth, 0f) };
-        var drum = WidgetBuild.Child(root, "Drum", drumRect, new HudFitWidth { margin = 30f });
+        var drum = WidgetBuild.Child(root, "Drum", drumRect, new HudFitWidth { margin = 30f, minHeight = 1080f });
 
         var screen = new GameLoadingScreen
         {

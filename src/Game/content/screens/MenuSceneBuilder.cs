@@ -26,6 +26,9 @@ public static class MenuSceneBuilder
     /// <summary>Canvas units across that the main screen and the bars are laid out in, at the least: narrower windows scale them down.</summary>
     public const float MinWidth = 1400f;
 
+    /// <summary>Canvas units high they need: a large interface scale grows them only until the stage's character stays clear.</summary>
+    public const float MinHeight = 960f;
+
     public static IEnumerable<float> Build(Scene scene)
     {
         SceneServices.Build();
@@ -50,7 +53,7 @@ public static class MenuSceneBuilder
         var main = UiBuild.Stretch(root, "MainScreen", new Image { Color = Color.Clear, RaycastTarget = false });
         var rotatePanel = UiBuild.Stretch(main, "RotatePanel", new Image { Color = Color.Clear });
         rotatePanel.Add(new MenuCharacterRotate { characterParent = stage.CharacterParent });
-        main.Add(new FitToWidth { minWidth = MinWidth });
+        main.Add(new FitToWidth { minWidth = MinWidth, minHeight = MinHeight });
         var mainView = main.Add(new UIViewData());
 
         var shop = ShopScreen(root);
@@ -72,7 +75,7 @@ public static class MenuSceneBuilder
 
         // The bars over every screen, laid out a landscape width across and scaled down in a tall window.
         var hud = UiBuild.Stretch(root, "Hud", new Image { Color = Color.Clear, RaycastTarget = false });
-        hud.Add(new FitToWidth { minWidth = MinWidth });
+        hud.Add(new FitToWidth { minWidth = MinWidth, minHeight = MinHeight });
         var navigation = NavigationBarBuilder.Build(hud, shop.View, characters.SelectScreen, mainView, progression.PathOfGlory, settings.View);
         var currency = CurrencyBarBuilder.Build(hud, economy, navigation.ButtonShop);
         // Smaller, in the top-right corner, so the screens' centred titles stay clear of it.
