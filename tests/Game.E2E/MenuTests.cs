@@ -210,7 +210,7 @@ public class MenuTests
         script.Add($"4.2 tap {Panel}/ButtonReducedMotion");
         script.Add($"4.8 screenshot {Shot("settings-150")}");
         File.WriteAllLines(temp.File("scale.txt"), script);
-        var first = GameProcess.Run("--profile", temp.Path, "--offline", "--dev", "disableTutorialMenu", "--size", "1280x720", "--fixed-dt", "0.05", "--frames", "110",
+        var first = GameProcess.Run("--profile", temp.Path, "--offline", "--dev", "disableTutorialLevel,disableTutorialMenu", "--size", "1280x720", "--fixed-dt", "0.05", "--frames", "110",
             "--script", temp.File("scale.txt"), "--dump", temp.File("first.json"));
         Assert.True(first.ExitCode == 0, first.Errors);
         Assert.Equal("150", Stored(temp, "InterfaceScale", "int"));
@@ -228,7 +228,7 @@ public class MenuTests
             again.Add(string.Create(CultureInfo.InvariantCulture, $"{1.8 + i * 1.2:0.0} screenshot {Shot("scaled-" + tabs[i])}"));
         }
         File.WriteAllLines(temp.File("again.txt"), again);
-        var second = GameProcess.Run("--profile", temp.Path, "--offline", "--dev", "disableTutorialMenu", "--size", "1280x720", "--fixed-dt", "0.05", "--frames", "120",
+        var second = GameProcess.Run("--profile", temp.Path, "--offline", "--dev", "disableTutorialLevel,disableTutorialMenu", "--size", "1280x720", "--fixed-dt", "0.05", "--frames", "120",
             "--script", temp.File("again.txt"), "--dump", temp.File("second.json"));
         Assert.True(second.ExitCode == 0, second.Errors);
         var texts = Texts(temp.File("second.json"));
@@ -249,7 +249,7 @@ public class MenuTests
         foreach (var (key, value) in new[] { ("InterfaceScale", "150"), ("TeamColors", "1"), ("ReducedMotion", "1") })
             Assert.Equal(0, GameProcess.Run("--profile", temp.Path, "--prefs", "set", key, "int", value).ExitCode);
         File.WriteAllLines(temp.File("settings.txt"), [$"1.0 tap {Bar}/ButtonSettings", $"1.8 screenshot {Shot("settings-150-" + size)}"]);
-        var menu = GameProcess.Run("--profile", temp.Path, "--offline", "--dev", "disableTutorialMenu", "--size", size, "--fixed-dt", "0.05", "--frames", "40",
+        var menu = GameProcess.Run("--profile", temp.Path, "--offline", "--dev", "disableTutorialLevel,disableTutorialMenu", "--size", size, "--fixed-dt", "0.05", "--frames", "40",
             "--script", temp.File("settings.txt"), "--dump", temp.File("menu.json"));
         Assert.True(menu.ExitCode == 0, menu.Errors);
         Assert.Contains("Side colours", Texts(temp.File("menu.json")));

@@ -22,6 +22,7 @@ public class InterfaceScaleTests
         GameContent.Register(rt);
         GameContent.LoadFirstScene(rt, "Stage");
         Run(rt, 2, null);
+        SaveManager.SetKey(MainScreen.TutorialLevelIsCompleteKey, true);
         SaveManager.SetKey(MainScreen.TutorialMenuIsCompleteKey, true);
         SaveManager.SetKey(InterfaceScale.Key, percent);
         rt.LoadScene("Menu");
