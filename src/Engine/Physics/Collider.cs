@@ -1,3 +1,4 @@
+using Engine.Pooling;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -41,6 +42,10 @@ public abstract class Collider : Component
     /// <summary>Stable id for pair keys, given by the world on first need.</summary>
     internal int Id { get; set; }
 
+    /// <summary>The colliders this one passes through; emptied when it is destroyed, so a pooled copy keeps the list.</summary>
+    [field: KeptAcrossLives]
+    internal List<Collider> IgnoredWith { get; } = new();
+
     // Where the static body was last put, to notice code moving the object.
     internal AVector2 SyncedPosition { get; set; }
     internal float SyncedAngle { get; set; }
@@ -56,6 +61,8 @@ public abstract class Collider : Component
     protected sealed override void OnEnable() => Runtime.Physics.Add(this);
 
     protected sealed override void OnDisable() => Runtime.Physics.Remove(this);
+
+    protected sealed override void OnDestroy() => Runtime.Physics.ForgetIgnoredPairs(this);
 
     /// <summary>A changed size takes effect at once: the shape is made anew.</summary>
     private protected void Rebuild()
