@@ -36,6 +36,17 @@ public abstract class Collider : Component
     internal Body? Body { get; set; }
     internal Fixture? Fixture { get; set; }
 
+    // The static body and the fixture from the last time this was in the world, to use again, and the
+    // shape the fixture was made from: a changed shape makes a new fixture.
+    [field: KeptAcrossLives]
+    internal Body? KeptBody { get; set; }
+
+    [field: KeptAcrossLives]
+    internal Fixture? KeptFixture { get; set; }
+
+    [field: KeptAcrossLives]
+    internal Shape? KeptFixtureShape { get; set; }
+
     /// <summary>True when the collider has a static body of its own (no Rigidbody on the object).</summary>
     internal bool OwnsBody { get; set; }
 
