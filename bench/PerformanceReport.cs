@@ -51,24 +51,36 @@ public static class PerformanceReport
         var settings = new SimulationSettings { Map = map, Seed = 1, ExtraBots = extraBots };
         // Warmed up as the breakdown does: the tiered compiler settles first.
         for (var i = 0; i < 5; i++)
-            DeathmatchSimulation.Play(settings, i);
+            PlayWhole(settings, i);
         var speeds = new List<double>();
         for (var i = 0; i < runs; i++)
         {
-            var match = new SimulatedMatch(settings, 0);
+            // Factory plays bomb matches, the other maps deathmatches; a bomb match is timed for its first two minutes.
+            using var match = IsBombMap(map) ? null : new SimulatedMatch(settings, 0);
+            using var bomb = IsBombMap(map) ? new SimulatedBombMatch(settings with { MatchSeconds = (float)MatchGameSeconds }, 0) : null;
             var process = Process.GetCurrentProcess();
             var start = process.TotalProcessorTime;
             var frames = 0;
-            while (!match.IsOver)
+            while (match is not null ? !match.IsOver : !bomb!.IsOver)
             {
-                match.Step();
+                match?.Step();
+                bomb?.Step();
                 frames++;
             }
             process.Refresh();
             speeds.Add(frames * settings.FrameTime / (process.TotalProcessorTime - start).TotalSeconds);
-            match.Dispose();
         }
         Console.WriteLine($"steady speed, {map} with {10 + extraBots} fighters: {Median(speeds):F0}x real time (runs {Join(speeds, "F0")})");
+    }
+
+    private static bool IsBombMap(string map) => map == "Factory";
+
+    private static void PlayWhole(SimulationSettings settings, int match)
+    {
+        if (IsBombMap(settings.Map))
+            BombSimulation.Play(settings with { MatchSeconds = (float)MatchGameSeconds }, match);
+        else
+            DeathmatchSimulation.Play(settings, match);
     }
 
     private static void WholeProcess(string app, int runs)
@@ -87,7 +99,7 @@ public static class PerformanceReport
     private static void InPlayAllocation(string app, string map)
     {
         var stats = Path.Combine(Path.GetTempPath(), $"bench-stats-{map}.json");
-        RunApp(app, pinned: false, "--simulate", "deathmatch", "--map", map, "--matches", "20", "--seed", "2026", "--stats", stats);
+        RunApp(app, pinned: false, "--simulate", IsBombMap(map) ? "bomb" : "deathmatch", "--map", map, "--matches", "20", "--seed", "2026", "--stats", stats);
         using var json = JsonDocument.Parse(File.ReadAllText(stats));
         var play = json.RootElement.GetProperty("inPlay");
         var gc = play.GetProperty("collections");

@@ -1,3 +1,5 @@
+using Engine.Pooling;
+
 namespace Engine;
 
 /// <summary>
@@ -18,6 +20,10 @@ public abstract class EngineObject
 
     /// <summary>True once the object has really been destroyed (at the end of the frame it was asked for).</summary>
     public bool IsDestroyed { get; internal set; }
+
+    /// <summary>How many times a pooled template's copy has been used again; 0 for every other object.</summary>
+    [field: KeptAcrossLives]
+    internal int Life { get; set; }
 
     /// <summary>Destroys the object at the end of this frame, or <paramref name="delaySeconds"/> of game time later.</summary>
     public static void Destroy(EngineObject? target, float delaySeconds = 0f)

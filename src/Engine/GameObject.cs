@@ -1,3 +1,5 @@
+using Engine.Pooling;
+
 namespace Engine;
 
 /// <summary>
@@ -50,6 +52,9 @@ public sealed class GameObject : EngineObject
     public ChildList Children { get; }
 
     public int ComponentCount => components.Count;
+
+    /// <summary>The pooled template's copy this object belongs to, or null when it was built to be thrown away.</summary>
+    internal PooledTree? PooledTree { get; set; }
 
     public void SetActive(bool value)
     {

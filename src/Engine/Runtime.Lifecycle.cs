@@ -1,4 +1,5 @@
 using Engine.Diagnostics;
+using Engine.Pooling;
 
 namespace Engine;
 
@@ -8,13 +9,13 @@ namespace Engine;
 // -> deferred scene load.
 public sealed partial class Runtime
 {
-    private readonly List<Component> pendingStart = new();
-    private readonly List<Component> startingNow = new();
-    private readonly List<Component?> fixedUpdates = new();
-    private readonly List<Component?> updates = new();
-    private readonly List<Component?> lateUpdates = new();
-    private readonly List<Component?> pauseListeners = new();
-    private readonly List<(EngineObject Target, double Due)> destroyQueue = new();
+    private readonly List<LiveEntry> pendingStart = new();
+    private readonly List<LiveEntry> startingNow = new();
+    private readonly List<LiveEntry> fixedUpdates = new();
+    private readonly List<LiveEntry> updates = new();
+    private readonly List<LiveEntry> lateUpdates = new();
+    private readonly List<LiveEntry> pauseListeners = new();
+    private readonly List<(EngineObject Target, double Due, int Life)> destroyQueue = new();
     private readonly List<Component> destroyScratch = new();
     private readonly Stack<List<GameObject>> objectLists = new();
     private float fixedAccumulator;
@@ -64,9 +65,10 @@ public sealed partial class Runtime
         var count = pauseListeners.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = pauseListeners[i];
-            if (c is null || c.IsDestroyed)
+            var entry = pauseListeners[i];
+            if (entry.IsGone)
                 continue;
+            var c = entry.Component!;
             try
             {
                 c.CallOnApplicationPause(paused);
@@ -89,7 +91,7 @@ public sealed partial class Runtime
 
     internal void QueueDestroy(EngineObject target, float delaySeconds)
     {
-        destroyQueue.Add((target, Clock.PreciseGameTime + Math.Max(0f, delaySeconds)));
+        destroyQueue.Add((target, Clock.PreciseGameTime + Math.Max(0f, delaySeconds), target.Life));
     }
 
     internal void OnComponentAdded(Component c)
@@ -132,7 +134,7 @@ public sealed partial class Runtime
     {
         c.IsAwake = true;
         if (ComponentTraits.Of(c.GetType()).HasApplicationPause)
-            pauseListeners.Add(c);
+            pauseListeners.Add(new LiveEntry(c));
         try
         {
             c.CallAwake();
@@ -160,7 +162,7 @@ public sealed partial class Runtime
         if (!c.IsStarted && !c.IsStartQueued)
         {
             c.IsStartQueued = true;
-            pendingStart.Add(c);
+            pendingStart.Add(new LiveEntry(c));
         }
     }
 
@@ -170,20 +172,25 @@ public sealed partial class Runtime
             return;
         startingNow.AddRange(pendingStart);
         pendingStart.Clear();
-        foreach (var c in startingNow)
+        foreach (var entry in startingNow)
         {
+            // A pooled copy destroyed while it waited, and already used again, waits in a later entry.
+            if (entry.Component!.Life != entry.Life)
+                continue;
+            var c = entry.Component;
             c.IsStartQueued = false;
             // A component disabled before its first frame starts when it is next enabled.
             if (c.IsStarted || !c.IsActiveAndEnabled)
                 continue;
             c.IsStarted = true;
             var traits = ComponentTraits.Of(c.GetType());
+            var live = new LiveEntry(c);
             if (traits.HasFixedUpdate)
-                fixedUpdates.Add(c);
+                fixedUpdates.Add(live);
             if (traits.HasUpdate)
-                updates.Add(c);
+                updates.Add(live);
             if (traits.HasLateUpdate)
-                lateUpdates.Add(c);
+                lateUpdates.Add(live);
             try
             {
                 c.CallStart();
@@ -227,21 +234,22 @@ public sealed partial class Runtime
         LateUpdate,
     }
 
-    private void RunList(List<Component?> list, Phase phase)
+    private void RunList(List<LiveEntry> list, Phase phase)
     {
         // Components added during the pass wait for the next one; destroyed ones are skipped.
         var count = list.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = list[i];
-            if (c is null)
+            var entry = list[i];
+            if (entry.Component is null)
                 continue;
-            if (c.IsDestroyed)
+            if (entry.IsGone)
             {
-                list[i] = null;
+                list[i] = default;
                 removedFromLists++;
                 continue;
             }
+            var c = entry.Component;
             if (!c.IsActiveAndEnabled)
                 continue;
             var started = Profiler is null ? default : FrameProfiler.BeginComponent();
@@ -282,7 +290,9 @@ public sealed partial class Runtime
                 destroyQueue[kept++] = entry;
                 continue;
             }
-            DestroyNow(entry.Target);
+            // A pooled copy met its end already and lives again: this destroy was meant for the past life.
+            if (entry.Target.Life == entry.Life)
+                DestroyNow(entry.Target);
         }
         destroyQueue.RemoveRange(kept, destroyQueue.Count - kept);
     }
@@ -345,6 +355,7 @@ public sealed partial class Runtime
 
     private void MarkDestroyed(GameObject go)
     {
+        var wasAlive = !go.IsDestroyed;
         go.IsDestroyed = true;
         foreach (var c in go.components)
         {
@@ -354,16 +365,18 @@ public sealed partial class Runtime
         var t = go.Transform;
         for (var i = 0; i < t.ChildCount; i++)
             MarkDestroyed(t.GetChild(i).GameObject);
+        if (wasAlive)
+            go.PooledTree?.OnObjectDestroyed();
     }
 
     private void CompactLists()
     {
         if (removedFromLists < 64)
             return;
-        fixedUpdates.RemoveAll(static c => c is null || c.IsDestroyed);
-        updates.RemoveAll(static c => c is null || c.IsDestroyed);
-        lateUpdates.RemoveAll(static c => c is null || c.IsDestroyed);
-        pauseListeners.RemoveAll(static c => c is null || c.IsDestroyed);
+        fixedUpdates.RemoveAll(static e => e.IsGone);
+        updates.RemoveAll(static e => e.IsGone);
+        lateUpdates.RemoveAll(static e => e.IsGone);
+        pauseListeners.RemoveAll(static e => e.IsGone);
         removedFromLists = 0;
     }
 }

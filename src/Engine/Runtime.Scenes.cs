@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Pooling;
 
 namespace Engine;
 
@@ -12,6 +13,7 @@ public sealed partial class Runtime
     private readonly Dictionary<string, SceneBuilder> sceneBuilders = new(StringComparer.Ordinal);
     private readonly List<string> sceneNames = new();
     private readonly List<Scene> loadedScenes = new();
+    private readonly Stack<Scene> stagingScenes = new();
     private readonly Scene persistentScene;
     private Scene activeScene;
     private Scene? buildingScene;
@@ -114,21 +116,38 @@ public sealed partial class Runtime
             root.GetComponentsInChildren(results);
     }
 
-    /// <summary>Builds an object tree asleep, places it, then wakes it in its target scene.</summary>
-    internal GameObject BuildAsleep(Func<GameObject> build, Vector3? position, Quaternion? rotation, Transform? parent)
+    /// <summary>
+    /// Builds an object tree asleep, places it, then wakes it in its target scene. A pooled template's copy
+    /// waiting in <paramref name="pool"/> is used instead of building, put back as built first.
+    /// </summary>
+    internal GameObject BuildAsleep(Func<GameObject> build, Vector3? position, Quaternion? rotation, Transform? parent, TemplatePool? pool = null)
     {
         var outer = buildingScene;
         var target = parent?.GameObject.Scene ?? SceneForNewObjects;
-        var staging = new Scene("(building)", activated: false);
-        buildingScene = staging;
+        // Staging scenes are kept for the next build; a build inside a build takes one of its own.
+        var staging = stagingScenes.Count > 0 ? stagingScenes.Pop() : new Scene("(building)", activated: false);
         GameObject root;
-        try
+        if (pool is not null && pool.TryTake(out var kept))
         {
-            root = build();
+            root = kept.Revive(staging);
         }
-        finally
+        else
         {
-            buildingScene = outer;
+            buildingScene = staging;
+            try
+            {
+                root = build();
+            }
+            finally
+            {
+                buildingScene = outer;
+            }
+            if (pool is not null)
+            {
+                if (staging.RootCount != 1)
+                    throw new InvalidOperationException($"The pooled template \"{pool.Name}\" built objects beside its root; a pooled template builds one tree.");
+                PooledTree.Adopt(pool, root);
+            }
         }
         var rootTransform = root.Transform;
         if (position is { } p)
@@ -147,13 +166,15 @@ public sealed partial class Runtime
             root.RefreshActiveInHierarchy();
         }
         // Objects the builder made beside the root belong to the target scene too.
-        foreach (var stray in staging.roots.ToArray())
+        while (staging.roots.Count > 0)
         {
-            staging.roots.Remove(stray);
+            var stray = staging.roots[0];
+            staging.roots.RemoveAt(0);
             target.roots.Add(stray);
             stray.Transform.MoveToScene(target);
             stray.RefreshActiveInHierarchy();
         }
+        stagingScenes.Push(staging);
         return root;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Pooling;
 
 namespace Engine;
 
@@ -24,6 +25,7 @@ public sealed class Transform
     /// Goes up whenever the world position, rotation or scale may have changed since they were last read
     /// (own or a parent's change), so a reader that copies them elsewhere can skip an unchanged object.
     /// </summary>
+    [field: KeptAcrossLives]
     public int WorldVersion { get; private set; }
     public Transform? Parent { get; private set; }
     public int ChildCount => children.Count;
@@ -258,6 +260,9 @@ public sealed class Transform
     }
 
     internal void DetachChildrenForDestroy() => children.Clear();
+
+    /// <summary>A pooled copy used again: whoever copied the world values of its last life reads them anew.</summary>
+    internal void MarkChanged() => WorldVersion++;
 
     internal void DetachFromParent()
     {

@@ -24,7 +24,8 @@ internal static class SimulationCommand
         {
             if (options.Simulate == CommandLine.BombSimulation)
             {
-                BombSimulation.Run(settings, output, errors.WriteLine);
+                BombSimulation.Run(settings, output, errors.WriteLine, stats);
+                stats?.Write(options.StatsPath!);
                 return 0;
             }
             for (var i = 0; i < settings.Matches; i++)

@@ -1,3 +1,4 @@
+using Engine.Pooling;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -18,7 +19,16 @@ public abstract class CircleCollider : Collider
         }
     }
 
-    internal override Shape CreateShape() => new CircleShape(radius, 1f);
+    // The solver copies the shape into every fixture made from it, so one of the right size serves them all.
+    [KeptAcrossLives]
+    private CircleShape? shape;
+
+    internal override Shape CreateShape()
+    {
+        if (shape is null || shape.Radius != radius)
+            shape = new CircleShape(radius, 1f);
+        return shape;
+    }
 
     internal override bool Overlaps(AVector2 centre, float queryRadius)
     {

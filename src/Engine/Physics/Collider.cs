@@ -1,3 +1,4 @@
+using Engine.Pooling;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -35,11 +36,26 @@ public abstract class Collider : Component
     internal Body? Body { get; set; }
     internal Fixture? Fixture { get; set; }
 
+    // The static body and the fixture from the last time this was in the world, to use again, and the
+    // shape the fixture was made from: a changed shape makes a new fixture.
+    [field: KeptAcrossLives]
+    internal Body? KeptBody { get; set; }
+
+    [field: KeptAcrossLives]
+    internal Fixture? KeptFixture { get; set; }
+
+    [field: KeptAcrossLives]
+    internal Shape? KeptFixtureShape { get; set; }
+
     /// <summary>True when the collider has a static body of its own (no Rigidbody on the object).</summary>
     internal bool OwnsBody { get; set; }
 
     /// <summary>Stable id for pair keys, given by the world on first need.</summary>
     internal int Id { get; set; }
+
+    /// <summary>The colliders this one passes through; emptied when it is destroyed, so a pooled copy keeps the list.</summary>
+    [field: KeptAcrossLives]
+    internal List<Collider> IgnoredWith { get; } = new();
 
     // Where the static body was last put, to notice code moving the object.
     internal AVector2 SyncedPosition { get; set; }
@@ -56,6 +72,8 @@ public abstract class Collider : Component
     protected sealed override void OnEnable() => Runtime.Physics.Add(this);
 
     protected sealed override void OnDisable() => Runtime.Physics.Remove(this);
+
+    protected sealed override void OnDestroy() => Runtime.Physics.ForgetIgnoredPairs(this);
 
     /// <summary>A changed size takes effect at once: the shape is made anew.</summary>
     private protected void Rebuild()

@@ -42,9 +42,31 @@ public sealed partial class PhysicsWorld
     {
         var key = PairKey(a, b);
         if (ignore)
-            ignoredPairs.Add(key);
-        else
-            ignoredPairs.Remove(key);
+        {
+            if (ignoredPairs.Add(key))
+            {
+                a.IgnoredWith.Add(b);
+                b.IgnoredWith.Add(a);
+            }
+        }
+        else if (ignoredPairs.Remove(key))
+        {
+            a.IgnoredWith.Remove(b);
+            b.IgnoredWith.Remove(a);
+        }
+    }
+
+    /// <summary>A destroyed collider's ignored pairs go with it, so a match of shells fired past their mates leaves no trail of them.</summary>
+    internal void ForgetIgnoredPairs(Collider c)
+    {
+        var partners = c.IgnoredWith;
+        for (var i = 0; i < partners.Count; i++)
+        {
+            var other = partners[i];
+            ignoredPairs.Remove(PairKey(c, other));
+            other.IgnoredWith.Remove(c);
+        }
+        partners.Clear();
     }
 
     public bool IsCollisionIgnored(Collider a, Collider b) => ignoredPairs.Contains(PairKey(a, b));

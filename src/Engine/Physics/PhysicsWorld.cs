@@ -60,7 +60,8 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         var p = t.Position;
         var position = new AVector2(p.X, p.Z);
         var angle = AngleOf(t.Rotation);
-        var body = world.CreateBody(position, angle, BodyType.Dynamic);
+        var body = CreateBody(rb.KeptBody, position, angle, BodyType.Dynamic);
+        rb.KeptBody = null;
         body.Tag = rb;
         rb.Body = body;
         rb.ApplyTo(body);
@@ -96,6 +97,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         }
         world.Remove(body);
         rb.Body = null;
+        rb.KeptBody = body;
         bodies.Remove(rb);
         // A collider still live on its own (the body alone was disabled) becomes static.
         foreach (var c in scratch)
@@ -126,14 +128,27 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
             var p = t.Position;
             var position = new AVector2(p.X, p.Z);
             var angle = AngleOf(t.Rotation);
-            body = world.CreateBody(position, angle, BodyType.Static);
+            body = CreateBody(c.KeptBody, position, angle, BodyType.Static);
+            c.KeptBody = null;
             c.OwnsBody = true;
             c.AttachedRigidbody = null;
             c.SyncedPosition = position;
             c.SyncedAngle = angle;
             statics.Add(c);
         }
-        var fixture = body.CreateFixture(c.CreateShape());
+        var shape = c.CreateShape();
+        Fixture fixture;
+        if (c.KeptFixture is { } kept && c.KeptFixtureShape == shape)
+        {
+            body.Add(kept);
+            fixture = kept;
+        }
+        else
+        {
+            fixture = body.CreateFixture(shape);
+        }
+        c.KeptFixture = null;
+        c.KeptFixtureShape = shape;
         fixture.IsSensor = c.IsTrigger;
         fixture.Tag = c;
         // Fighters slide along walls instead of sticking to them.
@@ -149,20 +164,44 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         if (c.Fixture is null)
             return;
         EndContactsOf(c);
+        // The fixture leaves its body first, so a later add can put both back as the solver made them.
+        c.Body!.Remove(c.Fixture);
         if (c.OwnsBody)
         {
-            world.Remove(c.Body!);
+            world.Remove(c.Body);
+            c.KeptBody = c.Body;
             statics.Remove(c);
         }
         else
         {
-            c.Body!.Remove(c.Fixture);
             c.AttachedRigidbody?.ApplyMass();
         }
+        c.KeptFixture = c.Fixture;
         c.Fixture = null;
         c.Body = null;
         c.AttachedRigidbody = null;
         DeliverEvents();
+    }
+
+    /// <summary>
+    /// A body where a new one would be made: one kept from an earlier add (a collider or rigidbody switched
+    /// off and on, or a pooled copy used again) is put back in the state the solver gives a new body, so
+    /// the world goes through the same steps either way; the library's bodies are large, and shells are
+    /// many.
+    /// </summary>
+    private Body CreateBody(Body? kept, AVector2 position, float angle, BodyType type)
+    {
+        if (kept is null)
+            return world.CreateBody(position, angle, type);
+        kept.Position = position;
+        kept.Rotation = angle;
+        kept.BodyType = type;
+        kept.ResetDynamics();
+        // Asleep and awake again: the time it lay still starts over, as a new body's does.
+        kept.Awake = false;
+        kept.Awake = true;
+        world.Add(kept);
+        return kept;
     }
 
     /// <summary>Static colliders moved by code (a door, a crate pushed by a script) follow their Transform.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Pooling;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -118,6 +119,10 @@ public sealed class Rigidbody : Component
     }
 
     internal Body? Body { get; set; }
+
+    /// <summary>The solver's body from the last time this was in the world, to use again.</summary>
+    [field: KeptAcrossLives]
+    internal Body? KeptBody { get; set; }
 
     // What the world last wrote to the Transform, to tell a teleport by code from its own motion.
     internal AVector2 WrittenPosition { get; set; }

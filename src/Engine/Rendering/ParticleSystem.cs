@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Pooling;
 
 namespace Engine.Rendering;
 
@@ -20,7 +21,10 @@ public sealed class ParticleSystem : Component, IRegistered
     private Particle[] particles = [];
     private int capacity = 256;
     private int count;
+    // Seeded from the runtime's source at the first emission of each life; a pooled copy keeps the object.
+    [KeptAcrossLives]
     private RandomSource? random;
+    private bool randomSeeded;
     private bool emitting;
     private float cycleTime;
     private double emitCarry;
@@ -189,7 +193,21 @@ public sealed class ParticleSystem : Component, IRegistered
         count = 0;
     }
 
-    private RandomSource Random => random ??= new RandomSource((int)Runtime.Random.NextUInt());
+    private RandomSource Random
+    {
+        get
+        {
+            if (randomSeeded)
+                return random!;
+            var seed = (int)Runtime.Random.NextUInt();
+            if (random is null)
+                random = new RandomSource(seed);
+            else
+                random.Seed(seed);
+            randomSeeded = true;
+            return random;
+        }
+    }
 
     private void Simulate(float dt)
     {

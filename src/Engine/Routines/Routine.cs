@@ -9,12 +9,15 @@ namespace Engine.Routines;
 /// </summary>
 public sealed class Routine
 {
-    internal readonly Stack<IEnumerator> stack = new();
+    // The running body on top; the bodies it yielded into below it, kept only once a routine nests, so
+    // the many routines that never do cost no stack.
+    private IEnumerator? top;
+    private Stack<IEnumerator>? below;
 
     internal Routine(Component? owner, IEnumerator body)
     {
         Owner = owner;
-        stack.Push(body);
+        top = body;
     }
 
     public Component? Owner { get; }
@@ -24,6 +27,23 @@ public sealed class Routine
     internal int NotBeforeFrame { get; set; }
     internal double WakeTime { get; set; }
     internal Routine? AwaitedRoutine { get; set; }
+
+    /// <summary>The body running now, null once every body has ended.</summary>
+    internal IEnumerator? Top => top;
+
+    internal void Push(IEnumerator nested)
+    {
+        (below ??= new Stack<IEnumerator>()).Push(top!);
+        top = nested;
+    }
+
+    internal void Pop() => top = below is { Count: > 0 } ? below.Pop() : null;
+
+    internal void Clear()
+    {
+        top = null;
+        below?.Clear();
+    }
 }
 
 internal enum WaitKind

@@ -27,7 +27,7 @@ public sealed class RoutineScheduler
         if (routine.IsDone)
             return;
         routine.IsDone = true;
-        routine.stack.Clear();
+        routine.Clear();
         doneCount++;
     }
 
@@ -75,9 +75,8 @@ public sealed class RoutineScheduler
 
     private void Advance(Routine r)
     {
-        while (r.stack.Count > 0)
+        while (r.Top is { } top)
         {
-            var top = r.stack.Peek();
             bool moved;
             try
             {
@@ -93,12 +92,12 @@ public sealed class RoutineScheduler
                 return;
             if (!moved)
             {
-                r.stack.Pop();
+                r.Pop();
                 continue;
             }
             if (top.Current is IEnumerator nested)
             {
-                r.stack.Push(nested);
+                r.Push(nested);
                 continue;
             }
             SetWait(r, top.Current);

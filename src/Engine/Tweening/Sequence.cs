@@ -129,7 +129,7 @@ public sealed class Sequence : Tween
             {
                 if (child.killed)
                     continue;
-                if (child.link is not null && child.link.IsDestroyed)
+                if (child.LinkEnded)
                     child.KillCore();
                 else
                     child.Seek(Math.Max(0.0, time - entry.Time), fire);

@@ -23,6 +23,9 @@ public abstract class Tween
     internal bool realTime;
     internal bool autoKill = true;
     internal GameObject? link;
+
+    // The life of the linked object when linked: a pooled copy used again is another object to the tween.
+    internal int linkLife;
     internal object? id;
     internal Action? onUpdate;
     internal Action? onComplete;
@@ -238,6 +241,9 @@ public abstract class Tween
             wrapped = true;
         }
     }
+
+    /// <summary>The linked object is gone: destroyed, or a pooled copy living a later life.</summary>
+    internal bool LinkEnded => link is not null && (link.IsDestroyed || link.Life != linkLife);
 
     internal void KillCore()
     {

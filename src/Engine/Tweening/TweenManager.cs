@@ -102,7 +102,7 @@ public sealed class TweenManager
                 var t = running[i];
                 if (t.killed || t.parent is not null)
                     continue;
-                if (t.link is not null && t.link.IsDestroyed)
+                if (t.LinkEnded)
                 {
                     t.KillCore();
                     continue;

@@ -47,6 +47,7 @@ public static class TweenSettings
     public static T SetLink<T>(this T tween, GameObject? target) where T : Tween
     {
         tween.link = target;
+        tween.linkLife = target?.Life ?? 0;
         return tween;
     }
 

@@ -37,14 +37,14 @@ public static class ShellTemplates
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var templates = runtime.Templates;
-        templates.Register(Bullet, () => Straight(Bullet, Color.FromHex("#FFD54A"), new Vector3(0.14f, 0.14f, 0.42f), 0.08f, Color.FromHex("#FFE08A"), 0.14f, 0.12f));
-        templates.Register(Pellet, () => Straight(Pellet, Color.FromHex("#FF9A3C"), new Vector3(0.17f, 0.17f, 0.17f), 0.08f, Color.FromHex("#FFC07A"), 0.1f, 0.08f));
-        templates.Register(Slug, () => Straight(Slug, Color.FromHex("#9CF2FF"), new Vector3(0.13f, 0.13f, 0.62f), 0.08f, Color.FromHex("#C8FAFF"), 0.11f, 0.22f));
-        templates.Register(Rocket, BuildRocket);
-        templates.Register(Disc, BuildDisc);
-        templates.Register(Sparks, BuildSparks);
-        templates.Register(Hit, BuildHit);
-        templates.Register(Blast, BuildBlast);
+        templates.RegisterPooled(Bullet, () => Straight(Bullet, Color.FromHex("#FFD54A"), new Vector3(0.14f, 0.14f, 0.42f), 0.08f, Color.FromHex("#FFE08A"), 0.14f, 0.12f));
+        templates.RegisterPooled(Pellet, () => Straight(Pellet, Color.FromHex("#FF9A3C"), new Vector3(0.17f, 0.17f, 0.17f), 0.08f, Color.FromHex("#FFC07A"), 0.1f, 0.08f));
+        templates.RegisterPooled(Slug, () => Straight(Slug, Color.FromHex("#9CF2FF"), new Vector3(0.13f, 0.13f, 0.62f), 0.08f, Color.FromHex("#C8FAFF"), 0.11f, 0.22f));
+        templates.RegisterPooled(Rocket, BuildRocket);
+        templates.RegisterPooled(Disc, BuildDisc);
+        templates.RegisterPooled(Sparks, BuildSparks);
+        templates.RegisterPooled(Hit, BuildHit);
+        templates.RegisterPooled(Blast, BuildBlast);
     }
 
     /// <summary>A glowing slug of light with a short additive streak behind it.</summary>

@@ -86,7 +86,7 @@ public static class MatchHudBuilder
         runtime.Templates.Register(CharacterUITemplate, CharacterUI);
         runtime.Templates.Register(DamageFigureTemplate, DamageFigure);
         runtime.Templates.Register(ReloadBlockTemplate, ReloadBlock);
-        runtime.Templates.Register(DeathLogLineTemplate, DeathLogLine);
+        runtime.Templates.RegisterPooled(DeathLogLineTemplate, DeathLogLine);
         runtime.Templates.Register(SpyAbilityTemplate, SpyAbility);
         // A red glow along the edges, clear in the middle, sliced over the whole screen.
         runtime.Sprites.Register(KillSprite, 64, 64, Crosshair);

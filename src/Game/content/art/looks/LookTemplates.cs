@@ -31,7 +31,7 @@ public static class LookTemplates
             var level = WeaponModelBuilder.LevelOf(assetName);
             runtime.Templates.Register(WeaponModelPrefix + assetName, () => WeaponModelBuilder.Build(assetName, model, level));
         }
-        runtime.Templates.Register(WeaponModelBuilder.MuzzleSmoke, WeaponModelBuilder.BuildMuzzleSmoke);
+        runtime.Templates.RegisterPooled(WeaponModelBuilder.MuzzleSmoke, WeaponModelBuilder.BuildMuzzleSmoke);
         PortraitStudio.Open(runtime, sittings);
     }
 
