@@ -38,6 +38,9 @@ public sealed class AudioManager : Singleton<AudioManager>
     /// <summary>A started player and the key it was started with.</summary>
     public sealed record AudioPair(string Key, AudioSource Source);
 
+    /// <summary>When a sound played once is over: its callback runs, then its player goes.</summary>
+    private readonly record struct Ending(AudioSource Player, double At, Action? AfterFinish);
+
     public const string TAP_BUTTON = "TapButton";
     public const string TAP_BUTTON_BACK = "TapButtonBack";
     public const string ACTION_NOT_POSSIBLE = "ActionNotPossible";
@@ -85,6 +88,7 @@ public sealed class AudioManager : Singleton<AudioManager>
     public AudioClip? getAchievementReward;
 
     private readonly List<AudioPair> playingSources = new();
+    private readonly List<Ending> endings = new();
     private bool soundState = true;
     private bool musicState = true;
 
@@ -251,36 +255,58 @@ public sealed class AudioManager : Singleton<AudioManager>
         if (isDebug)
             Runtime.Log.Write("Play " + key);
         if (!isLoop)
-        {
-            Invoke(() =>
-            {
-                try
-                {
-                    funcAfterFinish?.Invoke();
-                }
-                finally
-                {
-                    DeleteLocal(player);
-                }
-            }, clip!.Length + ReleaseDelay);
-        }
+            endings.Add(new Ending(player, Runtime.Clock.RealTime + clip!.Length + ReleaseDelay, funcAfterFinish));
         return player;
+    }
+
+    // Real time, as a pause must not hold a sound's end up; one list instead of a routine per sound played.
+    protected override void Update()
+    {
+        var now = Runtime.Clock.RealTime + Clock.Tolerance;
+        for (var i = 0; i < endings.Count;)
+        {
+            var ending = endings[i];
+            if (ending.At > now)
+            {
+                i++;
+                continue;
+            }
+            endings.RemoveAt(i);
+            try
+            {
+                ending.AfterFinish?.Invoke();
+            }
+            finally
+            {
+                DeleteLocal(ending.Player);
+            }
+        }
     }
 
     private void DeleteLocal(string key)
     {
         DropReleased();
-        var index = playingSources.FindIndex(p => p.Key == key);
-        if (index >= 0)
-            Release(index);
+        for (var i = 0; i < playingSources.Count; i++)
+        {
+            if (playingSources[i].Key == key)
+            {
+                Release(i);
+                return;
+            }
+        }
     }
 
     private void DeleteLocal(AudioSource player)
     {
         // By reference: a destroyed player compares equal to every other destroyed one.
-        var index = playingSources.FindIndex(p => ReferenceEquals(p.Source, player));
-        if (index >= 0)
-            Release(index);
+        for (var i = 0; i < playingSources.Count; i++)
+        {
+            if (ReferenceEquals(playingSources[i].Source, player))
+            {
+                Release(i);
+                return;
+            }
+        }
     }
 
     private void Release(int index)
