@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Engine.Raylib;
 
-/// <summary>What the window's GL context runs on, asked of the GL library the window already loaded.</summary>
+/// <summary>What the window's GL context runs on, asked of the GL library the window already loaded, and a wait for it to finish.</summary>
 internal static partial class GlInfo
 {
     private const uint GlRenderer = 0x1F01;
@@ -25,6 +25,17 @@ internal static partial class GlInfo
         }
     }
 
+    /// <summary>Waits until the GL has done every command sent so far (for timing a pass; never in normal play).</summary>
+    public static void Finish()
+    {
+        if (OperatingSystem.IsWindows())
+            WindowsFinish();
+        else if (OperatingSystem.IsMacOS())
+            MacFinish();
+        else
+            LinuxFinish();
+    }
+
     public static bool IsSoftware(string renderer)
     {
         foreach (var name in SoftwareNames)
@@ -34,6 +45,15 @@ internal static partial class GlInfo
         }
         return false;
     }
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glFinish")]
+    private static partial void LinuxFinish();
+
+    [LibraryImport("opengl32.dll", EntryPoint = "glFinish")]
+    private static partial void WindowsFinish();
+
+    [LibraryImport("/System/Library/Frameworks/OpenGL.framework/OpenGL", EntryPoint = "glFinish")]
+    private static partial void MacFinish();
 
     [LibraryImport("libGL.so.1", EntryPoint = "glGetString")]
     private static partial IntPtr LinuxRenderer(uint name);

@@ -37,6 +37,7 @@ public sealed class WorldRenderer : IWorldRenderer
     private int drawCalls;
     private int culled;
     private int casterCount;
+    private double shadowMs, opaqueMs, blendedMs;
 
     private const int MaxPointLights = 4;
 
@@ -47,6 +48,12 @@ public sealed class WorldRenderer : IWorldRenderer
 
     public ShaderLibrary Shaders { get; } = new();
     public RenderStats LastFrame { get; private set; }
+
+    /// <summary>
+    /// Waits for the GPU at the end of each pass so <see cref="LastFrame"/> splits the frame's cost by pass
+    /// (the GPU would otherwise do the work later, at the swap). For measuring only: it slows the frame.
+    /// </summary>
+    public bool TimePasses { get; set; }
 
     private GpuTextures Textures
     {
@@ -86,13 +93,14 @@ public sealed class WorldRenderer : IWorldRenderer
         var projection = Rlgl.GetMatrixProjection();
         var modelView = Rlgl.GetMatrixModelview();
         drawCalls = culled = casterCount = 0;
+        shadowMs = opaqueMs = blendedMs = 0;
         for (var i = 0; i < cameras.Count; i++)
             DrawCamera(runtime, cameras[i]);
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(modelView);
         Rlgl.Viewport(0, 0, Rl.GetRenderWidth(), Rl.GetRenderHeight());
         GlState.Restore();
-        LastFrame = new RenderStats(drawCalls, culled, casterCount, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        LastFrame = new RenderStats(drawCalls, culled, casterCount, Stopwatch.GetElapsedTime(started).TotalMilliseconds, shadowMs, opaqueMs, blendedMs);
     }
 
     public void Unload()
@@ -131,7 +139,9 @@ public sealed class WorldRenderer : IWorldRenderer
         var frustum = new Frustum(viewProjection);
         passStamp++;
         PreparePass(runtime, camera, viewProjection);
+        var mark = Stopwatch.GetTimestamp();
         DrawShadows(runtime, camera);
+        shadowMs += Lap(ref mark);
 
         if (target is not null)
         {
@@ -155,10 +165,12 @@ public sealed class WorldRenderer : IWorldRenderer
         DrawMeshes(runtime, drawList.Opaque, blended: false);
         if (camera.ClearMode == CameraClear.Sky)
             EffectBatch.DrawSky(registry.Settings.SkyTopColor, registry.Settings.SkyHorizonColor);
+        opaqueMs += Lap(ref mark);
         Rlgl.DisableDepthMask();
         GlState.CullBackFaces();
         DrawMeshes(runtime, drawList.Blended, blended: true);
         effects.Draw(registry, camera, pass.Clip, frustum);
+        blendedMs += Lap(ref mark);
 
         if (target is not null)
         {
@@ -377,6 +389,17 @@ public sealed class WorldRenderer : IWorldRenderer
             meshes.Add(mesh, gpu);
         }
         return gpu;
+    }
+
+    /// <summary>Milliseconds since <paramref name="mark"/>, which moves on to now; waits for the GPU first when passes are timed.</summary>
+    private double Lap(ref long mark)
+    {
+        if (TimePasses)
+            GlInfo.Finish();
+        var now = Stopwatch.GetTimestamp();
+        var ms = Stopwatch.GetElapsedTime(mark, now).TotalMilliseconds;
+        mark = now;
+        return ms;
     }
 
     private static Vector3 ToVector(Engine.Color c) => new(c.R, c.G, c.B);
