@@ -13,9 +13,18 @@ public sealed class WorldRenderFigures(int width, int height, bool multisample, 
     private readonly List<double> ui = new();
     private readonly List<double> swap = new();
     private RenderStats last;
+    private TimeSpan processorAtStart;
+    private TimeSpan processor;
 
     public double FrameMedian => Median(frames);
     public RenderStats Last => last;
+
+    /// <summary>Processor time of every thread of the process (the software renderer's too) per measured frame: steadier than the clock on a busy machine.</summary>
+    public double ProcessorMsPerFrame => frames.Count == 0 ? 0 : processor.TotalMilliseconds / frames.Count;
+
+    public void StartProcessorClock() => processorAtStart = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
+
+    public void StopProcessorClock() => processor = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - processorAtStart;
 
     public void Add(RenderStats stats, double uiMs, double swapMs, double frameMs)
     {
@@ -31,8 +40,9 @@ public sealed class WorldRenderFigures(int width, int height, bool multisample, 
     public string Describe()
     {
         var line = string.Create(CultureInfo.InvariantCulture,
-            $"world renderer, Docks match 30 s in, {width}x{height}{(multisample ? " 4x multisampled" : "")}: {last.DrawCalls} draw calls, " +
-            $"{last.ShadowCasters} shadow casters, {last.Culled} culled; frame median {FrameMedian:F1} ms, p95 {Percentile(frames, 0.95):F1} ms");
+            $"world renderer, Docks match 30 s in, {width}x{height}{(multisample ? " high" : " low")}: {last.DrawCalls} draw calls, {last.ShadowDrawCalls} shadow draw calls for " +
+            $"{last.ShadowCasters} shadow casters, {last.Culled} culled; frame median {FrameMedian:F1} ms, p95 {Percentile(frames, 0.95):F1} ms, " +
+            $"processor {ProcessorMsPerFrame:F1} ms per frame (all threads)");
         if (!passes)
             return line;
         return line + string.Create(CultureInfo.InvariantCulture,

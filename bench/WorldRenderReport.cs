@@ -2,10 +2,12 @@
 // then stepped and drawn frame by frame by the world and interface renderers as the window host draws them.
 // Prints draw calls, shadow casters and meshes culled per frame, and the frame's time (draw and swap),
 // median and p95; with "passes" the GPU is waited for after every pass so the time splits into the shadow
-// pass, the opaque world, the blended world with particles, the interface and the swap.
+// pass, the opaque world, the blended world with particles, the interface and the swap. "high" draws at the
+// high quality (4x multisampling, the full shadow map and filter), else at the low one a software renderer gets.
 // Run under xvfb-run: dotnet run -c Release --project bench -- world [WxH] [FRAMES] [passes] [high]
 using System.Diagnostics;
 using System.Globalization;
+using Engine.Hosting;
 using Engine.Raylib;
 using Game.Control;
 using Game.Simulation;
@@ -58,6 +60,8 @@ public static class WorldRenderReport
         while (match.Mode.timer < PlaySeconds && !match.IsOver)
             match.Step();
         var world = new WorldRenderer { TimePasses = passes };
+        // As the window host sets it: High multisampled, Low (a software renderer's) without.
+        world.UseQuality(multisample ? GraphicsQuality.High : GraphicsQuality.Low);
         var verts = 0; var tris = 0; var byMesh = new Dictionary<string,int>();
         foreach (var r in runtime.Rendering.MeshRenderers) { if (r.Mesh is null) continue; verts += r.Mesh.VertexCount; tris += r.Mesh.TriangleCount; byMesh[r.Mesh.Name] = byMesh.GetValueOrDefault(r.Mesh.Name) + 1; }
         using var ui = new UiRenderer();
@@ -79,12 +83,15 @@ public static class WorldRenderReport
                 mark = Stopwatch.GetTimestamp();
                 window.EndFrame();
                 var swapMs = Stopwatch.GetElapsedTime(mark).TotalMilliseconds;
+                if (i == WarmUpFrames - 1)
+                    figures.StartProcessorClock();
                 if (i >= WarmUpFrames)
                     figures.Add(world.LastFrame, uiMs, swapMs, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
             }
         }
         finally
         {
+            figures.StopProcessorClock();
             runtime.Ui.Fonts = null;
             world.Unload();
         }

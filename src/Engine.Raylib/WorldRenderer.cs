@@ -25,6 +25,7 @@ public sealed class WorldRenderer : IWorldRenderer
     private readonly Dictionary<Mesh, GpuMesh> meshes = new();
     private readonly ShadowMap shadowMap = new();
     private readonly EffectBatch effects = new();
+    private readonly InstanceBuffer instances = new();
     private readonly Material fallback = new();
     private readonly Material noDefaults = new();
     private readonly Vector4[] pointLights = new Vector4[2 * MaxPointLights];
@@ -37,6 +38,7 @@ public sealed class WorldRenderer : IWorldRenderer
     private int drawCalls;
     private int culled;
     private int casterCount;
+    private int shadowDrawCalls;
     private double shadowMs, opaqueMs, blendedMs;
 
     private const int MaxPointLights = 4;
@@ -72,7 +74,17 @@ public sealed class WorldRenderer : IWorldRenderer
     /// <summary>What a camera last drew into <paramref name="texture"/>, packed 0xAABBGGRR from the top row down like <see cref="PixelTexture.Pixels"/>.</summary>
     public uint[] ReadPixels(RenderTexture texture) => TextureReadback.Read(Textures.Target(texture).Texture, bottomRowFirst: true);
 
-    void IWorldRenderer.UseQuality(Hosting.GraphicsQuality quality) => this.quality = quality;
+    void IWorldRenderer.UseQuality(Hosting.GraphicsQuality quality) => UseQuality(quality);
+
+    /// <summary>
+    /// Low draws shadows from a smaller map with one filtered lookup per pixel (a software renderer's
+    /// processor pays for every lookup); High keeps the full map and the wide filter.
+    /// </summary>
+    public void UseQuality(Hosting.GraphicsQuality quality)
+    {
+        this.quality = quality;
+        Shaders.UseFastShadows(quality == Hosting.GraphicsQuality.Low);
+    }
 
     void IWorldRenderer.UseTextures(GpuTextures shared)
     {
@@ -92,7 +104,7 @@ public sealed class WorldRenderer : IWorldRenderer
         Rlgl.DrawRenderBatchActive();
         var projection = Rlgl.GetMatrixProjection();
         var modelView = Rlgl.GetMatrixModelview();
-        drawCalls = culled = casterCount = 0;
+        drawCalls = culled = casterCount = shadowDrawCalls = 0;
         shadowMs = opaqueMs = blendedMs = 0;
         for (var i = 0; i < cameras.Count; i++)
             DrawCamera(runtime, cameras[i]);
@@ -100,7 +112,7 @@ public sealed class WorldRenderer : IWorldRenderer
         Rlgl.SetMatrixModelView(modelView);
         Rlgl.Viewport(0, 0, Rl.GetRenderWidth(), Rl.GetRenderHeight());
         GlState.Restore();
-        LastFrame = new RenderStats(drawCalls, culled, casterCount, Stopwatch.GetElapsedTime(started).TotalMilliseconds, shadowMs, opaqueMs, blendedMs);
+        LastFrame = new RenderStats(drawCalls, culled, casterCount, shadowDrawCalls, Stopwatch.GetElapsedTime(started).TotalMilliseconds, shadowMs, opaqueMs, blendedMs);
     }
 
     public void Unload()
@@ -113,6 +125,7 @@ public sealed class WorldRenderer : IWorldRenderer
         depthShader = null;
         shadowMap.Unload();
         effects.Unload();
+        instances.Unload();
         drawnVersions.Clear();
         if (ownsTextures)
             textures?.Dispose();
@@ -224,7 +237,8 @@ public sealed class WorldRenderer : IWorldRenderer
         var casters = drawList.Casters;
         casterCount += casters.Count;
 
-        shadowMap.Bind(quality == Hosting.GraphicsQuality.Low ? Math.Min(settings.MapSize, LowShadowMapSize) : settings.MapSize);
+        var low = quality == Hosting.GraphicsQuality.Low;
+        shadowMap.Bind(low ? Math.Min(settings.MapSize, LowShadowMapSize) : settings.MapSize, comparing: low);
         Rlgl.ClearScreenBuffers();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -232,18 +246,22 @@ public sealed class WorldRenderer : IWorldRenderer
         var depth = depthShader!;
         Rlgl.EnableShader(depth.Id);
         GpuShader.SetMatrix(depth.LightViewProj, fit.ViewProjection);
-        GpuMesh? bound = null;
+        // Casters come grouped by mesh: each mesh's copies are one instanced draw.
+        instances.Clear();
         for (var i = 0; i < casters.Count; i++)
+            instances.Add(casters[i].World);
+        instances.Upload();
+        for (var first = 0; first < casters.Count;)
         {
-            ref var item = ref casters[i];
-            var mesh = MeshFor(item.Mesh);
-            if (mesh != bound)
-            {
-                Rlgl.EnableVertexArray(mesh.VertexArray);
-                bound = mesh;
-            }
-            GpuShader.SetMatrix(depth.Model, item.World);
-            mesh.Draw();
+            var source = casters[first].Mesh;
+            var end = first + 1;
+            while (end < casters.Count && casters[end].Mesh == source)
+                end++;
+            var mesh = MeshFor(source);
+            Rlgl.EnableVertexArray(mesh.VertexArray);
+            instances.Draw(mesh, first, end - first);
+            shadowDrawCalls++;
+            first = end;
         }
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();

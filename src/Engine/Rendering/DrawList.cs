@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Engine.Rendering;
 
 /// <summary>
-/// The meshes one camera pass draws, culled by bounds against its view volume: opaque ones sorted to
-/// share shader, material and mesh changes, blended ones farthest first, and shadow casters against
-/// the light's volume. Reused every frame; it allocates only when a queue must grow.
+/// The meshes one camera pass draws, culled by bounds against its view volume: opaque ones in their
+/// renderers' sorting order, each group sorted to share shader, material and mesh changes, blended ones
+/// farthest first, and shadow casters against the light's volume, grouped by mesh. Reused every frame; it
+/// allocates only when a queue must grow.
 /// </summary>
 internal sealed class DrawList
 {
@@ -38,7 +39,7 @@ internal sealed class DrawList
         Blended.Sort();
     }
 
-    /// <summary>Opaque shadow casters of the camera's layers inside the light's volume.</summary>
+    /// <summary>Opaque shadow casters of the camera's layers inside the light's volume, grouped by mesh (a depth pass needs no material).</summary>
     public void BuildCasters(RenderRegistry registry, in Frustum light, int cullingMask, Material fallback)
     {
         Casters.Clear();
@@ -49,7 +50,7 @@ internal sealed class DrawList
             var material = r.Material ?? fallback;
             if (!r.CastShadows || material.Blend != BlendMode.Opaque || !TryPlace(r, light, cullingMask, out var world, out _))
                 continue;
-            Fill(ref Casters.Add(StateKey(r, material)), r, material, world);
+            Fill(ref Casters.Add((ulong)(uint)r.Mesh!.Id), r, material, world);
         }
         Casters.Sort();
     }
@@ -68,7 +69,7 @@ internal sealed class DrawList
         return false;
     }
 
-    private static ulong StateKey(MeshRenderer r, Material material) => DrawQueue.StateKey(material.ShaderId, material.Id, r.Mesh!.Id);
+    private static ulong StateKey(MeshRenderer r, Material material) => DrawQueue.StateKey(r.SortingOrder, material.ShaderId, material.Id, r.Mesh!.Id);
 
     private static void Fill(ref DrawItem item, MeshRenderer r, Material material, in Matrix4x4 world)
     {
