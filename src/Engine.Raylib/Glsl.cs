@@ -66,6 +66,17 @@ internal static class Glsl
         uniform float receiveShadows;
         uniform float time;
 
+        // Where a point falls in the shadow map (xy) and its depth there (z); false when it takes no shadow.
+        bool ShadowPoint(vec3 worldPos, vec3 normal, out vec3 s)
+        {
+            s = vec3(0.0);
+            if (shadowParams.x * receiveShadows < 0.5)
+                return false;
+            vec4 p = lightViewProj * vec4(worldPos + normal * shadowParams.w, 1.0);
+            s = p.xyz * 0.5 + 0.5;
+            return !(s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0);
+        }
+
         """;
 
     private const string FilteredShadow = """
@@ -78,11 +89,8 @@ internal static class Glsl
 
         float Shadow(vec3 worldPos, vec3 normal)
         {
-            if (shadowParams.x * receiveShadows < 0.5)
-                return 1.0;
-            vec4 p = lightViewProj * vec4(worldPos + normal * shadowParams.w, 1.0);
-            vec3 s = p.xyz * 0.5 + 0.5;
-            if (s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0)
+            vec3 s;
+            if (!ShadowPoint(worldPos, normal, s))
                 return 1.0;
             // The taps sit on texel centres and the outer rows and columns are weighted by where the point lies
             // inside its texel, so an edge fades smoothly instead of stepping texel by texel (a stippled line along
@@ -117,11 +125,8 @@ internal static class Glsl
 
         float Shadow(vec3 worldPos, vec3 normal)
         {
-            if (shadowParams.x * receiveShadows < 0.5)
-                return 1.0;
-            vec4 p = lightViewProj * vec4(worldPos + normal * shadowParams.w, 1.0);
-            vec3 s = p.xyz * 0.5 + 0.5;
-            if (s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0)
+            vec3 s;
+            if (!ShadowPoint(worldPos, normal, s))
                 return 1.0;
             return texture(shadowMap, vec3(s.xy, s.z - shadowParams.z));
         }

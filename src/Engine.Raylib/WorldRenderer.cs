@@ -236,6 +236,7 @@ public sealed class WorldRenderer : IWorldRenderer
         drawList.BuildCasters(registry, new Frustum(fit.ViewProjection), camera.CullingMask, fallback);
         var casters = drawList.Casters;
         casterCount += casters.Count;
+        shadowDrawCalls += drawList.CasterBatches;
 
         var low = quality == Hosting.GraphicsQuality.Low;
         shadowMap.Bind(low ? Math.Min(settings.MapSize, LowShadowMapSize) : settings.MapSize, comparing: low);
@@ -260,7 +261,6 @@ public sealed class WorldRenderer : IWorldRenderer
             var mesh = MeshFor(source);
             Rlgl.EnableVertexArray(mesh.VertexArray);
             instances.Draw(mesh, first, end - first);
-            shadowDrawCalls++;
             first = end;
         }
         Rlgl.DisableVertexArray();

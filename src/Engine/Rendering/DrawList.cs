@@ -14,6 +14,9 @@ internal sealed class DrawList
     public DrawQueue Blended { get; } = new();
     public DrawQueue Casters { get; } = new();
 
+    /// <summary>Runs of one mesh in <see cref="Casters"/>: the shadow pass's draw calls, one instanced draw per mesh.</summary>
+    public int CasterBatches { get; private set; }
+
     /// <summary>Renderers the last Build left out as outside the view.</summary>
     public int Culled { get; private set; }
 
@@ -53,6 +56,12 @@ internal sealed class DrawList
             Fill(ref Casters.Add((ulong)(uint)r.Mesh!.Id), r, material, world);
         }
         Casters.Sort();
+        CasterBatches = 0;
+        for (var i = 0; i < Casters.Count; i++)
+        {
+            if (i == 0 || Casters[i].Mesh != Casters[i - 1].Mesh)
+                CasterBatches++;
+        }
     }
 
     private bool TryPlace(MeshRenderer r, in Frustum frustum, int cullingMask, out Matrix4x4 world, out Bounds bounds)

@@ -96,6 +96,49 @@ public class CullingTests
     }
 
     [Fact]
+    public void Shadow_casters_come_grouped_by_mesh_one_batch_per_mesh_whatever_their_materials()
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        var camera = LookingAtOrigin();
+        Mesh[] meshes = [Primitives.Box, Primitives.Sphere, Primitives.Cylinder];
+        // Six figures of three parts each, every part with a material of its own, added figure by figure.
+        for (var figure = 0; figure < 6; figure++)
+        {
+            for (var part = 0; part < meshes.Length; part++)
+                Prop($"{meshes[part].Name}{figure}", new Vector3(figure - 3f, part * 0.5f, 0f), new Material(), meshes[part]);
+        }
+        var fit = ShadowFit.Fit(camera, Vector3.Normalize(new Vector3(-0.5f, -1f, 0.4f)), new ShadowSettings());
+
+        var list = new DrawList();
+        list.BuildCasters(rt.Rendering, new Frustum(fit.ViewProjection), -1, new Material());
+
+        // Three runs of three meshes: no mesh comes back after another one.
+        Assert.Equal(18, list.Casters.Count);
+        Assert.Equal(3, list.CasterBatches);
+    }
+
+    [Fact]
+    public void Opaque_meshes_draw_in_sorting_order_groups_before_sharing_state()
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        var camera = LookingAtOrigin();
+        var ground = new Material();
+        var crate = new Material();
+        Prop("Ground", Vector3.Zero, ground).SortingOrder = 15;
+        Prop("Patch", new Vector3(1f, 0f, 0f), ground).SortingOrder = 14;
+        Prop("Crate1", new Vector3(-1f, 0f, 0f), crate);
+        Prop("Crate2", new Vector3(2f, 0f, 0f), crate);
+        Prop("Lamp", new Vector3(0f, 1f, 0f), ground);
+        Prop("Clamped", new Vector3(0f, 2f, 0f), crate).SortingOrder = 99;
+
+        var opaque = Names(Build(rt, camera).Opaque);
+
+        Assert.Equal(["Patch", "Ground"], opaque.Skip(3).Take(2));
+        Assert.Equal("Clamped", opaque[^1]);
+        Assert.Equal(["Crate1", "Crate2", "Lamp"], opaque.Take(3).Order());
+    }
+
+    [Fact]
     public void Distance_keys_sort_farthest_first_on_both_sides_of_the_camera()
     {
         float[] distances = [-5f, 100f, 0f, -0.5f, 2f, 0.25f];
