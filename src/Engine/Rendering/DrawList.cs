@@ -3,10 +3,9 @@ using System.Numerics;
 namespace Engine.Rendering;
 
 /// <summary>
-/// The meshes one camera pass draws, culled by bounds against its view volume: opaque ones in their
-/// renderers' sorting order, each group sorted to share shader, material and mesh changes, blended ones
-/// farthest first, and shadow casters against the light's volume, grouped by mesh. Reused every frame; it
-/// allocates only when a queue must grow.
+/// The meshes one camera pass draws, culled by bounds against its view volume: opaque ones sorted to
+/// share shader, material and mesh changes, blended ones farthest first, and shadow casters against the
+/// light's volume, grouped by mesh. Reused every frame; it allocates only when a queue must grow.
 /// </summary>
 internal sealed class DrawList
 {
@@ -78,7 +77,7 @@ internal sealed class DrawList
         return false;
     }
 
-    private static ulong StateKey(MeshRenderer r, Material material) => DrawQueue.StateKey(r.SortingOrder, material.ShaderId, material.Id, r.Mesh!.Id);
+    private static ulong StateKey(MeshRenderer r, Material material) => DrawQueue.StateKey(material.ShaderId, material.Id, r.Mesh!.Id);
 
     private static void Fill(ref DrawItem item, MeshRenderer r, Material material, in Matrix4x4 world)
     {

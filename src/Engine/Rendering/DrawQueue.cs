@@ -50,8 +50,7 @@ internal sealed class DrawQueue
         return ~ascending & 0xFFFFFFFFu;
     }
 
-    /// <summary>A key that orders draws by sorting order (0 to 15), then groups them by shader, material and mesh (4, 8, 18 and 18 bits).</summary>
-    public static ulong StateKey(int sortingOrder, int shaderId, int materialId, int meshId) =>
-        (ulong)Math.Clamp(sortingOrder, 0, 15) << 44 | ((ulong)(uint)shaderId & 0xFF) << 36
-        | ((ulong)(uint)materialId & 0x3FFFF) << 18 | ((ulong)(uint)meshId & 0x3FFFF);
+    /// <summary>A key that groups draws by shader, then material, then mesh (8, 20 and 20 bits).</summary>
+    public static ulong StateKey(int shaderId, int materialId, int meshId) =>
+        ((ulong)(uint)shaderId & 0xFF) << 40 | ((ulong)(uint)materialId & 0xFFFFF) << 20 | ((ulong)(uint)meshId & 0xFFFFF);
 }

@@ -11,12 +11,6 @@ public sealed class MeshRenderer : Component, IRegistered
     public bool CastShadows { get; set; } = true;
     public bool ReceiveShadows { get; set; } = true;
 
-    /// <summary>
-    /// Opaque meshes draw in ascending order of this (0 to 15), each group sorted to share state. Give the
-    /// ground a later group than what stands on it: a pixel something already covers is then not shaded twice.
-    /// </summary>
-    public int SortingOrder { get; set; }
-
     int IRegistered.RegistryIndex { get; set; } = -1;
 
     protected override void OnEnable() => Runtime.Rendering.MeshSet.Add(this);

@@ -118,27 +118,6 @@ public class CullingTests
     }
 
     [Fact]
-    public void Opaque_meshes_draw_in_sorting_order_groups_before_sharing_state()
-    {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
-        var camera = LookingAtOrigin();
-        var ground = new Material();
-        var crate = new Material();
-        Prop("Ground", Vector3.Zero, ground).SortingOrder = 15;
-        Prop("Patch", new Vector3(1f, 0f, 0f), ground).SortingOrder = 14;
-        Prop("Crate1", new Vector3(-1f, 0f, 0f), crate);
-        Prop("Crate2", new Vector3(2f, 0f, 0f), crate);
-        Prop("Lamp", new Vector3(0f, 1f, 0f), ground);
-        Prop("Clamped", new Vector3(0f, 2f, 0f), crate).SortingOrder = 99;
-
-        var opaque = Names(Build(rt, camera).Opaque);
-
-        Assert.Equal(["Patch", "Ground"], opaque.Skip(3).Take(2));
-        Assert.Equal("Clamped", opaque[^1]);
-        Assert.Equal(["Crate1", "Crate2", "Lamp"], opaque.Take(3).Order());
-    }
-
-    [Fact]
     public void Distance_keys_sort_farthest_first_on_both_sides_of_the_camera()
     {
         float[] distances = [-5f, 100f, 0f, -0.5f, 2f, 0.25f];

@@ -20,9 +20,6 @@ public static partial class LevelBuilder
     /// <summary>Lifts each floor patch a little over the one below, so they never flicker into each other.</summary>
     private const float PatchLift = 0.004f;
 
-    /// <summary>The sorting order of the lowest floor layer, the last opaque thing a level draws.</summary>
-    private const int GroundSortingOrder = 15;
-
     private static readonly Color SpawnerColor = Color.FromHex("#F2C230");
 
     public static GameObject Build(MapFile map)
@@ -125,12 +122,7 @@ public static partial class LevelBuilder
             var place = Placement(patch.Footprint, new Vector3(0f, PatchLift * (i + 1), 0f), new Vector3(patch.Footprint.Size.X, 1f, patch.Footprint.Size.Y));
             batch.Add(Primitives.Plane, place, materials.Lit(patch.Color));
         }
-        // The floor's layers lie one over another under everything else: drawn after what stands on them and
-        // the top layer first, each pixel of the ground is shaded once instead of once per layer below it.
-        var layers = new List<MeshRenderer>();
-        batch.Build(root).GetComponentsInChildren(layers);
-        for (var i = 0; i < layers.Count; i++)
-            layers[i].SortingOrder = Math.Max(1, GroundSortingOrder - i);
+        batch.Build(root);
     }
 
     private static void BuildFractions(GameObject root, IReadOnlyList<MapFraction> fractions)

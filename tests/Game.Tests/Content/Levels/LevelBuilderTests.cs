@@ -66,26 +66,6 @@ public class LevelBuilderTests
         Assert.Equal(LevelBuilder.CameraPitch, camera.EulerAngles.X, 1);
     }
 
-    [Theory]
-    [InlineData("Docks")]
-    [InlineData("Factory")]
-    public void The_floor_draws_after_what_stands_on_it_its_top_layer_first(string name)
-    {
-        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
-        var map = MapLoader.Load(DataFolder.Default, name);
-        var level = LevelBuilder.Build(map);
-
-        // Children in the order the layers were laid: the ground around, the floor, then patch over patch.
-        var floor = Renderers(level.Transform.Find("Floor")!.GameObject);
-        var layers = floor.Select(r => r.SortingOrder).ToList();
-        Assert.True(floor.Count >= 2);
-        Assert.Equal(layers.OrderByDescending(o => o), layers);
-        Assert.Equal(layers.Count, layers.Distinct().Count());
-        Assert.All(layers, o => Assert.InRange(o, 1, 15));
-        var standing = Renderers(level).Except(floor);
-        Assert.All(standing, r => Assert.Equal(0, r.SortingOrder));
-    }
-
     [Fact]
     public void Every_map_is_a_registered_scene()
     {
