@@ -8,6 +8,8 @@ using Engine.Rendering;
 namespace Game.E2E;
 
 /// <summary>The shadow pass in a real GL context: every caster of a mesh drawn in one instanced call, at both qualities, and their shadows on the ground.</summary>
+// One window per process at a time: running alone keeps it from opening beside the texture-camera test's.
+[Collection(FocusedWindowCollection.Name)]
 public class ShadowPassTests
 {
     private const int Size = 96;
