@@ -7,8 +7,9 @@
 // - allocation and collections while matches are in play: `--stats` of 20 seeded matches on every map;
 // - the window: cold start (time to the first menu frame), and a whole Docks match at 1280x720 and
 //   1920x1080 with `--stats` (fps in play, frame p99, work median), needing a display (DISPLAY set);
-// - the world renderer on a running Docks match in a hidden window: draw calls, culled meshes, shadow
-//   casters and the time of a frame (draw and swap).
+// - the world renderer on a running Docks match in a hidden window (WorldRenderReport): draw calls, culled
+//   meshes, shadow casters and their draw calls, the time of a frame (draw and swap), once as it runs and
+//   once split by pass.
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
@@ -136,31 +137,11 @@ public static class PerformanceReport
             $"{play.GetProperty("bytesPerFrame").GetDouble():F0} B per frame, gen2 {play.GetProperty("collections").GetProperty("gen2").GetInt32()}");
     }
 
+    // A few seconds of frames: the figure is a median, and the scene's build is not timed.
     private static void WorldRender()
     {
-        using var window = new HiddenWindow(1280, 720);
-        var match = new SimulatedMatch(new SimulationSettings { Map = "Docks", Seed = 1 }, 0);
-        while (match.Mode.timer < 30f)
-            match.Step();
-        var renderer = new WorldRenderer();
-        var times = new List<double>();
-        var stats = default(RenderStats);
-        for (var i = 0; i < 330; i++)
-        {
-            match.Step();
-            var started = Stopwatch.GetTimestamp();
-            window.BeginFrame();
-            renderer.Draw(match.Runtime);
-            window.EndFrame();
-            // The first frames upload meshes and compile shaders.
-            if (i >= 30)
-                times.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
-            stats = renderer.LastFrame;
-        }
-        renderer.Unload();
-        match.Dispose();
-        Console.WriteLine($"world renderer, running Docks match at 1280x720 (no multisampling): {stats.DrawCalls} draw calls, {stats.Culled} culled, " +
-            $"{stats.ShadowCasters} shadow casters, frame median {Median(times):F1} ms");
+        Console.WriteLine(WorldRenderReport.Measure(1280, 720, frames: 150, passes: false, multisample: false).Describe());
+        Console.WriteLine(WorldRenderReport.Measure(1280, 720, frames: 150, passes: true, multisample: false).Describe());
     }
 
     private static string Profile() => Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "bench-profile")).FullName;

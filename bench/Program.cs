@@ -10,6 +10,8 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "simulation")
             SimulationBreakdown.Run(args[1..]);
+        else if (args.Length > 0 && args[0] == "world")
+            WorldRenderReport.Run(args[1..]);
         else if (args.Length > 0 && args[0] == "report")
             PerformanceReport.Run(args[1..]);
         else

@@ -31,7 +31,16 @@ internal static class Glsl
     /// Put in front of every mesh fragment shader: the inputs, the per-pass uniforms, and Lighting()
     /// (main light with filtered shadow, ambient, point lights) and Fog() for shaders to call.
     /// </summary>
-    public const string FragmentPrelude = """
+    public const string FragmentPrelude = PreludeHead + FilteredShadow + PreludeLighting;
+
+    /// <summary>
+    /// The prelude with the cheap shadow: one lookup of a comparing, linearly filtered shadow map, whose
+    /// four texels the texture unit weighs by where the point lies. A software renderer pays for every
+    /// lookup on the processor (the filtered shadow takes four to twenty) and runs both sides of a branch.
+    /// </summary>
+    public const string FastShadowFragmentPrelude = PreludeHead + FastShadow + PreludeLighting;
+
+    private const string PreludeHead = """
         #version 330
         in vec3 fragWorldPos;
         in vec3 fragNormal;
@@ -47,7 +56,6 @@ internal static class Glsl
         uniform vec3 fogColor;
         // start, 1 / (end - start), 1 when on
         uniform vec3 fogParams;
-        uniform sampler2D shadowMap;
         uniform mat4 lightViewProj;
         // 1 when on, one texel in map units, depth bias, normal offset in world units
         uniform vec4 shadowParams;
@@ -58,6 +66,22 @@ internal static class Glsl
         uniform float receiveShadows;
         uniform float time;
 
+        // Where a point falls in the shadow map (xy) and its depth there (z); false when it takes no shadow.
+        bool ShadowPoint(vec3 worldPos, vec3 normal, out vec3 s)
+        {
+            s = vec3(0.0);
+            if (shadowParams.x * receiveShadows < 0.5)
+                return false;
+            vec4 p = lightViewProj * vec4(worldPos + normal * shadowParams.w, 1.0);
+            s = p.xyz * 0.5 + 0.5;
+            return !(s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0);
+        }
+
+        """;
+
+    private const string FilteredShadow = """
+        uniform sampler2D shadowMap;
+
         float ShadowTap(vec3 s, vec2 offset)
         {
             return s.z - shadowParams.z > texture(shadowMap, s.xy + offset * shadowParams.y).r ? 0.0 : 1.0;
@@ -65,11 +89,8 @@ internal static class Glsl
 
         float Shadow(vec3 worldPos, vec3 normal)
         {
-            if (shadowParams.x * receiveShadows < 0.5)
-                return 1.0;
-            vec4 p = lightViewProj * vec4(worldPos + normal * shadowParams.w, 1.0);
-            vec3 s = p.xyz * 0.5 + 0.5;
-            if (s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0)
+            vec3 s;
+            if (!ShadowPoint(worldPos, normal, s))
                 return 1.0;
             // The taps sit on texel centres and the outer rows and columns are weighted by where the point lies
             // inside its texel, so an edge fades smoothly instead of stepping texel by texel (a stippled line along
@@ -97,6 +118,22 @@ internal static class Glsl
             return lit / (side * side);
         }
 
+        """;
+
+    private const string FastShadow = """
+        uniform sampler2DShadow shadowMap;
+
+        float Shadow(vec3 worldPos, vec3 normal)
+        {
+            vec3 s;
+            if (!ShadowPoint(worldPos, normal, s))
+                return 1.0;
+            return texture(shadowMap, vec3(s.xy, s.z - shadowParams.z));
+        }
+
+        """;
+
+    private const string PreludeLighting = """
         vec3 Lighting(vec3 albedo, vec3 worldPos, vec3 normal)
         {
             float facing = dot(normal, -lightDir);
@@ -174,14 +211,15 @@ internal static class Glsl
         }
         """;
 
+    /// <summary>Shadow casters, many copies of a mesh per draw: each copy's world matrix is an instance input (see <see cref="InstanceBuffer"/>).</summary>
     public const string DepthVertex = """
         #version 330
         in vec3 vertexPosition;
-        uniform mat4 matModel;
+        layout(location = 10) in mat4 instanceModel;
         uniform mat4 lightViewProj;
         void main()
         {
-            gl_Position = lightViewProj * matModel * vec4(vertexPosition, 1.0);
+            gl_Position = lightViewProj * instanceModel * vec4(vertexPosition, 1.0);
         }
         """;
 

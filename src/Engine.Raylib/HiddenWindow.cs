@@ -27,5 +27,12 @@ public sealed class HiddenWindow : IDisposable
 
     public void EndFrame() => Rl.EndDrawing();
 
+    /// <summary>Waits until the GPU has drawn everything sent so far, to time a part of a frame.</summary>
+    public void Finish()
+    {
+        Rlgl.DrawRenderBatchActive();
+        GlInfo.Finish();
+    }
+
     public void Dispose() => Rl.CloseWindow();
 }

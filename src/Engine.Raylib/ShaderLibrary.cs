@@ -16,6 +16,7 @@ public sealed class ShaderLibrary
     private readonly Dictionary<string, ShaderSource> sources = new(StringComparer.Ordinal);
     private readonly Dictionary<int, GpuShader> compiled = new();
     private readonly HashSet<int> failed = new();
+    private bool fastShadows;
 
     public ShaderLibrary()
     {
@@ -48,7 +49,7 @@ public sealed class ShaderLibrary
         if (!failed.Contains(id))
         {
             if (sources.TryGetValue(material.Shader, out var source)
-                && GpuShader.Compile(source.Vertex, Glsl.FragmentPrelude + source.Fragment, source.Defaults) is { } built)
+                && GpuShader.Compile(source.Vertex, (fastShadows ? Glsl.FastShadowFragmentPrelude : Glsl.FragmentPrelude) + source.Fragment, source.Defaults) is { } built)
             {
                 compiled[id] = built;
                 return built;
@@ -59,6 +60,18 @@ public sealed class ShaderLibrary
         if (id == ShaderProperty.ToId(Material.LitShader))
             throw new InvalidOperationException("The built-in Lit shader does not compile on this GPU.");
         return Resolve(Lit, runtime);
+    }
+
+    /// <summary>
+    /// Builds shaders with the one-lookup shadow (for a shadow map that compares and filters, see
+    /// <see cref="Glsl.FastShadowFragmentPrelude"/>) or the filtered one; shaders built the other way are built again.
+    /// </summary>
+    internal void UseFastShadows(bool fast)
+    {
+        if (fast == fastShadows)
+            return;
+        fastShadows = fast;
+        Unload();
     }
 
     internal void Unload()

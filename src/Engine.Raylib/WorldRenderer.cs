@@ -25,6 +25,7 @@ public sealed class WorldRenderer : IWorldRenderer
     private readonly Dictionary<Mesh, GpuMesh> meshes = new();
     private readonly ShadowMap shadowMap = new();
     private readonly EffectBatch effects = new();
+    private readonly InstanceBuffer instances = new();
     private readonly Material fallback = new();
     private readonly Material noDefaults = new();
     private readonly Vector4[] pointLights = new Vector4[2 * MaxPointLights];
@@ -37,6 +38,8 @@ public sealed class WorldRenderer : IWorldRenderer
     private int drawCalls;
     private int culled;
     private int casterCount;
+    private int shadowDrawCalls;
+    private double shadowMs, opaqueMs, blendedMs;
 
     private const int MaxPointLights = 4;
 
@@ -47,6 +50,12 @@ public sealed class WorldRenderer : IWorldRenderer
 
     public ShaderLibrary Shaders { get; } = new();
     public RenderStats LastFrame { get; private set; }
+
+    /// <summary>
+    /// Waits for the GPU at the end of each pass so <see cref="LastFrame"/> splits the frame's cost by pass
+    /// (the GPU would otherwise do the work later, at the swap). For measuring only: it slows the frame.
+    /// </summary>
+    public bool TimePasses { get; set; }
 
     private GpuTextures Textures
     {
@@ -65,7 +74,17 @@ public sealed class WorldRenderer : IWorldRenderer
     /// <summary>What a camera last drew into <paramref name="texture"/>, packed 0xAABBGGRR from the top row down like <see cref="PixelTexture.Pixels"/>.</summary>
     public uint[] ReadPixels(RenderTexture texture) => TextureReadback.Read(Textures.Target(texture).Texture, bottomRowFirst: true);
 
-    void IWorldRenderer.UseQuality(Hosting.GraphicsQuality quality) => this.quality = quality;
+    void IWorldRenderer.UseQuality(Hosting.GraphicsQuality quality) => UseQuality(quality);
+
+    /// <summary>
+    /// Low draws shadows from a smaller map with one filtered lookup per pixel (a software renderer's
+    /// processor pays for every lookup); High keeps the full map and the wide filter.
+    /// </summary>
+    public void UseQuality(Hosting.GraphicsQuality quality)
+    {
+        this.quality = quality;
+        Shaders.UseFastShadows(quality == Hosting.GraphicsQuality.Low);
+    }
 
     void IWorldRenderer.UseTextures(GpuTextures shared)
     {
@@ -85,14 +104,15 @@ public sealed class WorldRenderer : IWorldRenderer
         Rlgl.DrawRenderBatchActive();
         var projection = Rlgl.GetMatrixProjection();
         var modelView = Rlgl.GetMatrixModelview();
-        drawCalls = culled = casterCount = 0;
+        drawCalls = culled = casterCount = shadowDrawCalls = 0;
+        shadowMs = opaqueMs = blendedMs = 0;
         for (var i = 0; i < cameras.Count; i++)
             DrawCamera(runtime, cameras[i]);
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(modelView);
         Rlgl.Viewport(0, 0, Rl.GetRenderWidth(), Rl.GetRenderHeight());
         GlState.Restore();
-        LastFrame = new RenderStats(drawCalls, culled, casterCount, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        LastFrame = new RenderStats(drawCalls, culled, casterCount, shadowDrawCalls, Stopwatch.GetElapsedTime(started).TotalMilliseconds, shadowMs, opaqueMs, blendedMs);
     }
 
     public void Unload()
@@ -105,6 +125,7 @@ public sealed class WorldRenderer : IWorldRenderer
         depthShader = null;
         shadowMap.Unload();
         effects.Unload();
+        instances.Unload();
         drawnVersions.Clear();
         if (ownsTextures)
             textures?.Dispose();
@@ -131,7 +152,9 @@ public sealed class WorldRenderer : IWorldRenderer
         var frustum = new Frustum(viewProjection);
         passStamp++;
         PreparePass(runtime, camera, viewProjection);
+        var mark = Stopwatch.GetTimestamp();
         DrawShadows(runtime, camera);
+        shadowMs += Lap(ref mark);
 
         if (target is not null)
         {
@@ -155,10 +178,12 @@ public sealed class WorldRenderer : IWorldRenderer
         DrawMeshes(runtime, drawList.Opaque, blended: false);
         if (camera.ClearMode == CameraClear.Sky)
             EffectBatch.DrawSky(registry.Settings.SkyTopColor, registry.Settings.SkyHorizonColor);
+        opaqueMs += Lap(ref mark);
         Rlgl.DisableDepthMask();
         GlState.CullBackFaces();
         DrawMeshes(runtime, drawList.Blended, blended: true);
         effects.Draw(registry, camera, pass.Clip, frustum);
+        blendedMs += Lap(ref mark);
 
         if (target is not null)
         {
@@ -211,8 +236,10 @@ public sealed class WorldRenderer : IWorldRenderer
         drawList.BuildCasters(registry, new Frustum(fit.ViewProjection), camera.CullingMask, fallback);
         var casters = drawList.Casters;
         casterCount += casters.Count;
+        shadowDrawCalls += drawList.CasterBatches;
 
-        shadowMap.Bind(quality == Hosting.GraphicsQuality.Low ? Math.Min(settings.MapSize, LowShadowMapSize) : settings.MapSize);
+        var low = quality == Hosting.GraphicsQuality.Low;
+        shadowMap.Bind(low ? Math.Min(settings.MapSize, LowShadowMapSize) : settings.MapSize, comparing: low);
         Rlgl.ClearScreenBuffers();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -220,18 +247,21 @@ public sealed class WorldRenderer : IWorldRenderer
         var depth = depthShader!;
         Rlgl.EnableShader(depth.Id);
         GpuShader.SetMatrix(depth.LightViewProj, fit.ViewProjection);
-        GpuMesh? bound = null;
+        // Casters come grouped by mesh: each mesh's copies are one instanced draw.
+        instances.Clear();
         for (var i = 0; i < casters.Count; i++)
+            instances.Add(casters[i].World);
+        instances.Upload();
+        for (var first = 0; first < casters.Count;)
         {
-            ref var item = ref casters[i];
-            var mesh = MeshFor(item.Mesh);
-            if (mesh != bound)
-            {
-                Rlgl.EnableVertexArray(mesh.VertexArray);
-                bound = mesh;
-            }
-            GpuShader.SetMatrix(depth.Model, item.World);
-            mesh.Draw();
+            var source = casters[first].Mesh;
+            var end = first + 1;
+            while (end < casters.Count && casters[end].Mesh == source)
+                end++;
+            var mesh = MeshFor(source);
+            Rlgl.EnableVertexArray(mesh.VertexArray);
+            instances.Draw(mesh, first, end - first);
+            first = end;
         }
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
@@ -377,6 +407,17 @@ public sealed class WorldRenderer : IWorldRenderer
             meshes.Add(mesh, gpu);
         }
         return gpu;
+    }
+
+    /// <summary>Milliseconds since <paramref name="mark"/>, which moves on to now; waits for the GPU first when passes are timed.</summary>
+    private double Lap(ref long mark)
+    {
+        if (TimePasses)
+            GlInfo.Finish();
+        var now = Stopwatch.GetTimestamp();
+        var ms = Stopwatch.GetElapsedTime(mark, now).TotalMilliseconds;
+        mark = now;
+        return ms;
     }
 
     private static Vector3 ToVector(Engine.Color c) => new(c.R, c.G, c.B);

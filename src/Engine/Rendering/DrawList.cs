@@ -4,14 +4,17 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// The meshes one camera pass draws, culled by bounds against its view volume: opaque ones sorted to
-/// share shader, material and mesh changes, blended ones farthest first, and shadow casters against
-/// the light's volume. Reused every frame; it allocates only when a queue must grow.
+/// share shader, material and mesh changes, blended ones farthest first, and shadow casters against the
+/// light's volume, grouped by mesh. Reused every frame; it allocates only when a queue must grow.
 /// </summary>
 internal sealed class DrawList
 {
     public DrawQueue Opaque { get; } = new();
     public DrawQueue Blended { get; } = new();
     public DrawQueue Casters { get; } = new();
+
+    /// <summary>Runs of one mesh in <see cref="Casters"/>: the shadow pass's draw calls, one instanced draw per mesh.</summary>
+    public int CasterBatches { get; private set; }
 
     /// <summary>Renderers the last Build left out as outside the view.</summary>
     public int Culled { get; private set; }
@@ -38,7 +41,7 @@ internal sealed class DrawList
         Blended.Sort();
     }
 
-    /// <summary>Opaque shadow casters of the camera's layers inside the light's volume.</summary>
+    /// <summary>Opaque shadow casters of the camera's layers inside the light's volume, grouped by mesh (a depth pass needs no material).</summary>
     public void BuildCasters(RenderRegistry registry, in Frustum light, int cullingMask, Material fallback)
     {
         Casters.Clear();
@@ -49,9 +52,15 @@ internal sealed class DrawList
             var material = r.Material ?? fallback;
             if (!r.CastShadows || material.Blend != BlendMode.Opaque || !TryPlace(r, light, cullingMask, out var world, out _))
                 continue;
-            Fill(ref Casters.Add(StateKey(r, material)), r, material, world);
+            Fill(ref Casters.Add((ulong)(uint)r.Mesh!.Id), r, material, world);
         }
         Casters.Sort();
+        CasterBatches = 0;
+        for (var i = 0; i < Casters.Count; i++)
+        {
+            if (i == 0 || Casters[i].Mesh != Casters[i - 1].Mesh)
+                CasterBatches++;
+        }
     }
 
     private bool TryPlace(MeshRenderer r, in Frustum frustum, int cullingMask, out Matrix4x4 world, out Bounds bounds)

@@ -96,6 +96,28 @@ public class CullingTests
     }
 
     [Fact]
+    public void Shadow_casters_come_grouped_by_mesh_one_batch_per_mesh_whatever_their_materials()
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        var camera = LookingAtOrigin();
+        Mesh[] meshes = [Primitives.Box, Primitives.Sphere, Primitives.Cylinder];
+        // Six figures of three parts each, every part with a material of its own, added figure by figure.
+        for (var figure = 0; figure < 6; figure++)
+        {
+            for (var part = 0; part < meshes.Length; part++)
+                Prop($"{meshes[part].Name}{figure}", new Vector3(figure - 3f, part * 0.5f, 0f), new Material(), meshes[part]);
+        }
+        var fit = ShadowFit.Fit(camera, Vector3.Normalize(new Vector3(-0.5f, -1f, 0.4f)), new ShadowSettings());
+
+        var list = new DrawList();
+        list.BuildCasters(rt.Rendering, new Frustum(fit.ViewProjection), -1, new Material());
+
+        // Three runs of three meshes: no mesh comes back after another one.
+        Assert.Equal(18, list.Casters.Count);
+        Assert.Equal(3, list.CasterBatches);
+    }
+
+    [Fact]
     public void Distance_keys_sort_farthest_first_on_both_sides_of_the_camera()
     {
         float[] distances = [-5f, 100f, 0f, -0.5f, 2f, 0.25f];
