@@ -38,6 +38,9 @@ public static class ResultsScreenBuilder
         // Between the fraction's emblem and the defeat mark, clear of both.
         var place = Label(panel, "Place", "", 110f, new Vector2(0.5f, 1f), new Vector2(540f, 150f), new Vector2(10f, -95f), Palette.Title, FontStyle.Bold);
         place.RichText = true;
+        // "10-th place" and the longer Russian places shrink to fit rather than run out of the panel.
+        place.BestFit = true;
+        place.MinFontSize = 60f;
         place.OutlineColor = Palette.TitleShadow;
         var lose = Picture(panel, "Lose", "Icon/Close", new Vector2(1f, 1f), new Vector2(90f, 90f), new Vector2(-70f, -90f)).GameObject;
 
