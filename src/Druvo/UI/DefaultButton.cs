@@ -11,23 +11,20 @@ namespace Druvo.UI;
 /// </summary>
 public sealed class DefaultButton : Component
 {
-    private static readonly List<DefaultButton> Found = new();
-
     /// <summary>Presses the default button on top, if one can be pressed now; true when one was.</summary>
     public static bool PressTop(Runtime runtime)
     {
-        Found.Clear();
-        runtime.FindObjectsOfType(Found);
-        foreach (var marked in Found)
+        // Only on a key press, so a list of its own each time; runtimes on other threads never share it.
+        var marked = new List<DefaultButton>();
+        runtime.FindObjectsOfType(marked);
+        foreach (var candidate in marked)
         {
-            if (marked.IsActiveAndEnabled && marked.GetComponent<Button>() is { IsInteractable: true } button && marked.IsReachable(runtime))
+            if (candidate.IsActiveAndEnabled && candidate.GetComponent<Button>() is { IsInteractable: true } button && candidate.IsReachable(runtime))
             {
-                Found.Clear();
                 button.OnClick.Invoke();
                 return true;
             }
         }
-        Found.Clear();
         return false;
     }
 
