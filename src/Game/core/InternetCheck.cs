@@ -20,6 +20,9 @@ public sealed class InternetCheck : Singleton<InternetCheck>, IConnectionState
 
     private HttpClientProbe? probe;
 
+    /// <summary>Seconds one probe may take before the device counts as offline; set before the first frame.</summary>
+    internal float ProbeTimeoutSeconds { get; set; } = HttpClientProbe.DefaultTimeout;
+
     /// <summary>The last reported state; false until the first answer arrives.</summary>
     public bool InternetIsEnable { get; private set; }
 
@@ -39,7 +42,7 @@ public sealed class InternetCheck : Singleton<InternetCheck>, IConnectionState
         var launch = LaunchSettings.Current;
         if (launch.Offline)
             return;
-        probe = new HttpClientProbe();
+        probe = new HttpClientProbe(ProbeTimeoutSeconds);
         StartRoutine(Poll(probe, ProbeAddress(launch.ProbeHost)));
     }
 

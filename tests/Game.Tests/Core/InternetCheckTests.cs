@@ -14,7 +14,9 @@ public class InternetCheckTests
         {
             Runtime = new Runtime(new RuntimeOptions { Seed = 1 });
             LaunchSettings.Current = new LaunchSettings { ProbeHost = host, Offline = offline };
-            Check = new GameObject("InternetCheck").Add(new InternetCheck());
+            // A loaded machine (the window tests run beside these) can hold a local answer past the
+            // game's two seconds; what these tests check is the answer, not the clock.
+            Check = new GameObject("InternetCheck").Add(new InternetCheck { ProbeTimeoutSeconds = 10f });
             Check.onChangeInternetState += state =>
             {
                 // Listeners already read the new state.
