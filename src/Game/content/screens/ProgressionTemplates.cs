@@ -239,8 +239,12 @@ public static class ProgressionTemplates
         };
         var place = Label(line, "Place", "", 32f, new Vector2(0f, 0.5f), new Vector2(50f, 50f), new Vector2(32f, 0f), Palette.Title, FontStyle.Bold);
         var icon = At(line, "Portrait", new Vector2(0f, 0.5f), new Vector2(46f, 46f), new Vector2(88f, 0f), new Image { PreserveAspect = true, RaycastTarget = false }).GetComponent<Image>()!;
-        var nick = Label(line, "Nick", "", 30f, new Vector2(0f, 0.5f), new Vector2(220f, 50f), new Vector2(230f, 0f), Color.White, FontStyle.Bold);
+        // The nick ends short of the kill count: a long one shrinks, then ends in "…".
+        var nick = Label(line, "Nick", "", 30f, new Vector2(0f, 0.5f), new Vector2(164f, 50f), new Vector2(202f, 0f), Color.White, FontStyle.Bold);
         nick.Alignment = TextAnchor.MiddleLeft;
+        nick.BestFit = true;
+        nick.MinFontSize = 22f;
+        nick.Overflow = TextOverflow.Ellipsis;
         var kills = Label(line, "Kills", "", 32f, new Vector2(1f, 0.5f), new Vector2(70f, 50f), new Vector2(-40f, 0f), Color.White, FontStyle.Bold);
         line.Add(new LeaderboardLine { place = place, nick = nick, icon = icon, scores = kills, playerNickColor = Palette.BarFill, botNickColor = Color.White });
         return line;
