@@ -1,7 +1,9 @@
 using Druvo.Save;
 using Engine;
+using Engine.Rendering;
 using Engine.UI;
 using Game.Content;
+using Game.Content.Blueprints;
 using Game.Content.Screens;
 using Game.Core;
 using Game.Display;
@@ -102,5 +104,31 @@ public class SideColourTests
         Assert.Equal(0f, mine.Transform.LocalEulerAngles.Z, 1);
         Assert.Equal(0f, theirs.CornerRadius);
         Assert.Equal(45f, theirs.Transform.LocalEulerAngles.Z, 1);
+    }
+
+    [Theory]
+    [InlineData(EnTeamColors.DEFAULT, "#3FA9FF", "#FF3B30")]
+    [InlineData(EnTeamColors.BLUE_ORANGE, "#2F6BFF", "#FF9500")]
+    public void A_burning_puddle_rims_in_its_side_colour_and_carries_the_side_shape(EnTeamColors choice, string ally, string enemy)
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1, FixedDeltaTime = Step });
+        LaunchSettings.Current = new LaunchSettings { Offline = true };
+        GameContent.Register(rt);
+        GameContent.LoadFirstScene(rt, "Stage");
+        rt.Step(Step);
+        TeamColors.Set(choice);
+        var diamond = Primitives.CreateDisc(0.5f, 4).VertexCount;
+        foreach (var (template, colour, vertices) in new[] { (AbilityTemplates.PuddleAlly, ally, Primitives.Disc.VertexCount), (AbilityTemplates.PuddleEnemy, enemy, diamond) })
+        {
+            var puddle = rt.Templates.Instantiate(template);
+            // The marks are the only opaque parts of one colour: flat discs for friends, diamonds for foes.
+            var parts = new List<MeshRenderer>();
+            puddle.GetComponentsInChildren(parts);
+            var marks = parts.Where(r => r.Material!.Blend == BlendMode.Opaque).ToList();
+            Assert.Equal(8, marks.Count);
+            Assert.All(marks, m => Assert.Equal(Color.FromHex(colour), m.Material!.Color));
+            Assert.All(marks, m => Assert.Equal(vertices, m.Mesh!.VertexCount));
+            EngineObject.Destroy(puddle);
+        }
     }
 }

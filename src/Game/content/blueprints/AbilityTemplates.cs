@@ -6,6 +6,7 @@ using Game.Abilities;
 using Game.Catalog;
 using Game.Combat;
 using Game.Content.Art.Looks;
+using Game.Core;
 using Game.Content.Art.Sounds;
 
 namespace Game.Content.Blueprints;
@@ -49,8 +50,8 @@ public static class AbilityTemplates
         var templates = runtime.Templates;
         templates.Register(Grenade, BuildGrenade);
         templates.Register(Molotov, BuildMolotov);
-        templates.Register(PuddleAlly, () => BuildPuddle(PuddleAlly, Color.FromHex("#3FA9FF")));
-        templates.Register(PuddleEnemy, () => BuildPuddle(PuddleEnemy, Color.FromHex("#FF3B30")));
+        templates.Register(PuddleAlly, () => BuildPuddle(PuddleAlly, TeamColors.Ally(Color.FromHex("#3FA9FF")), Primitives.Disc));
+        templates.Register(PuddleEnemy, () => BuildPuddle(PuddleEnemy, TeamColors.Enemy(Color.FromHex("#FF3B30")), Diamond));
         templates.Register(Mine, BuildMine);
         templates.Register(Harpoon, BuildHarpoon);
         templates.Register(DashStreak, BuildDashStreak);
@@ -150,8 +151,16 @@ public static class AbilityTemplates
         return root;
     }
 
-    /// <summary>A pool of fire: a glowing disc with a rim in the side's colour and flames licking up from it.</summary>
-    private static GameObject BuildPuddle(string name, Color rim)
+    // A four-cornered disc: the foe's mark, as over the fighters' heads.
+    private static readonly Mesh Diamond = Primitives.CreateDisc(0.5f, 4);
+
+    private const int RimMarks = 8;
+
+    /// <summary>
+    /// A pool of fire: a glowing disc with a rim in the side's colour, the side's marks (friend discs, foe
+    /// diamonds) around it so colour is not the only cue, and flames licking up from it.
+    /// </summary>
+    private static GameObject BuildPuddle(string name, Color rim, Mesh mark)
     {
         var view = new GameObject("View");
         // See-through, so the floor shows under the fire and the flames stand out over it.
@@ -159,6 +168,13 @@ public static class AbilityTemplates
         var edge = new Material(Material.UnlitShader) { Blend = BlendMode.Alpha, Color = rim.WithAlpha(0.75f) };
         Part(view, Primitives.Disc, burning, Vector3.Zero, new Vector3(2f * PuddleRadius, 1f, 2f * PuddleRadius)).ReceiveShadows = false;
         Part(view, Primitives.Disc, edge, new Vector3(0f, -0.01f, 0f), new Vector3(2.15f * PuddleRadius, 1f, 2.15f * PuddleRadius)).ReceiveShadows = false;
+        var marks = new Material(Material.UnlitShader) { Color = rim };
+        for (var i = 0; i < RimMarks; i++)
+        {
+            var angle = i * MathF.Tau / RimMarks;
+            var at = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * (1.12f * PuddleRadius) + new Vector3(0f, 0.01f, 0f);
+            Part(view, mark, marks, at, new Vector3(0.3f, 1f, 0.3f)).ReceiveShadows = false;
+        }
         var flames = new GameObject("Flames")
         {
             Components =
