@@ -49,8 +49,39 @@ public abstract class SimulatedLevel : IDisposable
     public Runtime Runtime => runtime;
     protected float FrameTime => frameTime;
 
+    /// <summary>The match has ended: stop stepping it.</summary>
+    public abstract bool IsOver { get; }
+
     /// <summary>The fighters are being watched.</summary>
     protected bool IsTracked => fighters.Length > 0;
+
+    /// <summary>The mode says the match is in play.</summary>
+    protected abstract bool IsInPlay { get; }
+
+    /// <summary>One frame of the match.</summary>
+    public abstract void Step();
+
+    /// <summary>
+    /// Steps the match to its end; its frames go into <paramref name="stats"/> when given. A frame counts as
+    /// in play when the match was in play both when it began and when it ended, so the frame in which play
+    /// begins goes with the setting up: with the matchmaking wait cut to nothing, a bomb match builds its
+    /// fighters and ends its loading in that one frame (a deathmatch's loading keeps the two apart).
+    /// </summary>
+    public void PlayOut(FrameStats? stats)
+    {
+        var inPlayAtStart = false;
+        if (stats is not null)
+            stats.InPlay = () => inPlayAtStart && IsInPlay;
+        while (!IsOver)
+        {
+            // The frame before this one is closed inside BeginFrame, with the flag it began with.
+            stats?.BeginFrame();
+            inPlayAtStart = IsInPlay;
+            Step();
+            stats?.EndLogic();
+        }
+        stats?.Finish();
+    }
 
     public void Dispose() => runtime.Dispose();
 
