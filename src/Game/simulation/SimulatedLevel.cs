@@ -5,6 +5,7 @@ using Engine.Diagnostics;
 using Engine.Navigation;
 using Game.Catalog;
 using Game.Content;
+using Game.Content.Art.Looks;
 using Game.Content.Levels;
 using Game.Core;
 using Game.Match;
@@ -33,6 +34,7 @@ public abstract class SimulatedLevel : IDisposable
         runtime = new Runtime(new RuntimeOptions { Seed = Seed, ThrowOnError = false });
         runtime.Log.Sink = log;
         GameContent.Register(runtime);
+        CloseStudio();
         Map = MapOf(settings);
         LaunchSettings.Current = new LaunchSettings { Offline = true, MatchSeconds = settings.MatchSeconds };
         // The run-long services first, as the game makes them, so the drawn fighter is stored where the level reads it.
@@ -132,6 +134,16 @@ public abstract class SimulatedLevel : IDisposable
     {
         runtime.Step(frameTime);
         Frames++;
+    }
+
+    // Nothing is drawn here, so no portrait is ever seen: the booth closes before it seats anyone, or its
+    // sitters (a fighter built a frame) would be built during the first frames of play.
+    private void CloseStudio()
+    {
+        if (runtime.FindObjectOfType<PortraitStudio>() is not { } studio)
+            return;
+        studio.Enabled = false;
+        EngineObject.Destroy(studio.GameObject);
     }
 
     /// <summary>The asked map, or the catalog's first; only the catalog's maps play matches.</summary>

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Engine.Behaviour;
 using Engine.Diagnostics;
+using Game.Content.Art.Looks;
 using Game.Content.Loading;
 using Game.Simulation;
 
@@ -59,6 +60,14 @@ public class BombSimulationTests
         {
             File.Delete(file);
         }
+    }
+
+    [Fact]
+    public void Nothing_is_drawn_so_the_portrait_booth_is_closed_before_the_match_plays()
+    {
+        using var match = new SimulatedBombMatch(Short, 0);
+
+        Assert.Null(match.Runtime.FindObjectOfType<PortraitStudio>());
     }
 
     [Fact]
