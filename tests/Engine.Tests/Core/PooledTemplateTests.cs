@@ -133,6 +133,7 @@ public class PooledTemplateTests
         Register(rt, pooled: true, journal);
         rt.Templates.Register("Plain", () => new GameObject("Plain") { Components = { new Noter { note = journal.Add } } });
 
+        var roots = rt.ActiveScene.RootCount;
         rt.Templates.Prewarm(Name, 3);
         rt.Templates.Prewarm(Name, 2);
         rt.Templates.Prewarm("Plain", 2);
@@ -140,11 +141,12 @@ public class PooledTemplateTests
 
         Assert.Equal(3, rt.Templates.FreeCopies(Name));
         Assert.Empty(journal);
-        Assert.Null(rt.FindObjectOfType<Counter>(includeInactive: true));
+        Assert.Equal(roots, rt.ActiveScene.RootCount);
         var taken = rt.Templates.Instantiate(Name);
         Assert.Equal(2, rt.Templates.FreeCopies(Name));
         Assert.Equal(["root.Awake", "root.OnEnable", "part.Awake", "part.OnEnable"], journal);
-        Assert.Same(taken.GetComponent<Counter>(), rt.FindObjectOfType<Counter>());
+        Assert.Equal(roots + 1, rt.ActiveScene.RootCount);
+        Assert.Same(rt.ActiveScene, taken.Scene);
     }
 
     [Fact]
