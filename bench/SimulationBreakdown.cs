@@ -1,6 +1,6 @@
-// A simulated two-minute deathmatch timed by hand, for a quick look without BenchmarkDotNet: speed against
-// real time (with and without building the scene), bytes allocated per frame once the match runs, and
-// where the frames' time goes, by part of the frame and by component type.
+// A simulated two-minute deathmatch (a bomb match on a bomb map) timed by hand, for a quick look without
+// BenchmarkDotNet: speed against real time (with and without building the scene), bytes allocated per frame
+// once the match runs, and where the frames' time and bytes go, by part of the frame and by component type.
 // Run: dotnet run -c Release --project bench -- simulation [MAP|largest] [EXTRA_BOTS] [SEED]
 using System.Diagnostics;
 using System.Globalization;
@@ -20,6 +20,9 @@ public static class SimulationBreakdown
     private const int WarmUpMatches = 15;
     private const int TimedRuns = 3;
 
+    // Seconds from the scene's build before frames are counted: the spawn, the loading and the first shots.
+    private const float SettleSeconds = 10f;
+
     public static void Run(string[] args)
     {
         var map = args.Length > 0 ? args[0] : "Docks";
@@ -29,7 +32,10 @@ public static class SimulationBreakdown
         var seed = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1;
         var settings = new SimulationSettings { Map = map, Seed = seed, ExtraBots = extraBots };
         for (var i = 0; i < WarmUpMatches; i++)
-            DeathmatchSimulation.Play(settings, i);
+        {
+            using var warmUp = NewMatch(settings, i);
+            warmUp.PlayOut(null);
+        }
 
         // The best of a few runs: a busy machine only ever makes a run slower. Processor time counts only
         // while this process ran, so it stays fair on a shared machine; wall time is shown beside it.
@@ -41,7 +47,7 @@ public static class SimulationBreakdown
                 best = run;
         }
         var gameSeconds = report.Frames * settings.FrameTime;
-        Console.WriteLine($"{report.Map}, {report.Fighters.Count} fighters, {report.Frames} frames, {report.TotalKills} kills");
+        Console.WriteLine(report.Line);
         Console.WriteLine($"processor: build {best.CpuBuild:F3} s, play {best.Cpu - best.CpuBuild:F3} s: {gameSeconds / best.Cpu:F0}x real time with the build, {gameSeconds / (best.Cpu - best.CpuBuild):F0}x without");
         Console.WriteLine($"wall: {best.Wall:F3} s: {gameSeconds / best.Wall:F0}x real time with the build");
         Console.WriteLine($"allocated per running frame: {perFrame} B");
@@ -85,21 +91,29 @@ public static class SimulationBreakdown
 
     private readonly record struct Times(double Wall, double Cpu, double CpuBuild);
 
-    private static MatchReport Timed(SimulationSettings settings, FrameProfiler? profiler, out Times times, out long allocatedPerFrame)
+    /// <summary>What the timed match came to, in one line.</summary>
+    private readonly record struct Played(int Frames, string Line);
+
+    // Factory plays bomb matches, the other maps deathmatches.
+    private static SimulatedLevel NewMatch(SimulationSettings settings, int match) =>
+        settings.Map == "Factory" ? new SimulatedBombMatch(settings, match) : new SimulatedMatch(settings, match);
+
+    private static Played Timed(SimulationSettings settings, FrameProfiler? profiler, out Times times, out long allocatedPerFrame)
     {
         var process = Process.GetCurrentProcess();
         var cpuStart = process.TotalProcessorTime;
         var clock = Stopwatch.StartNew();
-        using var match = new SimulatedMatch(settings, 0);
+        using var match = NewMatch(settings, 0);
         process.Refresh();
         var cpuBuild = (process.TotalProcessorTime - cpuStart).TotalSeconds;
         match.Runtime.Profiler = profiler;
         long allocated = 0;
         var measuredFrames = 0;
+        var settled = (int)(SettleSeconds / settings.FrameTime);
         while (!match.IsOver)
         {
             // Counted once the match runs: past the spawn, the loading and the first seconds.
-            var counting = match.Mode.timer > 10f;
+            var counting = match.Frames > settled;
             var before = counting ? GC.GetAllocatedBytesForCurrentThread() : 0;
             match.Step();
             if (counting)
@@ -111,6 +125,12 @@ public static class SimulationBreakdown
         process.Refresh();
         times = new Times(clock.Elapsed.TotalSeconds, (process.TotalProcessorTime - cpuStart).TotalSeconds, cpuBuild);
         allocatedPerFrame = measuredFrames > 0 ? allocated / measuredFrames : 0;
-        return match.Report();
+        if (match is SimulatedBombMatch bomb)
+        {
+            var played = bomb.Report();
+            return new Played(played.Frames, $"{played.Map}, {played.Fighters.Count} fighters, {played.Frames} frames, score {string.Join(":", played.Score)}");
+        }
+        var report = ((SimulatedMatch)match).Report();
+        return new Played(report.Frames, $"{report.Map}, {report.Fighters.Count} fighters, {report.Frames} frames, {report.TotalKills} kills");
     }
 }

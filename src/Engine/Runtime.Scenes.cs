@@ -122,33 +122,14 @@ public sealed partial class Runtime
     /// </summary>
     internal GameObject BuildAsleep(Func<GameObject> build, Vector3? position, Quaternion? rotation, Transform? parent, TemplatePool? pool = null)
     {
-        var outer = buildingScene;
         var target = parent?.GameObject.Scene ?? SceneForNewObjects;
         // Staging scenes are kept for the next build; a build inside a build takes one of its own.
         var staging = stagingScenes.Count > 0 ? stagingScenes.Pop() : new Scene("(building)", activated: false);
         GameObject root;
         if (pool is not null && pool.TryTake(out var kept))
-        {
             root = kept.Revive(staging);
-        }
         else
-        {
-            buildingScene = staging;
-            try
-            {
-                root = build();
-            }
-            finally
-            {
-                buildingScene = outer;
-            }
-            if (pool is not null)
-            {
-                if (staging.RootCount != 1)
-                    throw new InvalidOperationException($"The pooled template \"{pool.Name}\" built objects beside its root; a pooled template builds one tree.");
-                PooledTree.Adopt(pool, root);
-            }
-        }
+            root = BuildIn(staging, build, pool, out _);
         var rootTransform = root.Transform;
         if (position is { } p)
             rootTransform.LocalPosition = p;
@@ -175,6 +156,43 @@ public sealed partial class Runtime
             stray.RefreshActiveInHierarchy();
         }
         stagingScenes.Push(staging);
+        return root;
+    }
+
+    /// <summary>
+    /// Builds one more copy of a pooled template straight into <paramref name="pool"/>, in no scene: it stays
+    /// asleep (nothing wakes, enables or starts) until a copy is taken, and is then used as one put back.
+    /// </summary>
+    internal void BuildIntoPool(Func<GameObject> build, TemplatePool pool)
+    {
+        var staging = stagingScenes.Count > 0 ? stagingScenes.Pop() : new Scene("(building)", activated: false);
+        var root = BuildIn(staging, build, pool, out var tree);
+        staging.roots.Remove(root);
+        stagingScenes.Push(staging);
+        pool.Return(tree!);
+    }
+
+    // The builder runs with new objects going to the staging scene; a pooled template's copy is adopted by its pool.
+    private GameObject BuildIn(Scene staging, Func<GameObject> build, TemplatePool? pool, out PooledTree? tree)
+    {
+        var outer = buildingScene;
+        buildingScene = staging;
+        GameObject root;
+        try
+        {
+            root = build();
+        }
+        finally
+        {
+            buildingScene = outer;
+        }
+        tree = null;
+        if (pool is not null)
+        {
+            if (staging.RootCount != 1)
+                throw new InvalidOperationException($"The pooled template \"{pool.Name}\" built objects beside its root; a pooled template builds one tree.");
+            tree = PooledTree.Adopt(pool, root);
+        }
         return root;
     }
 

@@ -40,6 +40,21 @@ public sealed class TemplateRegistry
         pools[name] = new TemplatePool(name);
     }
 
+    /// <summary>
+    /// Builds copies of the pooled template <paramref name="name"/> until <paramref name="count"/> of them wait
+    /// in its pool, so a level can pay for them while it is set up instead of at the first shots of play.
+    /// The copies stay asleep until taken, and are then used like copies put back. Nothing happens for a
+    /// template that is not pooled or a pool that holds enough.
+    /// </summary>
+    public void Prewarm(string name, int count)
+    {
+        if (!pools.TryGetValue(name, out var pool))
+            return;
+        var build = builders[name];
+        while (pool.FreeCount < count)
+            runtime.BuildIntoPool(build, pool);
+    }
+
     public bool Contains(string name) => builders.ContainsKey(name);
 
     /// <summary>Copies of a pooled template waiting to be used again (0 for any other template), for tests.</summary>

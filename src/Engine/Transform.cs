@@ -27,6 +27,10 @@ public sealed class Transform
     /// </summary>
     [field: KeptAcrossLives]
     public int WorldVersion { get; private set; }
+
+    /// <summary>Its tweens' getters and setters, made on the first tween; they only ever touch this transform, so a pooled copy keeps them.</summary>
+    [field: KeptAcrossLives]
+    internal Tweening.TransformAccess? TweenAccess { get; set; }
     public Transform? Parent { get; private set; }
     public int ChildCount => children.Count;
 

@@ -36,6 +36,9 @@ public sealed class HealthBarView : Component, IFighterPart
     private Action? zero;
     private Action? trailDone;
     private Tween? trailTween;
+    private Image? trailBar;
+    private Func<float>? trailFill;
+    private Action<float>? setTrailFill;
     private Tween? pulseTween;
     private Tween? fadeTween;
     private float trailTarget;
@@ -124,10 +127,20 @@ public sealed class HealthBarView : Component, IFighterPart
             trailTween?.Kill();
             trailTarget = target;
             var bar = animationBar;
-            trailTween = Tweens.To(() => bar.FillAmount, v => bar.FillAmount = v, target, TrailTime).SetLink(bar.GameObject).OnComplete(trailDone);
+            if (!ReferenceEquals(trailBar, bar))
+                ReachTrail(bar);
+            trailTween = Tweens.To(trailFill!, setTrailFill!, target, TrailTime).SetLink(bar.GameObject).OnComplete(trailDone);
         }
         ShowValue(health);
         ShowFigure(health);
+    }
+
+    // The trail's getter and setter, made once per bar rather than on every hit.
+    private void ReachTrail(Image bar)
+    {
+        trailBar = bar;
+        trailFill = () => bar.FillAmount;
+        setTrailFill = v => bar.FillAmount = v;
     }
 
     private void TrailDone()

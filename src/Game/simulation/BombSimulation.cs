@@ -8,20 +8,12 @@ public static class BombSimulation
 {
     /// <summary>
     /// Plays match <paramref name="match"/> of the batch from the scene load to the win or the time limit;
-    /// its frames after the scene's build go into <paramref name="stats"/> when given.
+    /// its frames after the scene's build go into <paramref name="stats"/> when given (see <see cref="SimulatedLevel.PlayOut"/>).
     /// </summary>
     public static BombMatchReport Play(SimulationSettings settings, int match, Action<string>? log = null, FrameStats? stats = null)
     {
         using var simulated = new SimulatedBombMatch(settings, match, log);
-        if (stats is not null)
-            stats.InPlay = () => simulated.Mode.IsGame;
-        while (!simulated.IsOver)
-        {
-            stats?.BeginFrame();
-            simulated.Step();
-            stats?.EndLogic();
-        }
-        stats?.Finish();
+        simulated.PlayOut(stats);
         return simulated.Report();
     }
 

@@ -33,9 +33,10 @@ public sealed class SimulatedBombMatch : SimulatedLevel
 
     public LevelModeBomb Mode { get; }
     public float TimeLimit { get; }
-    public bool IsOver => Mode.Winner is not null || playSeconds >= TimeLimit;
+    public override bool IsOver => Mode.Winner is not null || playSeconds >= TimeLimit;
+    protected override bool IsInPlay => Mode.IsGame;
 
-    public void Step()
+    public override void Step()
     {
         StepFrame();
         if (!IsTracked && Mode.spawnedCharacters.Count > 0)

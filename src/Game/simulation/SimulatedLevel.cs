@@ -5,6 +5,7 @@ using Engine.Diagnostics;
 using Engine.Navigation;
 using Game.Catalog;
 using Game.Content;
+using Game.Content.Art.Looks;
 using Game.Content.Levels;
 using Game.Core;
 using Game.Match;
@@ -33,6 +34,7 @@ public abstract class SimulatedLevel : IDisposable
         runtime = new Runtime(new RuntimeOptions { Seed = Seed, ThrowOnError = false });
         runtime.Log.Sink = log;
         GameContent.Register(runtime);
+        CloseStudio();
         Map = MapOf(settings);
         LaunchSettings.Current = new LaunchSettings { Offline = true, MatchSeconds = settings.MatchSeconds };
         // The run-long services first, as the game makes them, so the drawn fighter is stored where the level reads it.
@@ -49,8 +51,39 @@ public abstract class SimulatedLevel : IDisposable
     public Runtime Runtime => runtime;
     protected float FrameTime => frameTime;
 
+    /// <summary>The match has ended: stop stepping it.</summary>
+    public abstract bool IsOver { get; }
+
     /// <summary>The fighters are being watched.</summary>
     protected bool IsTracked => fighters.Length > 0;
+
+    /// <summary>The mode says the match is in play.</summary>
+    protected abstract bool IsInPlay { get; }
+
+    /// <summary>One frame of the match.</summary>
+    public abstract void Step();
+
+    /// <summary>
+    /// Steps the match to its end; its frames go into <paramref name="stats"/> when given. A frame counts as
+    /// in play when the match was in play both when it began and when it ended, so the frame in which play
+    /// begins goes with the setting up: with the matchmaking wait cut to nothing, a bomb match builds its
+    /// fighters and ends its loading in that one frame (a deathmatch's loading keeps the two apart).
+    /// </summary>
+    public void PlayOut(FrameStats? stats)
+    {
+        var inPlayAtStart = false;
+        if (stats is not null)
+            stats.InPlay = () => inPlayAtStart && IsInPlay;
+        while (!IsOver)
+        {
+            // The frame before this one is closed inside BeginFrame, with the flag it began with.
+            stats?.BeginFrame();
+            inPlayAtStart = IsInPlay;
+            Step();
+            stats?.EndLogic();
+        }
+        stats?.Finish();
+    }
 
     public void Dispose() => runtime.Dispose();
 
@@ -101,6 +134,16 @@ public abstract class SimulatedLevel : IDisposable
     {
         runtime.Step(frameTime);
         Frames++;
+    }
+
+    // Nothing is drawn here, so no portrait is ever seen: the booth closes before it seats anyone, or its
+    // sitters (a fighter built a frame) would be built during the first frames of play.
+    private void CloseStudio()
+    {
+        if (runtime.FindObjectOfType<PortraitStudio>() is not { } studio)
+            return;
+        studio.Enabled = false;
+        EngineObject.Destroy(studio.GameObject);
     }
 
     /// <summary>The asked map, or the catalog's first; only the catalog's maps play matches.</summary>

@@ -19,10 +19,11 @@ public sealed class SimulatedMatch : SimulatedLevel
     }
 
     public LevelModeDeathmatch Mode { get; }
-    public bool IsOver => Mode.isFinishGame;
+    public override bool IsOver => Mode.isFinishGame;
+    protected override bool IsInPlay => Mode.IsGame;
 
     /// <summary>One frame of the match, and one sample of every fighter's stuck time while it is in play.</summary>
-    public void Step()
+    public override void Step()
     {
         StepFrame();
         // Right after the mode's start, while the ranking is still in spawn order, the player first.

@@ -71,11 +71,12 @@ public class PooledTemplateTests
     }
 
     // Two lives of a copy: each is built (or taken back), played, changed, moved, partly let go and destroyed.
-    private static (List<string> Journal, GameObject First, GameObject Second) PlayTwoLives(bool pooled)
+    private static (List<string> Journal, GameObject First, GameObject Second) PlayTwoLives(bool pooled, int builtAhead = 0)
     {
         using var rt = NewRuntime();
         var journal = new List<string>();
         Register(rt, pooled, journal);
+        rt.Templates.Prewarm(Name, builtAhead);
         var lives = new GameObject[2];
         for (var life = 0; life < 2; life++)
         {
@@ -113,6 +114,39 @@ public class PooledTemplateTests
         // Built as it was: nothing the first life changed or subscribed is there in the second.
         Assert.Contains("life 1: hits 0, seen 0, slot 1, names 0, scores 0, layer 3, active True, children 1, x 1", pooled.Journal);
         Assert.DoesNotContain("listener of life 0", pooled.Journal.SkipWhile(line => !line.StartsWith("life 1", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Copies_built_ahead_live_as_copies_built_afresh()
+    {
+        var fresh = PlayTwoLives(pooled: false);
+        var ahead = PlayTwoLives(pooled: true, builtAhead: 2);
+
+        Assert.Equal(string.Join("\n", fresh.Journal), string.Join("\n", ahead.Journal));
+    }
+
+    [Fact]
+    public void Copies_built_ahead_sleep_in_no_scene_until_taken_and_only_the_missing_ones_are_built()
+    {
+        using var rt = NewRuntime();
+        var journal = new List<string>();
+        Register(rt, pooled: true, journal);
+        rt.Templates.Register("Plain", () => new GameObject("Plain") { Components = { new Noter { note = journal.Add } } });
+
+        var roots = rt.ActiveScene.RootCount;
+        rt.Templates.Prewarm(Name, 3);
+        rt.Templates.Prewarm(Name, 2);
+        rt.Templates.Prewarm("Plain", 2);
+        rt.Step(0.02f);
+
+        Assert.Equal(3, rt.Templates.FreeCopies(Name));
+        Assert.Empty(journal);
+        Assert.Equal(roots, rt.ActiveScene.RootCount);
+        var taken = rt.Templates.Instantiate(Name);
+        Assert.Equal(2, rt.Templates.FreeCopies(Name));
+        Assert.Equal(["root.Awake", "root.OnEnable", "part.Awake", "part.OnEnable"], journal);
+        Assert.Equal(roots + 1, rt.ActiveScene.RootCount);
+        Assert.Same(rt.ActiveScene, taken.Scene);
     }
 
     [Fact]

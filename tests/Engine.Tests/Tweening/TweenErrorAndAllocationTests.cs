@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Tweening;
 
 namespace Engine.Tests.Tweening;
@@ -84,5 +85,38 @@ public class TweenErrorAndAllocationTests
         Assert.Equal(0, allocated);
         Assert.Equal(1001, rt.Tweens.ActiveCount);
         Assert.True(ticks > 5);
+    }
+
+    [Fact]
+    public void Tweening_a_transform_again_costs_no_more_than_a_tween_through_delegates_made_beforehand()
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        var bar = new GameObject("Bar").Transform;
+        Func<Vector3> getScale = () => bar.LocalScale;
+        Action<Vector3> setScale = v => bar.LocalScale = v;
+        Func<Vector3> getPosition = () => bar.Position;
+        Action<Vector3> setPosition = v => bar.Position = v;
+        // Once each, so the transform has its accessors and nothing below is a first time; a step between
+        // the measures takes the new tweens in, so neither measure pays for the manager's lists growing.
+        bar.ScaleTo(1.2f, 0.1f);
+        bar.MoveTo(Vector3.One, 0.1f);
+        rt.Tweens.To(getScale, setScale, new Vector3(1.2f), 0.1f);
+        rt.Tweens.To(getPosition, setPosition, Vector3.One, 0.1f);
+        Steps.Run(rt, 1);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        bar.ScaleTo(1.5f, 0.1f);
+        bar.MoveTo(Vector3.UnitX, 0.1f);
+        var throughTransform = GC.GetAllocatedBytesForCurrentThread() - before;
+        Steps.Run(rt, 1);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        rt.Tweens.To(getScale, setScale, new Vector3(1.5f), 0.1f).SetLink(bar.GameObject);
+        rt.Tweens.To(getPosition, setPosition, Vector3.UnitX, 0.1f).SetLink(bar.GameObject);
+        var throughDelegates = GC.GetAllocatedBytesForCurrentThread() - before;
+        Steps.Run(rt, 30);
+
+        Assert.Equal(throughDelegates, throughTransform);
+        Assert.Equal(new Vector3(1.5f), bar.LocalScale);
+        Assert.Equal(Vector3.UnitX, bar.Position);
     }
 }

@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Engine.Behaviour;
+using Engine.Diagnostics;
+using Game.Content.Art.Looks;
 using Game.Content.Loading;
 using Game.Simulation;
 
@@ -36,6 +38,36 @@ public class BombSimulationTests
         Assert.Equal(10, line.GetProperty("fighters").GetArrayLength());
         Assert.Same(BotTrees.Bomb(match.Runtime), match.Mode.spawnedCharacters[0].GetComponent<BehaviourTree>()!.Definition);
         Assert.True(report.Duration <= Short.MatchSeconds + Short.FrameTime);
+    }
+
+    [Fact]
+    public void The_frame_in_which_play_begins_and_the_fighters_are_built_is_not_counted_as_play()
+    {
+        var stats = new FrameStats();
+        var report = BombSimulation.Play(Short with { MatchSeconds = 1f }, 0, null, stats);
+        var file = Path.Combine(Path.GetTempPath(), $"bomb-stats-{Guid.NewGuid():N}.json");
+        try
+        {
+            stats.Write(file);
+            var root = JsonDocument.Parse(File.ReadAllText(file)).RootElement;
+
+            Assert.False(report.EndedByScore);
+            // The scene's build is stepped before the measuring starts; the next frame spawns the fighters and begins play.
+            Assert.Equal(report.Frames - 1, root.GetProperty("frames").GetInt32());
+            Assert.Equal(report.Frames - 2, root.GetProperty("inPlay").GetProperty("frames").GetInt32());
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void Nothing_is_drawn_so_the_portrait_booth_is_closed_before_the_match_plays()
+    {
+        using var match = new SimulatedBombMatch(Short, 0);
+
+        Assert.Null(match.Runtime.FindObjectOfType<PortraitStudio>());
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Druvo.Save;
 using Engine;
 using Game.Catalog;
+using Game.Content.Art.Looks;
 using Game.Content.Art.Sounds;
 using Game.Content.Blueprints;
 using Game.Core;
@@ -19,6 +20,21 @@ namespace Game.Content.Levels;
 public static class MatchLevelBuilder
 {
     public const string CurrentCharacterKey = "CurrentCharacter";
+
+    // The copies of each shell, burst and puff a match of ten fighters keeps alive at once at its busiest
+    // (measured over seeded matches): built with the level, so the first volleys of play build none.
+    private static readonly (string Template, int Copies)[] EffectReserve =
+    [
+        (ShellTemplates.Bullet, 20),
+        (ShellTemplates.Pellet, 22),
+        (ShellTemplates.Slug, 2),
+        (ShellTemplates.Rocket, 5),
+        (ShellTemplates.Disc, 10),
+        (ShellTemplates.Hit, 40),
+        (ShellTemplates.Sparks, 13),
+        (ShellTemplates.Blast, 5),
+        (WeaponModelBuilder.MuzzleSmoke, 42),
+    ];
 
     /// <summary>The pieces a mode's builder puts its mode, bots' manager and interface on.</summary>
     public sealed record MatchLevel(GameObject Level, FollowCamera Follow, GameObject Joystick, CharacterSpawner Spawner, InternetImitation Imitation, string PlayerSavePrefix)
@@ -52,6 +68,8 @@ public static class MatchLevelBuilder
         SceneServices.Build();
         GameSounds.CreateManager();
         GameLayers.Configure(runtime.Physics);
+        foreach (var (template, copies) in EffectReserve)
+            runtime.Templates.Prewarm(template, copies);
         // The menu hands over whether this is the first game; without the menu there is no online match to pose as.
         if (!DataBetweenScenes.HasInstance)
             DataBetweenScenes.Instance.UseBots = true;
