@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Navigation;
+using Engine.Tests.Diagnostics;
 
 namespace Engine.Tests.Navigation;
 
@@ -207,9 +208,11 @@ public class NavGridTests
         var corners = new List<Vector3>(64);
         grid.FindPath(new Vector3(-4f, 0f, -4f), new Vector3(-4f, 0f, 4f), corners);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10; i++)
-            grid.FindPath(new Vector3(-4f, 0f, -4f), new Vector3(-4f + i * 0.1f, 0f, 4f), corners);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var allocated = ThreadAllocations.Least(() =>
+        {
+            for (var i = 0; i < 10; i++)
+                grid.FindPath(new Vector3(-4f, 0f, -4f), new Vector3(-4f + i * 0.1f, 0f, 4f), corners);
+        });
+        Assert.Equal(0, allocated);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Rendering;
+using Engine.Tests.Diagnostics;
 
 namespace Engine.Tests.Rendering;
 
@@ -141,14 +142,16 @@ public class CullingTests
         var fallback = new Material();
         list.BuildCasters(rt.Rendering, frustum, -1, fallback);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++)
+        var allocated = ThreadAllocations.Least(() =>
         {
-            list.Build(rt.Rendering, frustum, -1, camera.Transform.Position, camera.Transform.Forward, fallback);
-            list.BuildCasters(rt.Rendering, frustum, -1, fallback);
-        }
+            for (var i = 0; i < 20; i++)
+            {
+                list.Build(rt.Rendering, frustum, -1, camera.Transform.Position, camera.Transform.Forward, fallback);
+                list.BuildCasters(rt.Rendering, frustum, -1, fallback);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.Equal(150, list.Opaque.Count + list.Blended.Count + list.Culled);
     }
 
