@@ -49,10 +49,11 @@ public sealed class CharacterInfo : Component
     /// <summary>Shown over the portrait while the character is not owned.</summary>
     public GameObject? lockIcon;
 
+    /// <summary>The rarity's badge in the corner (the rarity's mini icon of the weapon levels).</summary>
+    public Image? rarityIcon;
+
     public Button? button;
     public CharacterData? character;
-    public CharacterScreen? characterScreen;
-    public UIViewData? characterScreenView;
 
     /// <summary>Owned: the stored key (the catalog sets it for the first of each fraction), or every character opened by the developer switch.</summary>
     public static bool IsOwned(CharacterData character) =>
@@ -66,46 +67,21 @@ public sealed class CharacterInfo : Component
         _ => "Menu/CharactersSelector/Lootbox",
     };
 
-    public bool IsOpen => character is not null && IsOwned(character);
-
-    protected override void Start() => button?.OnClick.AddListener(Open);
-
-    protected override void OnEnable() => Refresh();
-
-    /// <summary>The card as the roster shows it each time it opens: owned or locked, selected, and the experience or "Max".</summary>
-    public void Refresh()
-    {
-        if (character is null)
-            return;
-        var open = IsOpen;
-        Init(character, open);
-        SetSelected(open && SaveManager.GetKey(MainScreen.CurrentCharacterKey, "") == character.savePrefix);
-        if (!open || !CharactersDataBase.HasInstance)
-            return;
-        var database = CharactersDataBase.Instance;
-        var stored = SaveManager.GetKey(character.savePrefix + CharacterData.LevelKey, 0);
-        if (stored >= database.GetMaxLevelUp())
-        {
-            SetExpirience(1f, MaxText);
-            return;
-        }
-        var have = SaveManager.GetKey(character.savePrefix + CharacterData.ExperienceKey, 0);
-        var need = database.GetExperience(stored);
-        SetExpirience(need > 0 ? (float)have / need : 1f, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", have, need));
-    }
-
     public void Init(CharacterData data, bool unlocked)
     {
         character = data;
+        SetSelected(false);
         SetTypeLock(data.typeLock);
         if (header is not null)
             header.Content = Texts.Get(data.characterName);
         if (level is not null)
-            level.Content = string.Format(CultureInfo.InvariantCulture, "{0} {1}", Texts.Get(LevelKey), SaveManager.GetKey(data.savePrefix + CharacterData.LevelKey, 0) + 1);
+            level.Content = string.Format(CultureInfo.InvariantCulture, "{0} {1}", SaveManager.GetKey(data.savePrefix + CharacterData.LevelKey, 0) + 1, Texts.Get(LevelKey));
         if (icon is not null && data.icon.Sprite is { } portrait)
             icon.Sprite = portrait;
         if (background is not null && RarityCharacters.Instance.GetMainSprite(data.rarity)?.Sprite is { } frame)
             background.Sprite = frame;
+        if (rarityIcon is not null)
+            rarityIcon.Sprite = RarityWeapons.HasInstance ? RarityWeapons.Instance.GetSprite((int)data.rarity - 1)?.miniIcon.Sprite : null;
         if (fraction is not null && CharactersDataBase.HasInstance && CharactersDataBase.Instance.GetCharacterTypeIcon(data.savePrefix).Sprite is { } side)
             fraction.Sprite = side;
         levelBackground?.SetActive(unlocked);
@@ -146,14 +122,5 @@ public sealed class CharacterInfo : Component
         lockCharacterBattlePass?.SetActive(typeLock == CharacterData.EnTypeLock.BATTLE_PASS);
         if (conditionOfReceiptText is not null)
             conditionOfReceiptText.Content = Texts.Get(ConditionKeyOf(typeLock));
-    }
-
-    private void Open()
-    {
-        if (character is null)
-            return;
-        Druvo.Audio.AudioManager.Play(Druvo.Audio.AudioManager.TAP_BUTTON);
-        characterScreen?.Init(character);
-        UIManager.ShowScreen(characterScreenView);
     }
 }

@@ -54,7 +54,7 @@ public class CharacterRosterTests
         Assert.False(card.conditionOfReceiptParent!.ActiveSelf);
         Assert.False(card.lockIcon!.ActiveSelf);
         Assert.True(card.selected!.ActiveSelf);
-        Assert.Equal("LVL " + (level + 1), card.level!.Content);
+        Assert.Equal((level + 1) + " LVL", card.level!.Content);
         Assert.Equal(max, card.maxLevelParent!.ActiveSelf);
         Assert.Equal(!max, card.expirienceParent!.ActiveSelf);
         if (max)
