@@ -49,7 +49,7 @@ public class TrainingRoomTests
         File.WriteAllLines(script,
         [
             "2.0 tap MenuCanvas/Hud/NavigationBar/ButtonCharacter",
-            "3.0 tap MenuCanvas/CharactersSelectScreen/Cards/CardCopRookie",
+            "3.0 tap MenuCanvas/CharactersSelectScreen/Cards/Content/Unlocked/CardCopRookie",
             "4.0 tap MenuCanvas/CharacterScreen/Panel/CharacterSide/ButtonTry",
             $"7.0 dump {temp.File("room.json")}",
             "7.5 tap MatchCanvas/GameScreen/SafeArea/ButtonMenu",

@@ -49,8 +49,10 @@ public sealed class CharacterInfo : Component
     /// <summary>Shown over the portrait while the character is not owned.</summary>
     public GameObject? lockIcon;
 
-    /// <summary>The rarity's badge in the corner (the rarity's mini icon of the weapon levels).</summary>
+    /// <summary>The rarity's badge in the corner, from <see cref="rarityBadges"/>; hidden for a rarity without one.</summary>
     public Image? rarityIcon;
+
+    public Dictionary<EnRarity, Sprite> rarityBadges = new();
 
     public Button? button;
     public CharacterData? character;
@@ -81,7 +83,10 @@ public sealed class CharacterInfo : Component
         if (background is not null && RarityCharacters.Instance.GetMainSprite(data.rarity)?.Sprite is { } frame)
             background.Sprite = frame;
         if (rarityIcon is not null)
-            rarityIcon.Sprite = RarityWeapons.HasInstance ? RarityWeapons.Instance.GetSprite((int)data.rarity - 1)?.miniIcon.Sprite : null;
+        {
+            rarityIcon.GameObject.SetActive(rarityBadges.TryGetValue(data.rarity, out var badge));
+            rarityIcon.Sprite = badge;
+        }
         if (fraction is not null && CharactersDataBase.HasInstance && CharactersDataBase.Instance.GetCharacterTypeIcon(data.savePrefix).Sprite is { } side)
             fraction.Sprite = side;
         levelBackground?.SetActive(unlocked);

@@ -36,6 +36,7 @@ public class CharacterRosterTests
         var badges = new[] { card.lockCharacterLootbox!, card.lockCharacterPathOfGlory!, card.lockCharacterBattlePass! };
         Assert.Equal([badge], badges.Where(b => b.ActiveSelf).Select(b => b.Name));
         Assert.Equal(frame, card.background!.Sprite!.Name);
+        Assert.Equal(frame.Replace("Rarity/", "RarityBadge/", StringComparison.Ordinal), card.rarityIcon!.Sprite!.Name);
     }
 
     [Theory]

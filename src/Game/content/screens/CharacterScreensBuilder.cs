@@ -1,6 +1,7 @@
 using System.Numerics;
 using Druvo.UI;
 using Engine;
+using Engine.Graphics;
 using Engine.UI;
 using Engine.UI.Layout;
 using Game.Catalog;
@@ -65,6 +66,17 @@ public static class CharacterScreensBuilder
         WidgetBuild.Child(list, name, new RectTransform(),
             new GridLayoutGroup { CellSize = CardSize, Spacing = new Vector2(22f, 22f), Padding = new Padding(4f), ChildAlignment = TextAnchor.UpperCenter }).Transform;
 
+    private static Dictionary<EnRarity, Sprite> RarityBadges()
+    {
+        var badges = new Dictionary<EnRarity, Sprite>();
+        foreach (var rarity in Enum.GetValues<EnRarity>())
+        {
+            if (Sprite("RarityBadge/" + rarity) is { } badge)
+                badges[rarity] = badge;
+        }
+        return badges;
+    }
+
     /// <summary>A place kept in a short list: a faint card with no one on it.</summary>
     private static GameObject EmptyCard()
     {
@@ -117,7 +129,7 @@ public static class CharacterScreensBuilder
             selected = selected, lockIcon = lockIcon, expirienceParent = experience, maxLevelParent = max, conditionOfReceiptParent = condition, conditionOfReceiptText = conditionText,
             lockCharacterLootbox = byBox, lockCharacterPathOfGlory = byGlory, lockCharacterBattlePass = byPass,
             experienceBar = bar, expirienceText = experienceText, defaultExperienceBar = ExperienceBlue, levelUpExperienceBar = Palette.BarFill,
-            button = card.Add(new Button()),
+            button = card.Add(new Button()), rarityBadges = RarityBadges(),
         });
         return card;
     }
