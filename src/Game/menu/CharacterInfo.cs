@@ -1,6 +1,5 @@
 using System.Globalization;
 using Druvo.Save;
-using Druvo.UI;
 using Engine;
 using Engine.Graphics;
 using Engine.Localization;
@@ -13,8 +12,8 @@ namespace Game.Menu;
 /// <summary>
 /// One character's card in the roster, framed in its rarity: name, fraction and level with the experience
 /// towards the next one for an owned character; the lock and how it is won (its condition of receipt) for
-/// one not owned yet. A tap opens the character screen for it either way: a locked one can be looked at and
-/// tried, only not selected.
+/// one not owned yet. The roster (<see cref="CharacterSelectScreen"/>) makes the cards and wires their buttons:
+/// a locked character too can be looked at and tried, only not selected.
 /// </summary>
 public sealed class CharacterInfo : Component
 {

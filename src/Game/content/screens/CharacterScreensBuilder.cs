@@ -33,7 +33,8 @@ public static class CharacterScreensBuilder
         var (characterView, character) = CharacterScreenView(canvas, view, inventory, economy);
         var screen = UiBuild.Stretch(canvas, "CharactersSelectScreen", new Image { Color = new Color(0.08f, 0.1f, 0.17f, 0.96f) });
         // Three cards across at the least: a tall window shows four rows of large cards rather than two of tiny ones.
-        screen.Add(new FitToWidth { minWidth = 1100f });
+        // Tall enough for the owned row and a whole row of locked ones in a landscape window; the rest scrolls.
+        screen.Add(new FitToWidth { minWidth = 1100f, minHeight = 1300f });
         Label(screen, "Title", "Menu/Navigation/Characters", 60f, new Vector2(0.5f, 1f), new Vector2(900f, 90f), new Vector2(0f, -130f), Palette.Title, FontStyle.Bold);
         // The owned cards first, the locked ones below them, in one list that scrolls by wheel or drag.
         var viewport = Area(screen, "Cards", new Vector2(0.04f, 0.14f), new Vector2(0.96f, 0.82f), new Image { Color = new Color(0f, 0f, 0f, 0.18f), CornerRadius = 24f }, new RectClip());
