@@ -32,8 +32,6 @@ public sealed class CharacterSelectScreen : Component
     public CharacterScreen? characterScreen;
     public UIViewData? characterScreenView;
 
-    protected override void Awake() => charactersDataBase ??= CharactersDataBase.HasInstance ? CharactersDataBase.Instance : null;
-
     protected override void OnEnable() => Rebuild();
 
     /// <summary>Opens the character screen on <paramref name="character"/>.</summary>
@@ -49,6 +47,7 @@ public sealed class CharacterSelectScreen : Component
         characterView?.Hide();
         Clear(unlockedCharactersParent);
         Clear(notUnlockedCharactersParent);
+        // The catalog's single instance, taken on the first visit.
         var database = charactersDataBase ??= CharactersDataBase.HasInstance ? CharactersDataBase.Instance : null;
         if (database is null)
             return;
