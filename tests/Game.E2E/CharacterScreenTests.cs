@@ -33,25 +33,34 @@ public class CharacterScreenTests
             $"2.0 screenshot {Shot("roster")}",
             "2.2 tap MenuCanvas/CharactersSelectScreen/Cards/Content/Unlocked/CardCopRookie",
             $"3.4 screenshot {Shot("hero")}",
-            $"3.5 dump {temp.File("hero.json")}",
-            $"3.6 tap {Screen}/ButtonChangeScreen",
-            $"4.4 dump {temp.File("chosen.json")}",
-            $"4.6 tap {WeaponSide}/GridView/Grid/Cell3",
-            $"5.4 screenshot {Shot("weapon")}",
-            $"5.4 dump {temp.File("tapped.json")}",
-            $"5.6 tap {WeaponSide}/WeaponInfo/ButtonSelect",
-            $"6.4 screenshot {Shot("selected")}",
+            $"3.5 tap {Screen}/Panel/CharacterSide/Upgrade/ButtonUpgrade",
+            $"3.9 dump {temp.File("hero.json")}",
+            $"4.0 tap {Screen}/ButtonChangeScreen",
+            $"4.8 dump {temp.File("chosen.json")}",
+            $"5.0 tap {WeaponSide}/GridView/Grid/Cell3",
+            $"5.8 screenshot {Shot("weapon")}",
+            $"5.8 dump {temp.File("tapped.json")}",
+            $"6.0 tap {WeaponSide}/WeaponInfo/ButtonSelect",
+            $"6.8 screenshot {Shot("selected")}",
         ];
         File.WriteAllLines(temp.File("script.txt"), script);
+        // Enough experience for the first level-up (the new profile's money pays it).
+        var experience = GameProcess.Run("--profile", temp.Path, "--prefs", "set", "CopRookieCurrentExperience", "int", "25");
+        Assert.True(experience.ExitCode == 0, experience.Errors);
         var run = GameProcess.Run("--profile", temp.Path, "--offline", "--dev", "disableTutorialLevel,disableTutorialMenu", "--size", $"{width}x{height}",
-            "--fixed-dt", "0.05", "--frames", "140", "--script", temp.File("script.txt"), "--dump", temp.File("end.json"));
+            "--fixed-dt", "0.05", "--frames", "150", "--script", temp.File("script.txt"), "--dump", temp.File("end.json"));
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.DoesNotContain("Exception", run.Errors);
 
         var hero = Texts(temp.File("hero.json"));
         Assert.Contains("Rookie", hero);
         Assert.Contains("Weapon", hero);
-        Assert.Contains("<size=30>LVL</size>\n1", hero);
+        // Levelled up: 5 of the 25 experience carried over, and the event with the new level.
+        Assert.Contains("<size=30>LVL</size>\n2", hero);
+        Assert.Contains("5/40", hero);
+        var analytics = File.ReadAllLines(Path.Combine(temp.Path, "analytics.jsonl")).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        var up = Assert.Single(analytics, e => e.GetProperty("name").GetString() == "Up_CopRookie");
+        Assert.Equal(2, up.GetProperty("params")[0].GetProperty("value").GetInt64());
         // The weapon side opens on the weapon chosen (the first rifle), which cannot be chosen again.
         var chosen = Texts(temp.File("chosen.json"));
         Assert.Contains("Hero", chosen);

@@ -61,6 +61,7 @@ public class TrainingRoomTests
         Assert.DoesNotContain("Exception", run.Errors);
 
         Assert.Equal("TrainingRoom", JsonDocument.Parse(File.ReadAllText(temp.File("room.json"))).RootElement.GetProperty("scene").GetString());
+        Assert.Contains("\"Test_CopRookie\"", File.ReadAllText(Path.Combine(temp.Path, "analytics.jsonl")));
         var end = JsonDocument.Parse(File.ReadAllText(temp.File("end.json"))).RootElement;
         Assert.Equal("Menu", end.GetProperty("scene").GetString());
         Assert.True(StateDumpObjects.IsActive(end, "CharacterScreen"), "the menu did not reopen the character screen");
