@@ -45,6 +45,7 @@ public static class InventoryScreenBuilder
             nameView = title,
             selectedIcon = selected,
             mergeIcon = picked,
+            defaultBackground = Sprite("Slot/Empty"),
         });
         return go;
     }
@@ -84,7 +85,7 @@ public static class InventoryScreenBuilder
         var cost = At(merge, "Cost", new Vector2(1f, 1f), new Vector2(170f, 50f), new Vector2(-100f, -120f));
         Picture(cost, "MoneyIcon", "Icon/Money", new Vector2(0.2f, 0.5f), new Vector2(44f, 44f), Vector2.Zero);
         var costText = new Text { FontSize = 36f, Style = FontStyle.Bold, Color = Palette.Title, Alignment = TextAnchor.MiddleLeft, Wrap = false, RaycastTarget = false };
-        At(cost, "Amount", new Vector2(0.6f, 0.5f), new Vector2(130f, 50f), Vector2.Zero, costText);
+        At(cost, "Amount", new Vector2(0.66f, 0.5f), new Vector2(100f, 50f), Vector2.Zero, costText);
         var close = Button(merge, "CloseMerge", "Menu/Inventory/Close", Palette.BanditsRed, new Vector2(1f, 0f), new Vector2(170f, 64f), new Vector2(-100f, 45f), tapSound: false);
 
         return panel.Add(new InventoryPanel
