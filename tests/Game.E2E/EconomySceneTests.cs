@@ -18,9 +18,9 @@ public class EconomySceneTests
         var lines = new List<string>
         {
             $"1.0 tap {Screen}/Inventory/Merge",
-            $"1.4 tap {Screen}/Inventory/Grid/Cell0",
-            $"1.7 tap {Screen}/Inventory/Grid/Cell1",
-            $"2.0 tap {Screen}/Inventory/Grid/Cell2",
+            $"1.4 tap {Screen}/Inventory/GridView/Grid/Cell0",
+            $"1.7 tap {Screen}/Inventory/GridView/Grid/Cell1",
+            $"2.0 tap {Screen}/Inventory/GridView/Grid/Cell2",
             $"2.5 screenshot {Shot("merge-picked")}",
             $"2.8 tap {Screen}/Inventory/MergePanel/MergeThree",
             $"4.0 screenshot {Shot("merged")}",

@@ -94,7 +94,7 @@ public class MapWindowTests
         Assert.Contains("Награда пути славы", roster);
         Assert.Contains("Награда боевого пропуска", roster);
         Assert.Contains("Из ящиков", roster);
-        Assert.Contains("УР 1", roster);
+        Assert.Contains("1 УР", roster);
         AssertPicture(Shot("window-ru"));
         AssertPicture(Shot("roster-ru"));
     }

@@ -43,7 +43,7 @@ public class MenuTests
             $"4.0 screenshot {Shot("tour-tab")}",
             $"4.5 tap {Bar}/ButtonCharacter",
             "5.5 tap MenuCanvas/TutorialWindow/ButtonOk",
-            "6.5 tap MenuCanvas/CharactersSelectScreen/Cards/CardBanditThug",
+            "6.5 tap MenuCanvas/CharactersSelectScreen/Cards/Content/Unlocked/CardBanditThug",
             "7.5 tap MenuCanvas/TryWindow/ButtonOk",
             "8.5 tap MenuCanvas/CharacterScreen/Panel/CharacterSide/ButtonSelectCharacter",
             $"9.5 screenshot {Shot("tour-play")}",

@@ -49,7 +49,7 @@ public class TrainingRoomTests
         File.WriteAllLines(script,
         [
             "2.0 tap MenuCanvas/Hud/NavigationBar/ButtonCharacter",
-            "3.0 tap MenuCanvas/CharactersSelectScreen/Cards/CardCopRookie",
+            "3.0 tap MenuCanvas/CharactersSelectScreen/Cards/Content/Unlocked/CardCopRookie",
             "4.0 tap MenuCanvas/CharacterScreen/Panel/CharacterSide/ButtonTry",
             $"7.0 dump {temp.File("room.json")}",
             "7.5 tap MatchCanvas/GameScreen/SafeArea/ButtonMenu",
@@ -61,6 +61,7 @@ public class TrainingRoomTests
         Assert.DoesNotContain("Exception", run.Errors);
 
         Assert.Equal("TrainingRoom", JsonDocument.Parse(File.ReadAllText(temp.File("room.json"))).RootElement.GetProperty("scene").GetString());
+        Assert.Contains("\"Test_CopRookie\"", File.ReadAllText(Path.Combine(temp.Path, "analytics.jsonl")));
         var end = JsonDocument.Parse(File.ReadAllText(temp.File("end.json"))).RootElement;
         Assert.Equal("Menu", end.GetProperty("scene").GetString());
         Assert.True(StateDumpObjects.IsActive(end, "CharacterScreen"), "the menu did not reopen the character screen");

@@ -42,6 +42,7 @@ public static class GameContent
         AdvertScreens.Register(runtime);
         EconomyTemplates.Register(runtime, economy);
         ProgressionTemplates.Register(runtime);
+        CharacterScreensBuilder.RegisterTemplates(runtime);
         MapScreensBuilder.Register(runtime);
         ObstacleEffects.Register(runtime);
         ShellTemplates.Register(runtime);

@@ -39,18 +39,17 @@ public sealed class InventoryPanel : Component
     public GameObject? buttonSelectWeapon;
     public GameObject? mergeView;
 
-    /// <summary>The information panel of a tapped weapon, its title and its select button.</summary>
+    /// <summary>The information panel of a tapped weapon (its select button is <see cref="buttonSelectWeapon"/>).</summary>
     public GameObject? weaponInfoView;
 
-    public Text? weaponInfoTitle;
     public EnInventoryState inventoryState;
     public int selectedWeaponIndex;
 
     /// <summary>Raised after each successful merge.</summary>
     public event Action? onMergeComplete;
 
-    /// <summary>A weapon was chosen: its item record name.</summary>
-    public event Action<string>? onSelectWeapon;
+    /// <summary>A cell was tapped outside merge mode: whoever shows the weapon's information fills the panel.</summary>
+    public event Action<InventoryCell>? onTapWeapon;
 
     /// <summary>The character the grid chooses for (the character screen's); the current character when empty.</summary>
     public string characterPrefix = "";
@@ -65,13 +64,9 @@ public sealed class InventoryPanel : Component
         buttonStartMerge?.OnClick.AddListener(ButtonStartMerge);
         buttonCloseMerge?.OnClick.AddListener(() => ButtonCloseMerge(false));
         buttonMerge?.OnClick.AddListener(ButtonMerge);
-        buttonSelectWeapon?.GetComponent<Button>()?.OnClick.AddListener(SelectTappedWeapon);
         foreach (var slot in itemsMergeView)
             slot.Init(null, false, null);
-    }
-
-    protected override void Start()
-    {
+        // On waking, not in Start: whoever shows the panel may tap a cell (opening its information) before its first frame.
         if (costMergeView is not null)
             costMergeView.Content = costMerge.ToString(CultureInfo.InvariantCulture);
         MarkStoredWeapon();
@@ -79,11 +74,11 @@ public sealed class InventoryPanel : Component
         HideWeaponInfo();
     }
 
-    /// <summary>Shows the grid for <paramref name="savePrefix"/>: its stored weapon marked.</summary>
-    public void ShowFor(string savePrefix)
+    /// <summary>Shows the grid for <paramref name="savePrefix"/>, the cell at <paramref name="selectedIndex"/> marked as its weapon.</summary>
+    public void ShowFor(string savePrefix, int selectedIndex)
     {
         characterPrefix = savePrefix;
-        MarkStoredWeapon();
+        selectedWeaponIndex = selectedIndex;
         if (inventoryState == EnInventoryState.MERGE)
             ButtonCloseMerge(true);
         else
@@ -132,6 +127,7 @@ public sealed class InventoryPanel : Component
             cell.SetMerge(true);
             tapWeapon = cell;
             ShowWeaponInfo();
+            onTapWeapon?.Invoke(cell);
             return;
         }
         if (itemsMergeView.Contains(cell))
@@ -309,31 +305,12 @@ public sealed class InventoryPanel : Component
     {
         inventoryState = EnInventoryState.WEAPON_INFO;
         weaponInfoView?.SetActive(true);
-        if (weaponInfoTitle is not null && tapWeapon?.GetItem() is { } item)
-            weaponInfoTitle.Content = string.Format(CultureInfo.InvariantCulture, "{0} · {1} {2}", item.GetTitle(), item.GetLevel() + 1, Engine.Localization.Texts.Get(InventoryCell.LevelTextKey));
     }
 
     public void HideWeaponInfo()
     {
         inventoryState = EnInventoryState.DEFAULT;
         weaponInfoView?.SetActive(false);
-    }
-
-    /// <summary>The tapped weapon becomes the current character's.</summary>
-    public void SelectTappedWeapon()
-    {
-        if (tapWeapon is null || inventoryState == EnInventoryState.MERGE)
-            return;
-        var index = spawnedCells.IndexOf(tapWeapon);
-        if (index < 0 || index >= Items.items.Count)
-            return;
-        AudioManager.Play(AudioManager.TAP_BUTTON);
-        selectedWeaponIndex = index;
-        SaveManager.SetKey(CurrentCharacter + CharacterData.WeaponKey, Items.items[index].name);
-        tapWeapon = null;
-        HideWeaponInfo();
-        ShowCells();
-        onSelectWeapon?.Invoke(Items.items[index].name);
     }
 
     private static int IndexOf(string weaponName) => Items.items.FindIndex(i => i.name == weaponName);

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Druvo.Save;
-using Druvo.UI;
 using Engine;
 using Engine.Graphics;
 using Engine.Localization;
@@ -13,8 +12,8 @@ namespace Game.Menu;
 /// <summary>
 /// One character's card in the roster, framed in its rarity: name, fraction and level with the experience
 /// towards the next one for an owned character; the lock and how it is won (its condition of receipt) for
-/// one not owned yet. A tap opens the character screen for it either way: a locked one can be looked at and
-/// tried, only not selected.
+/// one not owned yet. The roster (<see cref="CharacterSelectScreen"/>) makes the cards and wires their buttons:
+/// a locked character too can be looked at and tried, only not selected.
 /// </summary>
 public sealed class CharacterInfo : Component
 {
@@ -49,10 +48,13 @@ public sealed class CharacterInfo : Component
     /// <summary>Shown over the portrait while the character is not owned.</summary>
     public GameObject? lockIcon;
 
+    /// <summary>The rarity's badge in the corner, from <see cref="rarityBadges"/>; hidden for a rarity without one.</summary>
+    public Image? rarityIcon;
+
+    public Dictionary<EnRarity, Sprite> rarityBadges = new();
+
     public Button? button;
     public CharacterData? character;
-    public CharacterScreen? characterScreen;
-    public UIViewData? characterScreenView;
 
     /// <summary>Owned: the stored key (the catalog sets it for the first of each fraction), or every character opened by the developer switch.</summary>
     public static bool IsOwned(CharacterData character) =>
@@ -66,46 +68,24 @@ public sealed class CharacterInfo : Component
         _ => "Menu/CharactersSelector/Lootbox",
     };
 
-    public bool IsOpen => character is not null && IsOwned(character);
-
-    protected override void Start() => button?.OnClick.AddListener(Open);
-
-    protected override void OnEnable() => Refresh();
-
-    /// <summary>The card as the roster shows it each time it opens: owned or locked, selected, and the experience or "Max".</summary>
-    public void Refresh()
-    {
-        if (character is null)
-            return;
-        var open = IsOpen;
-        Init(character, open);
-        SetSelected(open && SaveManager.GetKey(MainScreen.CurrentCharacterKey, "") == character.savePrefix);
-        if (!open || !CharactersDataBase.HasInstance)
-            return;
-        var database = CharactersDataBase.Instance;
-        var stored = SaveManager.GetKey(character.savePrefix + CharacterData.LevelKey, 0);
-        if (stored >= database.GetMaxLevelUp())
-        {
-            SetExpirience(1f, MaxText);
-            return;
-        }
-        var have = SaveManager.GetKey(character.savePrefix + CharacterData.ExperienceKey, 0);
-        var need = database.GetExperience(stored);
-        SetExpirience(need > 0 ? (float)have / need : 1f, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", have, need));
-    }
-
     public void Init(CharacterData data, bool unlocked)
     {
         character = data;
+        SetSelected(false);
         SetTypeLock(data.typeLock);
         if (header is not null)
             header.Content = Texts.Get(data.characterName);
         if (level is not null)
-            level.Content = string.Format(CultureInfo.InvariantCulture, "{0} {1}", Texts.Get(LevelKey), SaveManager.GetKey(data.savePrefix + CharacterData.LevelKey, 0) + 1);
+            level.Content = string.Format(CultureInfo.InvariantCulture, "{0} {1}", SaveManager.GetKey(data.savePrefix + CharacterData.LevelKey, 0) + 1, Texts.Get(LevelKey));
         if (icon is not null && data.icon.Sprite is { } portrait)
             icon.Sprite = portrait;
         if (background is not null && RarityCharacters.Instance.GetMainSprite(data.rarity)?.Sprite is { } frame)
             background.Sprite = frame;
+        if (rarityIcon is not null)
+        {
+            rarityIcon.GameObject.SetActive(rarityBadges.TryGetValue(data.rarity, out var badge));
+            rarityIcon.Sprite = badge;
+        }
         if (fraction is not null && CharactersDataBase.HasInstance && CharactersDataBase.Instance.GetCharacterTypeIcon(data.savePrefix).Sprite is { } side)
             fraction.Sprite = side;
         levelBackground?.SetActive(unlocked);
@@ -146,14 +126,5 @@ public sealed class CharacterInfo : Component
         lockCharacterBattlePass?.SetActive(typeLock == CharacterData.EnTypeLock.BATTLE_PASS);
         if (conditionOfReceiptText is not null)
             conditionOfReceiptText.Content = Texts.Get(ConditionKeyOf(typeLock));
-    }
-
-    private void Open()
-    {
-        if (character is null)
-            return;
-        Druvo.Audio.AudioManager.Play(Druvo.Audio.AudioManager.TAP_BUTTON);
-        characterScreen?.Init(character);
-        UIManager.ShowScreen(characterScreenView);
     }
 }

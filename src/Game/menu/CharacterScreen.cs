@@ -3,6 +3,7 @@ using Druvo.Audio;
 using Druvo.Currency;
 using Druvo.Save;
 using Engine;
+using Engine.Graphics;
 using Engine.Localization;
 using Engine.UI;
 using Game.Catalog;
@@ -13,8 +14,10 @@ using Game.Services;
 namespace Game.Menu;
 
 /// <summary>
-/// One character up close: its level and experience with the paid level-up, and the buttons that make it the
-/// current character or take it into the training room. <see cref="Init"/> chooses the character.
+/// One character up close. Its character side: level and experience with the paid level-up, the ability and
+/// stats, and the buttons that make it the current character or take it into the training room. Its weapon
+/// side: the inventory grid with merging, a tapped weapon's information and the choice of the character's
+/// weapon. <see cref="Init"/> chooses the character.
 /// </summary>
 public sealed class CharacterScreen : Component
 {
@@ -22,10 +25,23 @@ public sealed class CharacterScreen : Component
     public const string LevelUpSound = "CharacterLevelUp";
     public const string LockSound = "LockButton";
 
+    public const string WeaponSideKey = "Menu/Character/Weapon";
+    public const string CharacterSideKey = "Menu/Character/Hero";
+
     public CharactersDataBase? characterDataBase;
     public NavigationBar? navigationBar;
     public Text? title;
     public Text? levelView;
+
+    /// <summary>The header's badge: the character's fraction, or the level's rarity of the weapon shown.</summary>
+    public Image? fractionIcon;
+
+    /// <summary>The toggle's caption and picture: the side it leads to.</summary>
+    public Text? screenName;
+
+    public Image? iconChange;
+    public Sprite? characterIcon;
+    public Sprite? weaponIcon;
     public GameObject? upgradeBarParent;
     public GameObject? upgradeParent;
     public GameObject? maximumUpgradeParent;
@@ -45,9 +61,12 @@ public sealed class CharacterScreen : Component
     public Inventory? inventory;
     public InventoryPanel? inventoryPanel;
     public Button? buttonChangeScreen;
-    public Text? changeScreenView;
     public GameObject? characterView;
     public GameObject? weaponView;
+    public GameObject? characterStats;
+    public GameObject? weaponStats;
+    public WeaponInfoScreen? weaponInfoScreen;
+    public int selectedWeaponIndex;
     public string trainingRoomName = "TrainingRoom";
     public Image? abilityIcon;
     public Text? abilityTitle;
@@ -56,11 +75,45 @@ public sealed class CharacterScreen : Component
     public StatView? strengthStat;
     public StatView? speedStat;
 
+    /// <summary>
+    /// The grid position of the chosen weapon. −1 (no entry of the stored name) chooses position 0 and stores
+    /// the first item's name.
+    /// </summary>
+    public int SelectedWeaponIndex
+    {
+        get => selectedWeaponIndex;
+        set
+        {
+            if (value < 0)
+            {
+                value = 0;
+                if (Items is { Count: > 0 } items)
+                    SaveManager.SetKey(WeaponKey, items[0].name);
+            }
+            selectedWeaponIndex = value;
+            if (inventoryPanel is not null)
+                inventoryPanel.selectedWeaponIndex = value;
+        }
+    }
+
+    private string WeaponKey => savePrefix + CharacterData.WeaponKey;
+
+    private List<Item>? Items => (inventory ?? (Inventory.HasInstance ? Inventory.Instance : null))?.items;
+
+    private bool OnWeaponSide => weaponView?.ActiveSelf ?? false;
+
+    // Wired on waking: a character may be shown (and its weapon tapped) before the screen's first frame.
+    protected override void Awake()
+    {
+        if (inventoryPanel is null)
+            return;
+        inventoryPanel.onTapWeapon += ShowCellWeaponInfo;
+        inventoryPanel.onMergeComplete += AfterMerge;
+    }
+
     protected override void Start()
     {
         buttonChangeScreen?.OnClick.AddListener(ButtonChangeScreen);
-        if (inventoryPanel is not null)
-            inventoryPanel.onSelectWeapon += ShowWeapon;
         buttonUpgrade?.OnClick.AddListener(ButtonLevelUp);
         buttonTry?.OnClick.AddListener(ButtonTry);
         buttonSelectCharacter?.OnClick.AddListener(ButtonSelectCharacter);
@@ -72,16 +125,28 @@ public sealed class CharacterScreen : Component
         savePrefix = character.savePrefix;
         characterName = character.characterName;
         characterLevel = SaveManager.GetKey(savePrefix + CharacterData.LevelKey, 0);
-        if (title is not null)
-            title.Content = Texts.Get(characterName);
         ShowAbilityAndStats(character);
+        ChooseStoredWeapon();
         // A character not owned yet can be looked at and tried, not chosen.
         buttonSelectCharacter?.GameObject.SetActive(CharacterInfo.IsOwned(character));
-        menuCharacterView?.Show(savePrefix, MainScreen.WeaponOf(savePrefix, inventory));
-        inventoryPanel?.ShowFor(savePrefix);
-        SetSide(weapons: false);
+        ShowModel();
+        inventoryPanel?.ShowFor(savePrefix, selectedWeaponIndex);
         UpdateLevelUpView();
+        ButtonCharacter();
     }
+
+    // The first entry of the stored name; none (a merge used it up, an item gone from the list) falls back to the first.
+    private void ChooseStoredWeapon()
+    {
+        var items = Items;
+        var first = items is { Count: > 0 } ? items[0].name : "";
+        var stored = SaveManager.GetKey(WeaponKey, first);
+        SelectedWeaponIndex = items?.FindIndex(i => i.name == stored) ?? -1;
+    }
+
+    private string ChosenWeaponName => Items is { } items && selectedWeaponIndex < items.Count ? items[selectedWeaponIndex].name : "";
+
+    private void ShowModel() => menuCharacterView?.Show(savePrefix, ChosenWeaponName);
 
     private void ShowAbilityAndStats(CharacterData character)
     {
@@ -101,25 +166,116 @@ public sealed class CharacterScreen : Component
 
     protected override void OnDestroy()
     {
-        if (inventoryPanel is not null)
-            inventoryPanel.onSelectWeapon -= ShowWeapon;
+        if (inventoryPanel is null)
+            return;
+        inventoryPanel.onTapWeapon -= ShowCellWeaponInfo;
+        inventoryPanel.onMergeComplete -= AfterMerge;
     }
-
-    private void ShowWeapon(string weaponName) => menuCharacterView?.Show(savePrefix, weaponName);
 
     /// <summary>Switches between the character side (level, try, select) and the weapon side (the grid and merging).</summary>
     public void ButtonChangeScreen()
     {
         AudioManager.Play(AudioManager.TAP_BUTTON);
-        SetSide(weapons: !(weaponView?.ActiveSelf ?? false));
+        if (OnWeaponSide)
+            ButtonCharacter();
+        else
+            ButtonWeapon();
+    }
+
+    /// <summary>The character side: merge mode left silently, the toggle leading to the weapons.</summary>
+    public void ButtonCharacter()
+    {
+        if (inventoryPanel is not null)
+        {
+            if (inventoryPanel.inventoryState == EnInventoryState.MERGE)
+                inventoryPanel.ButtonCloseMerge(true);
+            inventoryPanel.HideWeaponInfo();
+        }
+        ShowToggle(weaponIcon, WeaponSideKey);
+        if (title is not null)
+            title.Content = Texts.Get(characterName);
+        ShowLevel();
+        ShowFractionIcon();
+        SetSide(weapons: false);
+    }
+
+    /// <summary>The weapon side: the grid refreshed and the chosen weapon's cell tapped, which opens its information.</summary>
+    public void ButtonWeapon()
+    {
+        // The portrait of the character shown, where it has one, leads back to it.
+        var portrait = characterDataBase?.GetCharacterBySavePrefix(savePrefix)?.icon.Sprite;
+        ShowToggle(portrait ?? characterIcon, CharacterSideKey);
+        SetSide(weapons: true);
+        if (inventoryPanel is null)
+            return;
+        inventoryPanel.ShowCells();
+        if (selectedWeaponIndex < inventoryPanel.spawnedCells.Count && selectedWeaponIndex < (Items?.Count ?? 0))
+            inventoryPanel.ButtonItem(inventoryPanel.spawnedCells[selectedWeaponIndex]);
+    }
+
+    /// <summary>Fills the weapon panel with <paramref name="cell"/>'s weapon; its select button chooses that cell.</summary>
+    public void ShowCellWeaponInfo(InventoryCell cell)
+    {
+        if (cell.GetItem() is not WeaponData weapon)
+            return;
+        weaponInfoScreen?.Init(weapon, weapon.name == ChosenWeaponName, () => SelectWeapon(cell));
+        inventoryPanel?.ShowWeaponInfo();
+        if (fractionIcon is not null && RarityWeapons.HasInstance)
+            fractionIcon.Sprite = RarityWeapons.Instance.GetSprite(weapon.GetLevel())?.miniIcon.Sprite;
+    }
+
+    /// <summary>The weapon of <paramref name="cell"/> becomes the character's: stored by name, held by the model.</summary>
+    public void SelectWeapon(InventoryCell cell)
+    {
+        var index = inventoryPanel?.spawnedCells.IndexOf(cell) ?? -1;
+        if (cell.GetItem() is not WeaponData weapon || index < 0 || Items is not { } items || index >= items.Count)
+            return;
+        AudioManager.Play(AudioManager.TAP_BUTTON);
+        SelectedWeaponIndex = index;
+        SaveManager.SetKey(WeaponKey, items[index].name);
+        ShowModel();
+        inventoryPanel!.inventoryState = EnInventoryState.DEFAULT;
+        inventoryPanel.ShowCells();
+        // The panel stays, now showing the weapon as chosen.
+        weaponInfoScreen?.Init(weapon, true, null);
+    }
+
+    // A merge may have shifted the list or turned the chosen weapon into its upgrade: found again by name.
+    private void AfterMerge()
+    {
+        if (savePrefix.Length == 0)
+            return;
+        ChooseStoredWeapon();
+        ShowModel();
+        inventoryPanel?.ShowCells();
+    }
+
+    private void ShowToggle(Sprite? icon, string key)
+    {
+        if (iconChange is not null)
+            iconChange.Sprite = icon;
+        if (screenName is not null)
+            screenName.Content = Texts.Get(key);
+    }
+
+    private void ShowFractionIcon()
+    {
+        if (fractionIcon is not null && characterDataBase is not null)
+            fractionIcon.Sprite = characterDataBase.GetCharacterTypeIcon(savePrefix).Sprite;
+    }
+
+    private void ShowLevel()
+    {
+        if (levelView is not null)
+            levelView.Content = WeaponInfoScreen.LevelText(characterLevel);
     }
 
     private void SetSide(bool weapons)
     {
         characterView?.SetActive(!weapons);
+        characterStats?.SetActive(!weapons);
         weaponView?.SetActive(weapons);
-        if (changeScreenView is not null)
-            changeScreenView.Content = Texts.Get(weapons ? "Menu/Character/Title" : "Menu/Inventory/Title");
+        weaponStats?.SetActive(weapons);
     }
 
     private int Experience => SaveManager.GetKey(savePrefix + CharacterData.ExperienceKey, 0);
@@ -150,8 +306,7 @@ public sealed class CharacterScreen : Component
 
     public void UpdateLevelUpView()
     {
-        if (levelView is not null)
-            levelView.Content = string.Format(CultureInfo.InvariantCulture, "{0} {1}", Texts.Get("Menu/Character/Level"), characterLevel + 1);
+        ShowLevel();
         if (AtMaximum)
         {
             upgradeBarParent?.SetActive(false);
@@ -177,7 +332,8 @@ public sealed class CharacterScreen : Component
     public void ButtonTry()
     {
         AudioManager.Play(AudioManager.TAP_BUTTON);
-        MainScreen.WeaponOf(savePrefix, inventory);
+        if (!SaveManager.HasKey(WeaponKey) && Items is { Count: > 0 } items)
+            SaveManager.SetKey(WeaponKey, items[0].name);
         AnalyticsEventer.AddLog("Test_" + savePrefix);
         SaveManager.SetKey(TestCharacterKey, savePrefix);
         DataBetweenScenes.Instance.ReturnToCharacter = savePrefix;

@@ -102,6 +102,9 @@ public sealed class MenuTutorial : Component
                     charactersSelectScroll.Vertical = true;
                 UnsubscribeStepHandler();
                 Hand(1, false);
+                // Back from the card it pointed at: the roster makes its cards afresh on the next visit.
+                if (hands.Count > 1)
+                    hands[1].Transform.SetParent(Transform, worldPositionStays: false);
                 buttonOkTryWindow?.OnClick.AddListener(NextState);
                 Tweens.Delay(0.3f, () =>
                 {

@@ -36,6 +36,7 @@ public class CharacterRosterTests
         var badges = new[] { card.lockCharacterLootbox!, card.lockCharacterPathOfGlory!, card.lockCharacterBattlePass! };
         Assert.Equal([badge], badges.Where(b => b.ActiveSelf).Select(b => b.Name));
         Assert.Equal(frame, card.background!.Sprite!.Name);
+        Assert.Equal(frame.Replace("Rarity/", "RarityBadge/", StringComparison.Ordinal), card.rarityIcon!.Sprite!.Name);
     }
 
     [Theory]
@@ -54,7 +55,7 @@ public class CharacterRosterTests
         Assert.False(card.conditionOfReceiptParent!.ActiveSelf);
         Assert.False(card.lockIcon!.ActiveSelf);
         Assert.True(card.selected!.ActiveSelf);
-        Assert.Equal("LVL " + (level + 1), card.level!.Content);
+        Assert.Equal((level + 1) + " LVL", card.level!.Content);
         Assert.Equal(max, card.maxLevelParent!.ActiveSelf);
         Assert.Equal(!max, card.expirienceParent!.ActiveSelf);
         if (max)

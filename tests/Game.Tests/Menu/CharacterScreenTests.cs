@@ -43,7 +43,8 @@ public class CharacterScreenTests
         Assert.Equal(level, SaveManager.GetKey("CopRookieCharacterLevel", 0));
         Assert.Equal(experienceLeft, SaveManager.GetKey("CopRookieCurrentExperience", 0));
         Assert.Equal(moneyLeft, balance.Value);
-        Assert.EndsWith(" " + (level + 1), screen.levelView!.Content);
+        // The rig loads no texts: the key stands for "LVL".
+        Assert.Equal("<size=30>" + CharacterInfo.LevelKey + "</size>\n" + (level + 1), screen.levelView!.Content);
     }
 
     [Fact]
@@ -70,6 +71,18 @@ public class CharacterScreenTests
         Assert.Equal("BanditThug", rig.Preferences.GetString("T.TestCharacter", ""));
         rig.Frames(2);
         Assert.Equal("TrainingRoom", rig.Scene);
+    }
+
+    [Fact]
+    public void Choosing_no_position_stores_the_first_item()
+    {
+        using var rig = new MenuRig();
+        var screen = Screen(rig);
+        screen.Init(MenuRig.Thug);
+        SaveManager.SetKey("BanditThugCharacterWeapon", "Rifle");
+        screen.SelectedWeaponIndex = -1;
+        Assert.Equal(0, screen.SelectedWeaponIndex);
+        Assert.Equal("Pistol", rig.Preferences.GetString("T.BanditThugCharacterWeapon", ""));
     }
 
     [Fact]

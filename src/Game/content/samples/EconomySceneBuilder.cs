@@ -9,6 +9,7 @@ using Game.Content.Art;
 using Game.Content.Art.Sounds;
 using Game.Content.Screens;
 using Game.Economy;
+using Game.Menu;
 using Game.Services;
 using Lumo;
 using static Game.Content.Screens.EconomyBuild;
@@ -56,7 +57,16 @@ public static class EconomySceneBuilder
         var opener = LootBoxScreenBuilder.Build(root, [screen]);
         root.Add(new UIManager { mainScreen = screen.GetComponent<UIViewData>(), backgroundWindows = backdrop });
 
-        InventoryScreenBuilder.Build(inventoryPanel, economy);
+        var inventory = InventoryScreenBuilder.Build(inventoryPanel, economy);
+        // No character to arm here: a tapped weapon shows what it is, without the button that takes it.
+        var info = inventory.weaponInfoView!.GetComponent<WeaponInfoScreen>()!;
+        info.buttonSelect!.GameObject.SetActive(false);
+        inventory.buttonSelectWeapon = null;
+        inventory.onTapWeapon += cell =>
+        {
+            if (cell.GetItem() is WeaponData weapon)
+                info.Init(weapon, false, null);
+        };
         ShopScreenBuilder.Build(shopPanel, economy, opener, confirm, odds);
         Services(servicesPanel, economy, opener, odds);
         CurrencyBarBuilder.Build(screen, economy, () => { });

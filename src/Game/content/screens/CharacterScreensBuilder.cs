@@ -1,6 +1,7 @@
 using System.Numerics;
 using Druvo.UI;
 using Engine;
+using Engine.Graphics;
 using Engine.UI;
 using Engine.UI.Layout;
 using Game.Catalog;
@@ -14,42 +15,87 @@ namespace Game.Content.Screens;
 /// <summary>The roster of both fractions as cards (cop, bandit, cop, bandit...), and the screen of one character.</summary>
 public static class CharacterScreensBuilder
 {
-    public sealed record Screens(UIViewData SelectScreen, UIViewData CharacterScreen, CharacterScreen Character, Transform Cards);
+    public const string CardTemplate = "Menu/CharacterCard";
+    public const string EmptyCardTemplate = "Menu/EmptyCharacterCard";
+
+    private static readonly Vector2 CardSize = new(290f, 330f);
+
+    public sealed record Screens(UIViewData SelectScreen, UIViewData CharacterScreen, CharacterScreen Character, CharacterSelectScreen Roster, ScrollRect Scroll);
+
+    public static void RegisterTemplates(Runtime runtime)
+    {
+        runtime.Templates.Register(CardTemplate, Card);
+        runtime.Templates.Register(EmptyCardTemplate, EmptyCard);
+    }
 
     public static Screens Build(GameObject canvas, MenuCharacterView view, Inventory inventory, EconomyCatalog economy)
     {
         var (characterView, character) = CharacterScreenView(canvas, view, inventory, economy);
         var screen = UiBuild.Stretch(canvas, "CharactersSelectScreen", new Image { Color = new Color(0.08f, 0.1f, 0.17f, 0.96f) });
         // Three cards across at the least: a tall window shows four rows of large cards rather than two of tiny ones.
-        screen.Add(new FitToWidth { minWidth = 1100f });
+        // Tall enough for the owned row and a whole row of locked ones in a landscape window; the rest scrolls.
+        screen.Add(new FitToWidth { minWidth = 1100f, minHeight = 1300f });
         Label(screen, "Title", "Menu/Navigation/Characters", 60f, new Vector2(0.5f, 1f), new Vector2(900f, 90f), new Vector2(0f, -130f), Palette.Title, FontStyle.Bold);
-        var grid = Area(screen, "Cards", new Vector2(0.06f, 0.1f), new Vector2(0.94f, 0.82f),
-            new GridLayoutGroup { CellSize = new Vector2(290f, 330f), Spacing = new Vector2(22f, 22f), Padding = new Padding(10f), ChildAlignment = TextAnchor.UpperCenter });
-        // The run's catalog object may not be awake yet while the scene is built: the records come from the loaded catalog.
-        var database = GameCatalog.Find(Runtime.Current) ?? throw new InvalidOperationException("The character catalog is not loaded.");
-        var count = Math.Max(database.cops.Count, database.bandits.Count);
-        for (var i = 0; i < count; i++)
+        // The owned cards first, the locked ones below them, in one list that scrolls by wheel or drag.
+        var viewport = Area(screen, "Cards", new Vector2(0.04f, 0.14f), new Vector2(0.96f, 0.82f), new Image { Color = new Color(0f, 0f, 0f, 0.18f), CornerRadius = 24f }, new RectClip());
+        var content = WidgetBuild.Child(viewport, "Content", new RectTransform { AnchorMin = new Vector2(0f, 1f), AnchorMax = new Vector2(1f, 1f), Pivot = new Vector2(0.5f, 1f), SizeDelta = Vector2.Zero },
+            new VerticalLayoutGroup { Padding = new Padding(16f), Spacing = 12f, ChildForceExpandHeight = false });
+        var fitter = content.Add(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
+        var scroll = viewport.Add(new ScrollRect { Content = content.GetComponent<RectTransform>() });
+        Heading(content, "OwnedTitle", "Menu/CharactersSelector/Owned");
+        var owned = Cards(content, "Unlocked");
+        Heading(content, "LockedTitle", "Menu/CharactersSelector/Locked");
+        var locked = Cards(content, "NotUnlocked");
+        var roster = screen.Add(new CharacterSelectScreen
         {
-            if (i < database.cops.Count)
-                Card(grid, database.cops[i], character, characterView);
-            if (i < database.bandits.Count)
-                Card(grid, database.bandits[i], character, characterView);
-        }
+            characterView = view, buttonCharacterPrefab = CardTemplate, emptyPrefab = EmptyCardTemplate, mainSizeFitter = fitter,
+            unlockedCharactersParent = owned, notUnlockedCharactersParent = locked, characterScreen = character, characterScreenView = characterView,
+        });
         screen.Add(new BlocksButtons());
         screen.SetActive(false);
-        return new Screens(screen.Add(new UIViewData()), characterView, character, grid.Transform);
+        return new Screens(screen.Add(new UIViewData()), characterView, character, roster, scroll);
+    }
+
+    private static void Heading(GameObject list, string name, string key)
+    {
+        var heading = Label(list, name, key, 38f, new Vector2(0f, 1f), new Vector2(600f, 52f), Vector2.Zero, Palette.Label, FontStyle.Bold);
+        heading.Alignment = TextAnchor.MiddleLeft;
+        heading.GameObject.Add(WidgetBuild.Preferred(0f, 52f));
+    }
+
+    private static Transform Cards(GameObject list, string name) =>
+        WidgetBuild.Child(list, name, new RectTransform(),
+            new GridLayoutGroup { CellSize = CardSize, Spacing = new Vector2(22f, 22f), Padding = new Padding(4f), ChildAlignment = TextAnchor.UpperCenter }).Transform;
+
+    private static Dictionary<EnRarity, Sprite> RarityBadges()
+    {
+        var badges = new Dictionary<EnRarity, Sprite>();
+        foreach (var rarity in Enum.GetValues<EnRarity>())
+        {
+            if (Sprite("RarityBadge/" + rarity) is { } badge)
+                badges[rarity] = badge;
+        }
+        return badges;
+    }
+
+    /// <summary>A place kept in a short list: a faint card with no one on it.</summary>
+    private static GameObject EmptyCard()
+    {
+        var card = new GameObject("Empty") { Components = { new RectTransform { SizeDelta = CardSize }, new Image { Color = new Color(1f, 1f, 1f, 0.06f), CornerRadius = 24f, RaycastTarget = false } } };
+        Picture(card, "Silhouette", "Icon/Lock", new Vector2(0.5f, 0.5f), new Vector2(90f, 90f), new Vector2(0f, 20f)).Color = new Color(1f, 1f, 1f, 0.12f);
+        return card;
     }
 
     /// <summary>
     /// A roster card in its rarity's frame: fraction and rarity badges, the portrait (under a lock while not
     /// owned), the name, and at the bottom the level and experience of an owned character or how a locked one is won.
     /// </summary>
-    private static void Card(GameObject grid, CharacterData data, CharacterScreen screen, UIViewData screenView)
+    private static GameObject Card()
     {
-        var card = WidgetBuild.Child(grid, "Card" + data.savePrefix, new Image { Color = Color.White, Type = ImageType.Sliced });
+        var card = new GameObject("Card") { Components = { new RectTransform { SizeDelta = CardSize }, new Image { Color = Color.White, Type = ImageType.Sliced } } };
         var fraction = Picture(card, "Fraction", "", new Vector2(0f, 1f), new Vector2(54f, 54f), new Vector2(36f, -36f));
-        Picture(card, "Rarity", "RarityBadge/" + data.rarity, new Vector2(1f, 1f), new Vector2(54f, 54f), new Vector2(-36f, -36f));
-        var portrait = Picture(card, "Portrait", data.icon.Name, new Vector2(0.5f, 0.5f), new Vector2(170f, 170f), new Vector2(0f, 42f));
+        var rarity = Picture(card, "Rarity", "", new Vector2(1f, 1f), new Vector2(54f, 54f), new Vector2(-36f, -36f));
+        var portrait = Picture(card, "Portrait", "", new Vector2(0.5f, 0.5f), new Vector2(170f, 170f), new Vector2(0f, 42f));
         var lockIcon = Picture(card, "Lock", "Icon/Lock", new Vector2(0.5f, 0.5f), new Vector2(100f, 100f), new Vector2(0f, 42f)).GameObject;
         var selected = Picture(card, "Selected", "Icon/Check", new Vector2(0.5f, 0.5f), new Vector2(64f, 64f), new Vector2(92f, -20f)).GameObject;
         var header = Label(card, "Name", "", 30f, new Vector2(0.5f, 0f), new Vector2(270f, 42f), new Vector2(0f, 96f), Color.White, FontStyle.Bold);
@@ -80,12 +126,13 @@ public static class CharacterScreensBuilder
 
         card.Add(new CharacterInfo
         {
-            header = header, levelBackground = levelBackground, level = level, icon = portrait, background = card.GetComponent<Image>(), fraction = fraction,
+            header = header, levelBackground = levelBackground, level = level, icon = portrait, background = card.GetComponent<Image>(), fraction = fraction, rarityIcon = rarity,
             selected = selected, lockIcon = lockIcon, expirienceParent = experience, maxLevelParent = max, conditionOfReceiptParent = condition, conditionOfReceiptText = conditionText,
             lockCharacterLootbox = byBox, lockCharacterPathOfGlory = byGlory, lockCharacterBattlePass = byPass,
             experienceBar = bar, expirienceText = experienceText, defaultExperienceBar = ExperienceBlue, levelUpExperienceBar = Palette.BarFill,
-            button = card.Add(new Button()), character = data, characterScreen = screen, characterScreenView = screenView,
+            button = card.Add(new Button()), rarityBadges = RarityBadges(),
         });
+        return card;
     }
 
     private static readonly Color ExperienceBlue = Color.FromHex("#4AA8FF");
@@ -101,27 +148,37 @@ public static class CharacterScreensBuilder
         var panel = UiBuild.Stretch(frame, "CharacterSide", new Image { Color = Color.Clear, RaycastTarget = false });
         var weapons = UiBuild.Stretch(frame, "WeaponSide", new Image { Color = Color.Clear, RaycastTarget = false });
         var inventoryPanel = InventoryScreenBuilder.Build(weapons, economy);
-        var change = Button(screen, "ButtonChangeScreen", "Menu/Inventory/Title", Palette.CopsBlue, new Vector2(0.55f, 0.84f), new Vector2(300f, 80f), new Vector2(150f, 48f), tapSound: false);
-        change.GameObject.Add(new TallAnchors { tallMin = new Vector2(0.03f, 0.55f), tallMax = new Vector2(0.03f, 0.55f) });
-        var title = Label(panel, "Title", "", 56f, new Vector2(0.5f, 1f), new Vector2(700f, 80f), new Vector2(0f, -60f), Palette.Title, FontStyle.Bold);
+        var weaponInfo = inventoryPanel.weaponInfoView!.GetComponent<WeaponInfoScreen>()!;
+
+        // The header both sides share: the level's badge, the name, the fraction (or the weapon's rarity).
+        var title = Label(frame, "Title", "", 52f, new Vector2(0.5f, 1f), new Vector2(480f, 76f), new Vector2(0f, -62f), Palette.Title, FontStyle.Bold);
         title.BestFit = true;
         title.MinFontSize = 24f;
-        var level = Label(panel, "Level", "", 40f, new Vector2(0.5f, 1f), new Vector2(600f, 60f), new Vector2(0f, -130f), Color.White, FontStyle.Bold);
+        var levelBadge = At(frame, "LevelBadge", new Vector2(0f, 1f), new Vector2(104f, 104f), new Vector2(76f, -66f), new Image { Color = Palette.BarFrame, CornerRadius = 52f, RaycastTarget = false });
+        var level = LevelText(levelBadge, 48f);
+        var fractionIcon = Picture(frame, "FractionIcon", "", new Vector2(1f, 1f), new Vector2(84f, 84f), new Vector2(-70f, -66f));
 
-        var barGroup = At(panel, "UpgradeBar", new Vector2(0.5f, 0.5f), new Vector2(600f, 60f), new Vector2(0f, 150f), new Image { Color = Palette.BarFrame, CornerRadius = 30f, RaycastTarget = false });
+        var change = Button(screen, "ButtonChangeScreen", "", Palette.CopsBlue, new Vector2(0.55f, 0.84f), new Vector2(300f, 80f), new Vector2(150f, 48f), tapSound: false);
+        change.GameObject.Add(new TallAnchors { tallMin = new Vector2(0.03f, 0.55f), tallMax = new Vector2(0.03f, 0.55f) });
+        var changeIcon = Picture(change.GameObject, "Icon", "", new Vector2(0f, 0.5f), new Vector2(64f, 64f), new Vector2(44f, 0f));
+        var changeCaption = CaptionOf(change);
+        changeCaption.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(36f, 0f);
+
+        var barGroup = At(panel, "UpgradeBar", new Vector2(0.5f, 0.5f), new Vector2(600f, 60f), new Vector2(0f, 170f), new Image { Color = Palette.BarFrame, CornerRadius = 30f, RaycastTarget = false });
         var fill = WidgetBuild.Fill(barGroup, "Fill", 5f, new Image { Color = Palette.BarFill, FillMethod = FillMethod.Horizontal, FillAmount = 0f, CornerRadius = 25f, RaycastTarget = false }).GetComponent<Image>()!;
         var experience = Label(barGroup, "Experience", "", 30f, new Vector2(0.5f, 0.5f), new Vector2(580f, 56f), Vector2.Zero, Color.White, FontStyle.Bold);
-        var upgrade = At(panel, "Upgrade", new Vector2(0.5f, 0.5f), new Vector2(600f, 110f), new Vector2(0f, 150f), new Image { Color = Color.Clear, RaycastTarget = false });
+        var upgrade = At(panel, "Upgrade", new Vector2(0.5f, 0.5f), new Vector2(600f, 110f), new Vector2(0f, 165f), new Image { Color = Color.Clear, RaycastTarget = false });
         var levelUp = Button(upgrade, "ButtonUpgrade", "Menu/Character/LevelUp", Palette.BarFill, new Vector2(0.5f, 0.5f), new Vector2(420f, 100f), Vector2.Zero, tapSound: false);
         Picture(levelUp.GameObject, "Money", "Icon/Money", new Vector2(1f, 0.5f), new Vector2(50f, 50f), new Vector2(-120f, 0f));
         var cost = Label(levelUp.GameObject, "Cost", "", 30f, new Vector2(1f, 0.5f), new Vector2(90f, 50f), new Vector2(-50f, 0f), Color.White, FontStyle.Bold);
         CaptionOf(levelUp).GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-60f, 0f);
-        var maximum = Label(panel, "Max", "Menu/Character/Max", 44f, new Vector2(0.5f, 0.5f), new Vector2(600f, 80f), new Vector2(0f, 150f), Palette.Title, FontStyle.Bold).GameObject;
+        var maximum = Label(panel, "Max", "Menu/Character/Max", 44f, new Vector2(0.5f, 0.5f), new Vector2(600f, 80f), new Vector2(0f, 170f), Palette.Title, FontStyle.Bold).GameObject;
 
         var (abilityIcon, abilityTitle, abilityDescription) = Ability(panel);
-        var health = Stat(panel, "Health", "Menu/Character/Health", StatHealth, -80f);
-        var strength = Stat(panel, "Strength", "Menu/Character/Strength", StatStrength, -125f);
-        var speed = Stat(panel, "Speed", "Menu/Character/Speed", StatSpeed, -170f);
+        var stats = UiBuild.Stretch(panel, "CharacterStats", new Image { Color = Color.Clear, RaycastTarget = false });
+        var health = Stat(stats, "Health", "Menu/Character/Health", StatHealth, -80f);
+        var strength = Stat(stats, "Strength", "Menu/Character/Strength", StatStrength, -125f);
+        var speed = Stat(stats, "Speed", "Menu/Character/Speed", StatSpeed, -170f);
 
         var select = Button(panel, "ButtonSelectCharacter", "Menu/Character/Select", Palette.BarFill, new Vector2(0.5f, 0f), new Vector2(380f, 110f), new Vector2(-200f, 90f), tapSound: false);
         select.GameObject.Add(new DefaultButton());
@@ -132,8 +189,10 @@ public static class CharacterScreensBuilder
         var viewData = screen.Add(new UIViewData());
         var component = frame.Add(new CharacterScreen
         {
-            inventoryPanel = inventoryPanel, buttonChangeScreen = change, changeScreenView = CaptionOf(change), characterView = panel, weaponView = weapons,
-            title = title, levelView = level, upgradeBarParent = barGroup, upgradeParent = upgrade, maximumUpgradeParent = maximum,
+            inventoryPanel = inventoryPanel, weaponInfoScreen = weaponInfo, buttonChangeScreen = change, screenName = changeCaption, iconChange = changeIcon,
+            weaponIcon = Sprite("Weapon/Rifle"), characterIcon = Sprite("Fraction/Cop"),
+            characterView = panel, characterStats = stats, weaponView = weapons, weaponStats = weaponInfo.GameObject,
+            title = title, levelView = level, fractionIcon = fractionIcon, upgradeBarParent = barGroup, upgradeParent = upgrade, maximumUpgradeParent = maximum,
             buttonUpgrade = levelUp, upgradeImage = levelUp.GetComponent<Image>(), upgradeAvailable = Palette.BarFill, upgradeNotAvailable = Palette.Hint,
             experienceBar = fill, expirienceView = experience, levelUpCostView = cost,
             buttonTry = tryButton, buttonSelectCharacter = select, menuCharacterView = view, inventory = inventory,
@@ -144,9 +203,18 @@ public static class CharacterScreensBuilder
         return (viewData, component);
     }
 
-    private static readonly Color StatHealth = Color.FromHex("#5FD35A");
-    private static readonly Color StatStrength = Color.FromHex("#FF6B5E");
-    private static readonly Color StatSpeed = Color.FromHex("#4AA8FF");
+    /// <summary>A level in a round badge: a small "LVL" over the number, as rich text.</summary>
+    public static Text LevelText(GameObject badge, float size)
+    {
+        var text = Label(badge, "Level", "", size, new Vector2(0.5f, 0.5f), badge.GetComponent<RectTransform>()!.SizeDelta, Vector2.Zero, Color.White, FontStyle.Bold);
+        text.RichText = true;
+        text.LineSpacing = 0.85f;
+        return text;
+    }
+
+    public static readonly Color StatHealth = Color.FromHex("#5FD35A");
+    public static readonly Color StatStrength = Color.FromHex("#FF6B5E");
+    public static readonly Color StatSpeed = Color.FromHex("#4AA8FF");
 
     /// <summary>The ability's icon beside its name and what it does.</summary>
     private static (Image Icon, Text Title, Text Description) Ability(GameObject panel)
@@ -164,14 +232,14 @@ public static class CharacterScreensBuilder
         return (icon, title, description);
     }
 
-    /// <summary>A stat's name and its bar of five blocks, the blocks marked off by thin gaps.</summary>
-    private static StatView Stat(GameObject panel, string name, string key, Color color, float y)
+    /// <summary>A stat's name and its bar of five blocks centred at (<paramref name="x"/>, <paramref name="y"/>), the blocks marked off by thin gaps.</summary>
+    public static StatView Stat(GameObject panel, string name, string key, Color color, float y, float x = 110f, float barWidth = 380f)
     {
-        var label = Label(panel, name + "Label", key, 28f, new Vector2(0.5f, 0.5f), new Vector2(220f, 36f), new Vector2(-250f, y), Color.White, FontStyle.Bold);
+        var label = Label(panel, name + "Label", key, 28f, new Vector2(0.5f, 0.5f), new Vector2(200f, 36f), new Vector2(x - barWidth / 2f - 112f, y), Color.White, FontStyle.Bold);
         label.Alignment = TextAnchor.MiddleLeft;
         label.BestFit = true;
         label.MinFontSize = 16f;
-        var frame = At(panel, name + "Stat", new Vector2(0.5f, 0.5f), new Vector2(380f, 28f), new Vector2(110f, y), new Image { Color = Palette.BarFrame, CornerRadius = 8f, RaycastTarget = false });
+        var frame = At(panel, name + "Stat", new Vector2(0.5f, 0.5f), new Vector2(barWidth, 28f), new Vector2(x, y), new Image { Color = Palette.BarFrame, CornerRadius = 8f, RaycastTarget = false });
         var fill = WidgetBuild.Fill(frame, "Fill", 3f, new Image { Color = color, FillMethod = FillMethod.Horizontal, FillAmount = 0f, CornerRadius = 5f, RaycastTarget = false }).GetComponent<Image>()!;
         var stat = frame.Add(new StatView { blocksNumber = Blocks, filled = fill });
         for (var i = 1; i < Blocks; i++)

@@ -4,6 +4,7 @@ using Engine.UI;
 using Engine.UI.Layout;
 using Game.Content.Art;
 using Game.Economy;
+using Game.Menu;
 using static Game.Content.Screens.EconomyBuild;
 
 namespace Game.Content.Screens;
@@ -44,24 +45,24 @@ public static class InventoryScreenBuilder
             nameView = title,
             selectedIcon = selected,
             mergeIcon = picked,
+            defaultBackground = Sprite("Slot/Empty"),
         });
         return go;
     }
 
     public static InventoryPanel Build(GameObject panel, EconomyCatalog economy)
     {
-        Label(panel, "Title", "Menu/Inventory/Title", 48f, new Vector2(0.5f, 1f), new Vector2(500f, 70f), new Vector2(0f, -50f), Palette.Title, FontStyle.Bold);
-        var grid = Area(panel, "Grid", new Vector2(0f, 0.32f), new Vector2(1f, 0.88f),
-            new GridLayoutGroup { CellSize = new Vector2(130f, 150f), Spacing = new Vector2(16f, 16f), Constraint = GridConstraint.FixedColumnCount, ConstraintCount = 4, ChildAlignment = TextAnchor.UpperCenter });
+        // The grid scrolls once the weapons won outgrow its two rows.
+        var viewport = Area(panel, "GridView", new Vector2(0.03f, 0.43f), new Vector2(0.97f, 0.835f), new Image { Color = new Color(0f, 0f, 0f, 0.15f), CornerRadius = 18f }, new RectClip());
+        var grid = WidgetBuild.Child(viewport, "Grid", new RectTransform { AnchorMin = new Vector2(0f, 1f), AnchorMax = new Vector2(1f, 1f), Pivot = new Vector2(0.5f, 1f), SizeDelta = Vector2.Zero },
+            new GridLayoutGroup { CellSize = new Vector2(112f, 130f), Spacing = new Vector2(10f, 10f), Padding = new Padding(6f), ChildAlignment = TextAnchor.UpperCenter },
+            new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
+        viewport.Add(new ScrollRect { Content = grid.GetComponent<RectTransform>() });
 
-        var info = Area(panel, "WeaponInfo", new Vector2(0f, 0.2f), new Vector2(1f, 0.3f));
-        var infoTitle = new Text { FontSize = 34f, Color = Palette.Label, Alignment = TextAnchor.MiddleCenter, Wrap = false, RaycastTarget = false, BestFit = true, MinFontSize = 20f };
-        WidgetBuild.Fill(info, "Line", 0f, infoTitle);
+        var info = WeaponInfo(panel);
+        var startMerge = Button(panel, "Merge", "Menu/Inventory/Merge", Palette.CopsBlue, new Vector2(0.28f, 0f), new Vector2(260f, 80f), new Vector2(0f, 56f), tapSound: false);
 
-        var select = Button(panel, "TakeIt", "Menu/Inventory/Select", Palette.BarFill, new Vector2(0.72f, 0f), new Vector2(260f, 84f), new Vector2(0f, 80f), tapSound: false);
-        var startMerge = Button(panel, "Merge", "Menu/Inventory/Merge", Palette.CopsBlue, new Vector2(0.28f, 0f), new Vector2(260f, 84f), new Vector2(0f, 80f), tapSound: false);
-
-        var merge = Area(panel, "MergePanel", new Vector2(0f, 0f), new Vector2(1f, 0.3f), new Image { Color = Palette.NightGlow, CornerRadius = 20f });
+        var merge = Area(panel, "MergePanel", new Vector2(0.02f, 0.02f), new Vector2(0.98f, 0.42f), new Image { Color = Palette.NightGlow, CornerRadius = 20f });
         var slots = new List<InventoryCell>();
         for (var i = 0; i < economy.mergeCopies; i++)
         {
@@ -84,7 +85,7 @@ public static class InventoryScreenBuilder
         var cost = At(merge, "Cost", new Vector2(1f, 1f), new Vector2(170f, 50f), new Vector2(-100f, -120f));
         Picture(cost, "MoneyIcon", "Icon/Money", new Vector2(0.2f, 0.5f), new Vector2(44f, 44f), Vector2.Zero);
         var costText = new Text { FontSize = 36f, Style = FontStyle.Bold, Color = Palette.Title, Alignment = TextAnchor.MiddleLeft, Wrap = false, RaycastTarget = false };
-        At(cost, "Amount", new Vector2(0.6f, 0.5f), new Vector2(130f, 50f), Vector2.Zero, costText);
+        At(cost, "Amount", new Vector2(0.66f, 0.5f), new Vector2(100f, 50f), Vector2.Zero, costText);
         var close = Button(merge, "CloseMerge", "Menu/Inventory/Close", Palette.BanditsRed, new Vector2(1f, 0f), new Vector2(170f, 64f), new Vector2(-100f, 45f), tapSound: false);
 
         return panel.Add(new InventoryPanel
@@ -99,10 +100,39 @@ public static class InventoryScreenBuilder
             buttonStartMerge = startMerge,
             buttonCloseMerge = close,
             buttonMerge = doMerge,
-            buttonSelectWeapon = select.GameObject,
+            buttonSelectWeapon = info.buttonSelect!.GameObject,
             mergeView = merge,
-            weaponInfoView = info,
-            weaponInfoTitle = infoTitle,
+            weaponInfoView = info.GameObject,
+        });
+    }
+
+    /// <summary>
+    /// A tapped weapon's panel under the grid: the level's badge, the name and what it does, its damage, range
+    /// and speed as block bars, and the button that takes it.
+    /// </summary>
+    private static WeaponInfoScreen WeaponInfo(GameObject panel)
+    {
+        var info = Area(panel, "WeaponInfo", new Vector2(0f, 0f), new Vector2(1f, 0.42f), new Image { Color = Color.Clear, RaycastTarget = false });
+        var badge = At(info, "LevelBadge", new Vector2(0f, 1f), new Vector2(84f, 84f), new Vector2(62f, -52f), new Image { Color = Palette.BarFrame, CornerRadius = 42f, RaycastTarget = false });
+        var level = CharacterScreensBuilder.LevelText(badge, 40f);
+        var title = Label(info, "Title", "", 36f, new Vector2(0f, 1f), new Vector2(250f, 48f), new Vector2(239f, -34f), Palette.Title, FontStyle.Bold);
+        title.Alignment = TextAnchor.MiddleLeft;
+        title.BestFit = true;
+        title.MinFontSize = 20f;
+        var description = Label(info, "Description", "", 24f, new Vector2(0f, 1f), new Vector2(250f, 104f), new Vector2(239f, -112f), Palette.Label);
+        description.Alignment = TextAnchor.UpperLeft;
+        description.Wrap = true;
+        description.BestFit = true;
+        description.MinFontSize = 14f;
+        var stats = At(info, "WeaponStats", new Vector2(1f, 1f), new Vector2(360f, 150f), new Vector2(-190f, -86f));
+        var damage = CharacterScreensBuilder.Stat(stats, "Damage", "Menu/Weapon/Damage", CharacterScreensBuilder.StatStrength, 48f, 80f, 190f);
+        var range = CharacterScreensBuilder.Stat(stats, "Range", "Menu/Weapon/Range", CharacterScreensBuilder.StatHealth, 0f, 80f, 190f);
+        var speed = CharacterScreensBuilder.Stat(stats, "Speed", "Menu/Character/Speed", CharacterScreensBuilder.StatSpeed, -48f, 80f, 190f);
+        var select = Button(info, "ButtonSelect", "", Palette.BarFill, new Vector2(0.72f, 0f), new Vector2(260f, 80f), new Vector2(0f, 56f), tapSound: false);
+        return info.Add(new WeaponInfoScreen
+        {
+            buttonSelect = select, buttonSelectTitle = CaptionOf(select), buttonSelectEnableColor = Palette.BarFill, buttonSelectDisableColor = Palette.Hint,
+            title = title, level = level, description = description, damageView = damage, rangeView = range, speedView = speed,
         });
     }
 }

@@ -69,7 +69,8 @@ public static class MenuSceneBuilder
         opener.levelsUIData = levels;
         ShopScreenBuilder.Build(shop.Panel, economy, opener, confirm, odds);
         var progression = ProgressionScreensBuilder.Build(root, battlePass, opener, null);
-        foreach (var covering in new[] { shop.View, characters.SelectScreen, settings.View, progression.PathOfGlory, progression.BattlePass, progression.Missions, progression.Achievements })
+        // The roster hides the character itself as it rebuilds its cards.
+        foreach (var covering in new[] { shop.View, settings.View, progression.PathOfGlory, progression.BattlePass, progression.Missions, progression.Achievements })
             covering.GameObject.Add(new MenuHideCharacter { characterView = stage.CharacterView });
         yield return 0.75f;
 

@@ -44,7 +44,8 @@ public static class MenuTutorialBuilder
         {
             opener = parts.Opener,
             boxWithMercenary = economy.GetBox(MercenaryBox),
-            unlockedCharactersParent = parts.Characters.Cards,
+            unlockedCharactersParent = parts.Characters.Roster.unlockedCharactersParent,
+            charactersSelectScroll = parts.Characters.Scroll,
             iconCharactersInBar = parts.Navigation.buttonCharacter.Transform,
             buttonTry = parts.Characters.Character.buttonTry.Transform,
             buttonSelect = parts.Characters.Character.buttonSelectCharacter.Transform,

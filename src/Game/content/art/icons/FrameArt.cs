@@ -53,4 +53,16 @@ internal static class FrameArt
         p.Fill(body.Grow(-3f).Intersect(cap), Paint.Linear(new Vector2(0f, 6f), new Vector2(0f, 62f), White(0.45f), White(0.06f)));
         p.StrokeRoundedRect(8f, 8f, 112f, 144f, 16f, 2f, White(0.4f));
     }
+
+    /// <summary>A card with nothing on it (an empty merge slot): a dark sunken face under a faint outline.</summary>
+    public static void EmptyCard(PixelPainter p)
+    {
+        p.FillRoundedRect(2f, 2f, 124f, 156f, 22f, Color.FromHex("#161B27"));
+        var body = PaintShape.RoundedRect(6f, 6f, 116f, 148f, 18f);
+        p.Fill(body, Paint.Linear(new Vector2(0f, 6f), new Vector2(0f, 154f), Color.FromHex("#34405A"), Color.FromHex("#141A26")));
+        // A faint hollow where an item would sit.
+        p.Fill(body, Paint.Radial(new Vector2(64f, 76f), 58f, White(0.1f), White(0f)));
+        p.InnerShadow(body, new Vector2(0f, -4f), 10f, new Color(0f, 0f, 0f, 0.5f));
+        p.StrokeRoundedRect(8f, 8f, 112f, 144f, 16f, 2f, White(0.16f));
+    }
 }

@@ -54,6 +54,7 @@ public static class GameIcons
         yield return ("Frame/Button", FrameArt.FrameSize, FrameArt.FrameSize, FrameArt.ButtonBorder, FrameArt.Button);
         yield return ("Slot/Cop", FrameArt.CardWidth, FrameArt.CardHeight, FrameArt.CardBorder, FrameArt.Card("#6FA8FF", "#1C48A6"));
         yield return ("Slot/Bandit", FrameArt.CardWidth, FrameArt.CardHeight, FrameArt.CardBorder, FrameArt.Card("#FF8A70", "#A3231C"));
+        yield return ("Slot/Empty", FrameArt.CardWidth, FrameArt.CardHeight, FrameArt.CardBorder, FrameArt.EmptyCard);
         var rarities = RarityArt.Colors;
         foreach (var (rarity, top, bottom) in rarities)
             yield return ("Rarity/" + rarity, FrameArt.CardWidth, FrameArt.CardHeight, FrameArt.CardBorder, FrameArt.Card(top, bottom));
