@@ -28,6 +28,39 @@ internal static class Glsl
         """;
 
     /// <summary>
+    /// The standard vertex stage for the low quality: also where the point falls in the shadow map, which is
+    /// linear in the world position and so as exact interpolated as worked out per pixel, where a software
+    /// renderer would pay for the matrix on every pixel. Pairs with <see cref="VertexShadowFragmentPrelude"/>.
+    /// </summary>
+    public const string VertexShadowVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 matViewProj;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform mat4 lightViewProj;
+        uniform vec4 shadowParams;
+        out vec3 fragWorldPos;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        out vec3 fragLocalPos;
+        out vec3 fragShadowPos;
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragWorldPos = world.xyz;
+            fragNormal = mat3(matNormal) * vertexNormal;
+            fragTexCoord = vertexTexCoord;
+            fragLocalPos = vertexPosition;
+            vec3 n = fragNormal * inversesqrt(max(dot(fragNormal, fragNormal), 1e-12));
+            fragShadowPos = (lightViewProj * vec4(world.xyz + n * shadowParams.w, 1.0)).xyz * 0.5 + 0.5;
+            gl_Position = matViewProj * world;
+        }
+        """;
+
+    /// <summary>
     /// Put in front of every mesh fragment shader: the inputs, the per-pass uniforms, and Lighting()
     /// (main light with filtered shadow, ambient, point lights) and Fog() for shaders to call.
     /// </summary>
@@ -39,6 +72,9 @@ internal static class Glsl
     /// lookup on the processor (the filtered shadow takes four to twenty) and runs both sides of a branch.
     /// </summary>
     public const string FastShadowFragmentPrelude = PreludeHead + FastShadow + PreludeLighting;
+
+    /// <summary>The cheap shadow of <see cref="FastShadowFragmentPrelude"/>, its map position from <see cref="VertexShadowVertex"/>.</summary>
+    public const string VertexShadowFragmentPrelude = PreludeHead + VertexShadow + PreludeLighting;
 
     private const string PreludeHead = """
         #version 330
@@ -127,6 +163,20 @@ internal static class Glsl
         {
             vec3 s;
             if (!ShadowPoint(worldPos, normal, s))
+                return 1.0;
+            return texture(shadowMap, vec3(s.xy, s.z - shadowParams.z));
+        }
+
+        """;
+
+    private const string VertexShadow = """
+        uniform sampler2DShadow shadowMap;
+        in vec3 fragShadowPos;
+
+        float Shadow(vec3 worldPos, vec3 normal)
+        {
+            vec3 s = fragShadowPos;
+            if (shadowParams.x * receiveShadows < 0.5 || s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0)
                 return 1.0;
             return texture(shadowMap, vec3(s.xy, s.z - shadowParams.z));
         }

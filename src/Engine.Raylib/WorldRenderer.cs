@@ -41,7 +41,7 @@ public sealed class WorldRenderer : IWorldRenderer
     private int casterCount;
     private int shadowDrawCalls;
     private bool windowDrawn;
-    private double shadowMs, opaqueMs, blendedMs;
+    private double shadowMs, opaqueMs, blendedMs, presentMs;
 
     private const int MaxPointLights = 4;
 
@@ -124,7 +124,7 @@ public sealed class WorldRenderer : IWorldRenderer
         var projection = Rlgl.GetMatrixProjection();
         var modelView = Rlgl.GetMatrixModelview();
         drawCalls = culled = casterCount = shadowDrawCalls = 0;
-        shadowMs = opaqueMs = blendedMs = 0;
+        shadowMs = opaqueMs = blendedMs = presentMs = 0;
         windowDrawn = false;
         for (var i = 0; i < cameras.Count; i++)
             DrawCamera(runtime, cameras[i]);
@@ -133,8 +133,12 @@ public sealed class WorldRenderer : IWorldRenderer
         Rlgl.Viewport(0, 0, Rl.GetRenderWidth(), Rl.GetRenderHeight());
         GlState.Restore();
         if (windowDrawn && Reduces())
+        {
+            var mark = Stopwatch.GetTimestamp();
             reduced.Present(Rl.GetScreenWidth(), Rl.GetScreenHeight());
-        LastFrame = new RenderStats(drawCalls, culled, casterCount, shadowDrawCalls, Stopwatch.GetElapsedTime(started).TotalMilliseconds, shadowMs, opaqueMs, blendedMs);
+            presentMs = Lap(ref mark);
+        }
+        LastFrame = new RenderStats(drawCalls, culled, casterCount, shadowDrawCalls, Stopwatch.GetElapsedTime(started).TotalMilliseconds, shadowMs, opaqueMs, blendedMs, presentMs);
     }
 
     public void Unload()
