@@ -4,35 +4,30 @@ namespace Engine.Raylib;
 internal static class Glsl
 {
     /// <summary>World position, normal, texture coordinate and object-space position for the fragment stage.</summary>
-    public const string StandardVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        uniform mat4 matViewProj;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        out vec3 fragWorldPos;
-        out vec3 fragNormal;
-        out vec2 fragTexCoord;
-        out vec3 fragLocalPos;
-        void main()
-        {
-            vec4 world = matModel * vec4(vertexPosition, 1.0);
-            fragWorldPos = world.xyz;
-            fragNormal = mat3(matNormal) * vertexNormal;
-            fragTexCoord = vertexTexCoord;
-            fragLocalPos = vertexPosition;
-            gl_Position = matViewProj * world;
-        }
-        """;
+    public const string StandardVertex = VertexHead + "\nvoid main()\n{\n" + VertexBody + "\n    gl_Position = matViewProj * world;\n}\n";
 
     /// <summary>
     /// The standard vertex stage for the low quality: also where the point falls in the shadow map, which is
     /// linear in the world position and so as exact interpolated as worked out per pixel, where a software
     /// renderer would pay for the matrix on every pixel. Pairs with <see cref="VertexShadowFragmentPrelude"/>.
     /// </summary>
-    public const string VertexShadowVertex = """
+    public const string VertexShadowVertex = VertexHead + """
+
+        uniform mat4 lightViewProj;
+        uniform vec4 shadowParams;
+        out vec3 fragShadowPos;
+        void main()
+        {
+        """ + "\n" + VertexBody + """
+
+            vec3 n = fragNormal * inversesqrt(max(dot(fragNormal, fragNormal), 1e-12));
+            fragShadowPos = (lightViewProj * vec4(world.xyz + n * shadowParams.w, 1.0)).xyz * 0.5 + 0.5;
+            gl_Position = matViewProj * world;
+        }
+
+        """;
+
+    private const string VertexHead = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -40,24 +35,18 @@ internal static class Glsl
         uniform mat4 matViewProj;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform mat4 lightViewProj;
-        uniform vec4 shadowParams;
         out vec3 fragWorldPos;
         out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec3 fragLocalPos;
-        out vec3 fragShadowPos;
-        void main()
-        {
+        """;
+
+    private const string VertexBody = """
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             fragWorldPos = world.xyz;
             fragNormal = mat3(matNormal) * vertexNormal;
             fragTexCoord = vertexTexCoord;
             fragLocalPos = vertexPosition;
-            vec3 n = fragNormal * inversesqrt(max(dot(fragNormal, fragNormal), 1e-12));
-            fragShadowPos = (lightViewProj * vec4(world.xyz + n * shadowParams.w, 1.0)).xyz * 0.5 + 0.5;
-            gl_Position = matViewProj * world;
-        }
         """;
 
     /// <summary>

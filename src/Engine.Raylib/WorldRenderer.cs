@@ -48,10 +48,10 @@ public sealed class WorldRenderer : IWorldRenderer
     // A software renderer fills every shadow texel on the processor; a quarter of the texels still keeps fighters' shadows crisp at the match camera's height.
     private const int LowShadowMapSize = 1024;
 
-    // On Low the window's cameras shade at most this many pixels (960x540) and the picture is stretched over
-    // the window: a software renderer's frame is mostly the cost of shading pixels.
+    // On Low the window's cameras shade two thirds of the window's width and height, and at most 960x540 pixels,
+    // and the picture is stretched over the window: a software renderer's frame is mostly the cost of shading pixels.
     private const float LowWorldPixels = 960f * 540f;
-    private const float LowWorldScale = 0.75f;
+    private const float LowWorldScale = 2f / 3f;
 
     private Hosting.GraphicsQuality quality = Hosting.GraphicsQuality.High;
 
@@ -95,8 +95,8 @@ public sealed class WorldRenderer : IWorldRenderer
     }
 
     /// <summary>
-    /// The share of a window's width and height its cameras draw at: 1 on High; on Low three quarters, less in
-    /// windows so large that three quarters would still shade more than 960x540 pixels.
+    /// The share of a window's width and height its cameras draw at: 1 on High; on Low two thirds, less in
+    /// windows so large that two thirds would still shade more than 960x540 pixels.
     /// </summary>
     public static float WorldScale(Hosting.GraphicsQuality quality, int width, int height)
     {

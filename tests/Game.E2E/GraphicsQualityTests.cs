@@ -1,3 +1,6 @@
+using Engine.Hosting;
+using Engine.Raylib;
+
 namespace Game.E2E;
 
 /// <summary>
@@ -23,6 +26,17 @@ public class GraphicsQualityTests
         var (bottomMean, _) = Difference(low, high, 0, width, height - 1, height, 4);
         Assert.True(mean < 6 && far < 0.03, $"the low picture differs from the high one: mean {mean:F1}, {far:P1} of samples far off");
         Assert.True(rightMean < 12 && bottomMean < 12, $"the low picture's edges differ: right {rightMean:F1}, bottom {bottomMean:F1}");
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 2f / 3f)]
+    [InlineData(640, 360, 2f / 3f)]
+    [InlineData(1920, 1080, 0.5f)]
+    [InlineData(3840, 2160, 0.25f)]
+    public void The_low_world_shades_two_thirds_of_a_window_and_never_more_than_960x540_pixels(int width, int height, float scale)
+    {
+        Assert.Equal(scale, WorldRenderer.WorldScale(GraphicsQuality.Low, width, height), 3);
+        Assert.Equal(1f, WorldRenderer.WorldScale(GraphicsQuality.High, width, height));
     }
 
     private static PngPicture Shot(string quality, int width, int height)
