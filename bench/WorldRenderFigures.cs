@@ -10,6 +10,7 @@ public sealed class WorldRenderFigures(int width, int height, bool multisample, 
     private readonly List<double> shadow = new();
     private readonly List<double> opaque = new();
     private readonly List<double> blended = new();
+    private readonly List<double> present = new();
     private readonly List<double> ui = new();
     private readonly List<double> swap = new();
     private RenderStats last;
@@ -33,6 +34,7 @@ public sealed class WorldRenderFigures(int width, int height, bool multisample, 
         shadow.Add(stats.ShadowMilliseconds);
         opaque.Add(stats.OpaqueMilliseconds);
         blended.Add(stats.BlendedMilliseconds);
+        present.Add(stats.PresentMilliseconds);
         ui.Add(uiMs);
         swap.Add(swapMs);
     }
@@ -46,7 +48,7 @@ public sealed class WorldRenderFigures(int width, int height, bool multisample, 
         if (!passes)
             return line;
         return line + string.Create(CultureInfo.InvariantCulture,
-            $"; medians by pass: shadow {Median(shadow):F1}, opaque {Median(opaque):F1}, blended and effects {Median(blended):F1}, interface {Median(ui):F1}, swap {Median(swap):F1} ms");
+            $"; medians by pass: shadow {Median(shadow):F1}, opaque {Median(opaque):F1}, blended and effects {Median(blended):F1}, reduced world stretched {Median(present):F1}, interface {Median(ui):F1}, swap {Median(swap):F1} ms");
     }
 
     private static double Median(List<double> values) => Percentile(values, 0.5);

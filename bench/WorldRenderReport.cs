@@ -59,11 +59,12 @@ public static class WorldRenderReport
         match.Mode.Player.Stats.GameObject.Add(new InjectionCameraTarget());
         while (match.Mode.timer < PlaySeconds && !match.IsOver)
             match.Step();
+        // Shown and hidden within one frame (no matchmaking wait), a simulated match's matchmaking screen stays
+        // over the whole view; in the window it is gone long before play. Hidden, so the frame is a match's.
+        match.Mode.loadingScreen?.GameObject.SetActive(false);
         var world = new WorldRenderer { TimePasses = passes };
         // As the window host sets it: High multisampled, Low (a software renderer's) without.
         world.UseQuality(multisample ? GraphicsQuality.High : GraphicsQuality.Low);
-        var verts = 0; var tris = 0; var byMesh = new Dictionary<string,int>();
-        foreach (var r in runtime.Rendering.MeshRenderers) { if (r.Mesh is null) continue; verts += r.Mesh.VertexCount; tris += r.Mesh.TriangleCount; byMesh[r.Mesh.Name] = byMesh.GetValueOrDefault(r.Mesh.Name) + 1; }
         using var ui = new UiRenderer();
         runtime.Ui.Fonts = ui.Fonts;
         var figures = new WorldRenderFigures(width, height, multisample, passes);

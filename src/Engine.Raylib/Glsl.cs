@@ -4,7 +4,30 @@ namespace Engine.Raylib;
 internal static class Glsl
 {
     /// <summary>World position, normal, texture coordinate and object-space position for the fragment stage.</summary>
-    public const string StandardVertex = """
+    public const string StandardVertex = VertexHead + "\nvoid main()\n{\n" + VertexBody + "\n    gl_Position = matViewProj * world;\n}\n";
+
+    /// <summary>
+    /// The standard vertex stage for the low quality: also where the point falls in the shadow map, which is
+    /// linear in the world position and so as exact interpolated as worked out per pixel, where a software
+    /// renderer would pay for the matrix on every pixel. Pairs with <see cref="VertexShadowFragmentPrelude"/>.
+    /// </summary>
+    public const string VertexShadowVertex = VertexHead + """
+
+        uniform mat4 lightViewProj;
+        uniform vec4 shadowParams;
+        out vec3 fragShadowPos;
+        void main()
+        {
+        """ + "\n" + VertexBody + """
+
+            vec3 n = fragNormal * inversesqrt(max(dot(fragNormal, fragNormal), 1e-12));
+            fragShadowPos = (lightViewProj * vec4(world.xyz + n * shadowParams.w, 1.0)).xyz * 0.5 + 0.5;
+            gl_Position = matViewProj * world;
+        }
+
+        """;
+
+    private const string VertexHead = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -16,15 +39,14 @@ internal static class Glsl
         out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec3 fragLocalPos;
-        void main()
-        {
+        """;
+
+    private const string VertexBody = """
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             fragWorldPos = world.xyz;
             fragNormal = mat3(matNormal) * vertexNormal;
             fragTexCoord = vertexTexCoord;
             fragLocalPos = vertexPosition;
-            gl_Position = matViewProj * world;
-        }
         """;
 
     /// <summary>
@@ -39,6 +61,9 @@ internal static class Glsl
     /// lookup on the processor (the filtered shadow takes four to twenty) and runs both sides of a branch.
     /// </summary>
     public const string FastShadowFragmentPrelude = PreludeHead + FastShadow + PreludeLighting;
+
+    /// <summary>The cheap shadow of <see cref="FastShadowFragmentPrelude"/>, its map position from <see cref="VertexShadowVertex"/>.</summary>
+    public const string VertexShadowFragmentPrelude = PreludeHead + VertexShadow + PreludeLighting;
 
     private const string PreludeHead = """
         #version 330
@@ -127,6 +152,20 @@ internal static class Glsl
         {
             vec3 s;
             if (!ShadowPoint(worldPos, normal, s))
+                return 1.0;
+            return texture(shadowMap, vec3(s.xy, s.z - shadowParams.z));
+        }
+
+        """;
+
+    private const string VertexShadow = """
+        uniform sampler2DShadow shadowMap;
+        in vec3 fragShadowPos;
+
+        float Shadow(vec3 worldPos, vec3 normal)
+        {
+            vec3 s = fragShadowPos;
+            if (shadowParams.x * receiveShadows < 0.5 || s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0)
                 return 1.0;
             return texture(shadowMap, vec3(s.xy, s.z - shadowParams.z));
         }

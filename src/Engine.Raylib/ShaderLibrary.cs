@@ -48,8 +48,7 @@ public sealed class ShaderLibrary
             return shader;
         if (!failed.Contains(id))
         {
-            if (sources.TryGetValue(material.Shader, out var source)
-                && GpuShader.Compile(source.Vertex, (fastShadows ? Glsl.FastShadowFragmentPrelude : Glsl.FragmentPrelude) + source.Fragment, source.Defaults) is { } built)
+            if (sources.TryGetValue(material.Shader, out var source) && Compile(source) is { } built)
             {
                 compiled[id] = built;
                 return built;
@@ -60,6 +59,19 @@ public sealed class ShaderLibrary
         if (id == ShaderProperty.ToId(Material.LitShader))
             throw new InvalidOperationException("The built-in Lit shader does not compile on this GPU.");
         return Resolve(Lit, runtime);
+    }
+
+    /// <summary>
+    /// With fast shadows a shader on the standard vertex stage gets the map position from its vertices; one with
+    /// a vertex stage of its own works it out per pixel.
+    /// </summary>
+    private GpuShader? Compile(ShaderSource source)
+    {
+        if (!fastShadows)
+            return GpuShader.Compile(source.Vertex, Glsl.FragmentPrelude + source.Fragment, source.Defaults);
+        if (ReferenceEquals(source.Vertex, Glsl.StandardVertex))
+            return GpuShader.Compile(Glsl.VertexShadowVertex, Glsl.VertexShadowFragmentPrelude + source.Fragment, source.Defaults);
+        return GpuShader.Compile(source.Vertex, Glsl.FastShadowFragmentPrelude + source.Fragment, source.Defaults);
     }
 
     /// <summary>

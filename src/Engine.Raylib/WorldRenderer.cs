@@ -24,6 +24,7 @@ public sealed class WorldRenderer : IWorldRenderer
     private readonly DrawList drawList = new();
     private readonly Dictionary<Mesh, GpuMesh> meshes = new();
     private readonly ShadowMap shadowMap = new();
+    private readonly ReducedFrame reduced = new();
     private readonly EffectBatch effects = new();
     private readonly InstanceBuffer instances = new();
     private readonly Material fallback = new();
@@ -39,12 +40,18 @@ public sealed class WorldRenderer : IWorldRenderer
     private int culled;
     private int casterCount;
     private int shadowDrawCalls;
-    private double shadowMs, opaqueMs, blendedMs;
+    private bool windowDrawn;
+    private double shadowMs, opaqueMs, blendedMs, presentMs;
 
     private const int MaxPointLights = 4;
 
     // A software renderer fills every shadow texel on the processor; a quarter of the texels still keeps fighters' shadows crisp at the match camera's height.
     private const int LowShadowMapSize = 1024;
+
+    // On Low the window's cameras shade two thirds of the window's width and height, and at most 960x540 pixels,
+    // and the picture is stretched over the window: a software renderer's frame is mostly the cost of shading pixels.
+    private const float LowWorldPixels = 960f * 540f;
+    private const float LowWorldScale = 2f / 3f;
 
     private Hosting.GraphicsQuality quality = Hosting.GraphicsQuality.High;
 
@@ -78,12 +85,24 @@ public sealed class WorldRenderer : IWorldRenderer
 
     /// <summary>
     /// Low draws shadows from a smaller map with one filtered lookup per pixel (a software renderer's
-    /// processor pays for every lookup); High keeps the full map and the wide filter.
+    /// processor pays for every lookup) and the window's world at a reduced resolution (see
+    /// <see cref="WorldScale"/>); High keeps the full map, the wide filter and every pixel.
     /// </summary>
     public void UseQuality(Hosting.GraphicsQuality quality)
     {
         this.quality = quality;
         Shaders.UseFastShadows(quality == Hosting.GraphicsQuality.Low);
+    }
+
+    /// <summary>
+    /// The share of a window's width and height its cameras draw at: 1 on High; on Low two thirds, less in
+    /// windows so large that two thirds would still shade more than 960x540 pixels.
+    /// </summary>
+    public static float WorldScale(Hosting.GraphicsQuality quality, int width, int height)
+    {
+        if (quality != Hosting.GraphicsQuality.Low || width <= 0 || height <= 0)
+            return 1f;
+        return MathF.Min(LowWorldScale, MathF.Sqrt(LowWorldPixels / ((float)width * height)));
     }
 
     void IWorldRenderer.UseTextures(GpuTextures shared)
@@ -105,14 +124,21 @@ public sealed class WorldRenderer : IWorldRenderer
         var projection = Rlgl.GetMatrixProjection();
         var modelView = Rlgl.GetMatrixModelview();
         drawCalls = culled = casterCount = shadowDrawCalls = 0;
-        shadowMs = opaqueMs = blendedMs = 0;
+        shadowMs = opaqueMs = blendedMs = presentMs = 0;
+        windowDrawn = false;
         for (var i = 0; i < cameras.Count; i++)
             DrawCamera(runtime, cameras[i]);
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(modelView);
         Rlgl.Viewport(0, 0, Rl.GetRenderWidth(), Rl.GetRenderHeight());
         GlState.Restore();
-        LastFrame = new RenderStats(drawCalls, culled, casterCount, shadowDrawCalls, Stopwatch.GetElapsedTime(started).TotalMilliseconds, shadowMs, opaqueMs, blendedMs);
+        if (windowDrawn && Reduces())
+        {
+            var mark = Stopwatch.GetTimestamp();
+            reduced.Present(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+            presentMs = Lap(ref mark);
+        }
+        LastFrame = new RenderStats(drawCalls, culled, casterCount, shadowDrawCalls, Stopwatch.GetElapsedTime(started).TotalMilliseconds, shadowMs, opaqueMs, blendedMs, presentMs);
     }
 
     public void Unload()
@@ -124,6 +150,7 @@ public sealed class WorldRenderer : IWorldRenderer
         depthShader?.Unload();
         depthShader = null;
         shadowMap.Unload();
+        reduced.Unload();
         effects.Unload();
         instances.Unload();
         drawnVersions.Clear();
@@ -160,6 +187,14 @@ public sealed class WorldRenderer : IWorldRenderer
         {
             Rlgl.EnableFramebuffer(Textures.Target(target).Id);
             Rlgl.Viewport(0, 0, target.Width, target.Height);
+        }
+        else if (Reduces())
+        {
+            if (windowDrawn)
+                reduced.Bind();
+            else
+                reduced.Begin(ReducedFrame.SizeFor(Rl.GetRenderWidth(), Rl.GetRenderHeight(), WorldScale(quality, Rl.GetRenderWidth(), Rl.GetRenderHeight())));
+            windowDrawn = true;
         }
         else
         {
@@ -398,6 +433,8 @@ public sealed class WorldRenderer : IWorldRenderer
             }
         }
     }
+
+    private bool Reduces() => WorldScale(quality, Rl.GetRenderWidth(), Rl.GetRenderHeight()) < 1f;
 
     private GpuMesh MeshFor(Mesh mesh)
     {

@@ -27,9 +27,24 @@ public class ShellsSceneTests
         foreach (var barrel in barrels)
         {
             var at = camera.WorldToScreenPoint(barrel.Transform.Position + new Vector3(0f, 0.3f, 0f));
-            Assert.True(Red(before[(int)at.X, (int)at.Y]), $"no red barrel at {at} at first");
-            Assert.False(Red(after[(int)at.X, (int)at.Y]), $"a red barrel still at {at}");
+            Assert.True(RedNear(before, at), $"no red barrel at {at} at first");
+            Assert.False(RedNear(after, at), $"a red barrel still at {at}");
         }
+    }
+
+    // The point lies by a barrel's band: a world drawn at a reduced resolution may move the band's edge a pixel,
+    // so the barrel counts as there when red is within a few pixels of the point (and as gone when none is).
+    private static bool RedNear(PngPicture picture, Vector3 at)
+    {
+        for (var dy = -3; dy <= 3; dy++)
+        {
+            for (var dx = -3; dx <= 3; dx++)
+            {
+                if (Red(picture[(int)at.X + dx, (int)at.Y + dy]))
+                    return true;
+            }
+        }
+        return false;
     }
 
     // Lit or in its own shade, the barrel is red well above green; the floor is greener than red.
