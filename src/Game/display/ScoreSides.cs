@@ -18,16 +18,11 @@ public sealed class ScoreSides : Component
     public Color allyColor = Color.Blue;
     public Color enemyColor = Color.Red;
 
-    private bool shown;
-
     protected override void Start() => Show();
 
-    // The spawner picks the player's fraction as the match starts; until then the marks wait hidden.
-    protected override void LateUpdate()
-    {
-        if (!shown)
-            Show();
-    }
+    // The spawner picks the player's fraction as the match starts; until then the marks wait hidden, and
+    // once set the component stops asking.
+    protected override void LateUpdate() => Show();
 
     private void Show()
     {
@@ -37,7 +32,7 @@ public sealed class ScoreSides : Component
         rightMark?.GameObject.SetActive(ready);
         if (!ready)
             return;
-        shown = true;
+        Enabled = false;
         var playerLeft = spawner!.PlayerFraction == 0;
         Mark(leftMark, playerLeft);
         Mark(rightMark, !playerLeft);
