@@ -85,8 +85,9 @@ public sealed class WorldRenderer : IWorldRenderer
 
     /// <summary>
     /// Low draws shadows from a smaller map with one filtered lookup per pixel (a software renderer's
-    /// processor pays for every lookup) and the window's world at a reduced resolution (see
-    /// <see cref="WorldScale"/>); High keeps the full map, the wide filter and every pixel.
+    /// processor pays for every lookup), the window's world at a reduced resolution (see
+    /// <see cref="WorldScale"/>) and opaque meshes nearest first; High keeps the full map, the wide filter,
+    /// every pixel and the state-grouped order.
     /// </summary>
     public void UseQuality(Hosting.GraphicsQuality quality)
     {
@@ -204,7 +205,7 @@ public sealed class WorldRenderer : IWorldRenderer
         Clear(camera, premultiply: target is not null);
 
         var transform = camera.Transform;
-        drawList.Build(registry, frustum, camera.CullingMask, transform.Position, transform.Forward, fallback);
+        drawList.Build(registry, frustum, camera.CullingMask, transform.Position, transform.Forward, fallback, nearestFirst: quality == Hosting.GraphicsQuality.Low);
         culled += drawList.Culled;
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();

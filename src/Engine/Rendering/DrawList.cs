@@ -4,8 +4,9 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// The meshes one camera pass draws, culled by bounds against its view volume: opaque ones sorted to
-/// share shader, material and mesh changes, blended ones farthest first, and shadow casters against the
-/// light's volume, grouped by mesh. Reused every frame; it allocates only when a queue must grow.
+/// share shader, material and mesh changes (or nearest first, see <see cref="Build"/>), blended ones
+/// farthest first, and shadow casters against the light's volume, grouped by mesh. Reused every frame;
+/// it allocates only when a queue must grow.
 /// </summary>
 internal sealed class DrawList
 {
@@ -19,7 +20,12 @@ internal sealed class DrawList
     /// <summary>Renderers the last Build left out as outside the view.</summary>
     public int Culled { get; private set; }
 
-    public void Build(RenderRegistry registry, in Frustum view, int cullingMask, Vector3 eye, Vector3 forward, Material fallback)
+    /// <summary>
+    /// Fills the queues for one view. With <paramref name="nearestFirst"/> opaque meshes come nearest first
+    /// instead of grouped by state: the depth test then turns away most hidden pixels before they are shaded,
+    /// which a software renderer pays for pixel by pixel while state changes cost it little.
+    /// </summary>
+    public void Build(RenderRegistry registry, in Frustum view, int cullingMask, Vector3 eye, Vector3 forward, Material fallback, bool nearestFirst = false)
     {
         Opaque.Clear();
         Blended.Clear();
@@ -33,7 +39,7 @@ internal sealed class DrawList
             var material = r.Material ?? fallback;
             var distance = Vector3.Dot(bounds.Center - eye, forward);
             if (material.Blend == BlendMode.Opaque)
-                Fill(ref Opaque.Add(StateKey(r, material)), r, material, world);
+                Fill(ref Opaque.Add(nearestFirst ? DrawQueue.NearestFirst(distance) : StateKey(r, material)), r, material, world);
             else
                 Fill(ref Blended.Add(DrawQueue.FarthestFirst(distance)), r, material, world);
         }

@@ -2,7 +2,7 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// A reusable array of draw items with a sorted order: by state key (shader, material, mesh) or by
-/// distance, farthest first. Sorting packs each item's key and index into one 64-bit number, so the
+/// distance, farthest or nearest first. Sorting packs each item's key and index into one 64-bit number, so the
 /// sort moves numbers rather than items and allocates nothing. Grows, never shrinks; at most 65,536 items.
 /// </summary>
 internal sealed class DrawQueue
@@ -42,12 +42,14 @@ internal sealed class DrawQueue
     public void Sort() => order.AsSpan(0, Count).Sort();
 
     /// <summary>A key that sorts larger distances first (for blended draws).</summary>
-    public static ulong FarthestFirst(float distance)
+    public static ulong FarthestFirst(float distance) => ~NearestFirst(distance) & 0xFFFFFFFFu;
+
+    /// <summary>A key that sorts smaller distances first.</summary>
+    public static ulong NearestFirst(float distance)
     {
-        // Flip the float's bits so unsigned order follows numeric order, then invert for descending.
+        // Flip the float's bits so unsigned order follows numeric order.
         var bits = BitConverter.SingleToUInt32Bits(distance);
-        var ascending = (bits & 0x80000000u) != 0 ? ~bits : bits | 0x80000000u;
-        return ~ascending & 0xFFFFFFFFu;
+        return (bits & 0x80000000u) != 0 ? ~bits : bits | 0x80000000u;
     }
 
     /// <summary>A key that groups draws by shader, then material, then mesh (8, 20 and 20 bits).</summary>

@@ -80,6 +80,24 @@ public class CullingTests
     }
 
     [Fact]
+    public void Opaque_meshes_can_come_nearest_first_whatever_their_materials()
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        var camera = LookingAtOrigin();
+        var wood = new Material();
+        var steel = new Material();
+        Prop("FarWood", new Vector3(0f, 0f, 6f), wood);
+        Prop("NearWood", new Vector3(0f, 0f, -3f), wood);
+        Prop("MidSteel", new Vector3(0f, 0f, 1f), steel);
+
+        var list = new DrawList();
+        list.Build(rt.Rendering, new Frustum(camera.ViewProjectionMatrix), -1, camera.Transform.Position, camera.Transform.Forward, new Material(), nearestFirst: true);
+
+        // Grouped by state the two wood props would come together.
+        Assert.Equal(["NearWood", "MidSteel", "FarWood"], Names(list.Opaque));
+    }
+
+    [Fact]
     public void Shadow_casters_are_opaque_meshes_that_cast_inside_the_light_volume()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
@@ -118,15 +136,19 @@ public class CullingTests
         Assert.Equal(3, list.CasterBatches);
     }
 
-    [Fact]
-    public void Distance_keys_sort_farthest_first_on_both_sides_of_the_camera()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Distance_keys_sort_by_distance_on_both_sides_of_the_camera(bool farthestFirst)
     {
         float[] distances = [-5f, 100f, 0f, -0.5f, 2f, 0.25f];
-        var keys = distances.Select(DrawQueue.FarthestFirst).ToArray();
+        Func<float, ulong> key = farthestFirst ? DrawQueue.FarthestFirst : DrawQueue.NearestFirst;
+        var keys = distances.Select(key).ToArray();
 
         Array.Sort(keys, distances);
 
-        Assert.Equal([100f, 2f, 0.25f, 0f, -0.5f, -5f], distances);
+        float[] nearest = [-5f, -0.5f, 0f, 0.25f, 2f, 100f];
+        Assert.Equal(farthestFirst ? nearest.Reverse() : nearest, distances);
     }
 
     [Fact]
