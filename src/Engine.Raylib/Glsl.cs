@@ -203,26 +203,52 @@ internal static class Glsl
 
         """;
 
-    public const string LitFragment = """
+    public const string LitFragment = TexturedBase + LitBody;
+
+    /// <summary><see cref="LitFragment"/> for a material without a texture: the same colour without looking up white.</summary>
+    public const string UntexturedLitFragment = PlainBase + LitBody;
+
+    public const string UnlitFragment = TexturedBase + UnlitBody;
+
+    /// <summary><see cref="UnlitFragment"/> for a material without a texture.</summary>
+    public const string UntexturedUnlitFragment = PlainBase + UnlitBody;
+
+    private const string TexturedBase = """
         uniform vec4 _BaseColor;
         uniform sampler2D _MainTex;
         uniform float _MainTex_FlipY;
+        vec4 BaseColor()
+        {
+            return _BaseColor * texture(_MainTex, TexCoord(_MainTex_FlipY));
+        }
+
+        """;
+
+    // A texture-less material samples the white default texture, which multiplies by exactly one: a software
+    // renderer still pays for the lookup on every pixel.
+    private const string PlainBase = """
+        uniform vec4 _BaseColor;
+        vec4 BaseColor()
+        {
+            return _BaseColor;
+        }
+
+        """;
+
+    private const string LitBody = """
         uniform vec4 _EmissionColor;
         void main()
         {
-            vec4 base = _BaseColor * texture(_MainTex, TexCoord(_MainTex_FlipY));
+            vec4 base = BaseColor();
             vec3 color = Lighting(base.rgb, fragWorldPos, normalize(fragNormal)) + _EmissionColor.rgb;
             finalColor = vec4(Fog(color, fragWorldPos), base.a);
         }
         """;
 
-    public const string UnlitFragment = """
-        uniform vec4 _BaseColor;
-        uniform sampler2D _MainTex;
-        uniform float _MainTex_FlipY;
+    private const string UnlitBody = """
         void main()
         {
-            vec4 base = _BaseColor * texture(_MainTex, TexCoord(_MainTex_FlipY));
+            vec4 base = BaseColor();
             finalColor = vec4(Fog(base.rgb, fragWorldPos), base.a);
         }
         """;
