@@ -53,6 +53,10 @@ public sealed class WorldRenderer : IWorldRenderer
     private const float LowWorldPixels = 960f * 540f;
     private const float LowWorldScale = 2f / 3f;
 
+    // On Low a rounded part whose radius covers fewer pixels than this draws its low-detail form: its outline
+    // then strays from the full one by under a pixel, while a close-up (the menu's fighter) keeps every triangle.
+    private const float LowDetailPixels = 20f;
+
     private Hosting.GraphicsQuality quality = Hosting.GraphicsQuality.High;
 
     public ShaderLibrary Shaders { get; } = new();
@@ -86,8 +90,8 @@ public sealed class WorldRenderer : IWorldRenderer
     /// <summary>
     /// Low draws shadows from a smaller map with one filtered lookup per pixel (a software renderer's
     /// processor pays for every lookup), the window's world at a reduced resolution (see
-    /// <see cref="WorldScale"/>) and opaque meshes nearest first; High keeps the full map, the wide filter,
-    /// every pixel and the state-grouped order.
+    /// <see cref="WorldScale"/>), opaque meshes nearest first and the low-detail forms of small and shadow-casting
+    /// meshes; High keeps the full map, the wide filter, every pixel, the state-grouped order and every triangle.
     /// </summary>
     public void UseQuality(Hosting.GraphicsQuality quality)
     {
@@ -205,7 +209,10 @@ public sealed class WorldRenderer : IWorldRenderer
         Clear(camera, premultiply: target is not null);
 
         var transform = camera.Transform;
-        drawList.Build(registry, frustum, camera.CullingMask, transform.Position, transform.Forward, fallback, nearestFirst: quality == Hosting.GraphicsQuality.Low);
+        var low = quality == Hosting.GraphicsQuality.Low;
+        drawList.Build(
+            registry, frustum, camera.CullingMask, transform.Position, transform.Forward, fallback,
+            nearestFirst: low, lowDetailAngle: low ? LowDetailAngle(camera, target is null && Reduces() ? reduced.Height : camera.PixelHeight) : 0f);
         culled += drawList.Culled;
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -294,7 +301,7 @@ public sealed class WorldRenderer : IWorldRenderer
             var end = first + 1;
             while (end < casters.Count && casters[end].Mesh == source)
                 end++;
-            var mesh = MeshFor(source);
+            var mesh = MeshFor(Detailed(source));
             Rlgl.EnableVertexArray(mesh.VertexArray);
             instances.Draw(mesh, first, end - first);
             first = end;
@@ -436,6 +443,13 @@ public sealed class WorldRenderer : IWorldRenderer
     }
 
     private bool Reduces() => WorldScale(quality, Rl.GetRenderWidth(), Rl.GetRenderHeight()) < 1f;
+
+    /// <summary>The form of a shadow caster this quality draws: its low-detail one on Low where it has one (shadows are soft).</summary>
+    private Mesh Detailed(Mesh mesh) => quality == Hosting.GraphicsQuality.Low && mesh.LowDetail is { } low ? low : mesh;
+
+    /// <summary>The angle below which a mesh's radius covers fewer than <see cref="LowDetailPixels"/> of a view <paramref name="pixelHeight"/> tall.</summary>
+    private static float LowDetailAngle(Camera camera, int pixelHeight) =>
+        LowDetailPixels * 2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f) / Math.Max(1, pixelHeight);
 
     private GpuMesh MeshFor(Mesh mesh)
     {

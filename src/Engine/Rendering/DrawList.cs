@@ -23,9 +23,13 @@ internal sealed class DrawList
     /// <summary>
     /// Fills the queues for one view. With <paramref name="nearestFirst"/> opaque meshes come nearest first
     /// instead of grouped by state: the depth test then turns away most hidden pixels before they are shaded,
-    /// which a software renderer pays for pixel by pixel while state changes cost it little.
+    /// which a software renderer pays for pixel by pixel while state changes cost it little. A mesh whose
+    /// bounds' radius spans less than <paramref name="lowDetailAngle"/> (radians, as seen from the eye)
+    /// draws its <see cref="Mesh.LowDetail"/> form where it has one; 0 keeps every mesh as it is.
     /// </summary>
-    public void Build(RenderRegistry registry, in Frustum view, int cullingMask, Vector3 eye, Vector3 forward, Material fallback, bool nearestFirst = false)
+    public void Build(
+        RenderRegistry registry, in Frustum view, int cullingMask, Vector3 eye, Vector3 forward, Material fallback,
+        bool nearestFirst = false, float lowDetailAngle = 0f)
     {
         Opaque.Clear();
         Blended.Clear();
@@ -38,10 +42,11 @@ internal sealed class DrawList
                 continue;
             var material = r.Material ?? fallback;
             var distance = Vector3.Dot(bounds.Center - eye, forward);
+            var mesh = r.Mesh!.LowDetail is { } low && bounds.Extents.Length() < lowDetailAngle * Vector3.Distance(bounds.Center, eye) ? low : r.Mesh;
             if (material.Blend == BlendMode.Opaque)
-                Fill(ref Opaque.Add(nearestFirst ? DrawQueue.NearestFirst(distance) : StateKey(r, material)), r, material, world);
+                Fill(ref Opaque.Add(nearestFirst ? DrawQueue.NearestFirst(distance) : StateKey(r, material)), r, mesh, material, world);
             else
-                Fill(ref Blended.Add(DrawQueue.FarthestFirst(distance)), r, material, world);
+                Fill(ref Blended.Add(DrawQueue.FarthestFirst(distance)), r, mesh, material, world);
         }
         Opaque.Sort();
         Blended.Sort();
@@ -58,7 +63,7 @@ internal sealed class DrawList
             var material = r.Material ?? fallback;
             if (!r.CastShadows || material.Blend != BlendMode.Opaque || !TryPlace(r, light, cullingMask, out var world, out _))
                 continue;
-            Fill(ref Casters.Add((ulong)(uint)r.Mesh!.Id), r, material, world);
+            Fill(ref Casters.Add((ulong)(uint)r.Mesh!.Id), r, r.Mesh, material, world);
         }
         Casters.Sort();
         CasterBatches = 0;
@@ -85,10 +90,10 @@ internal sealed class DrawList
 
     private static ulong StateKey(MeshRenderer r, Material material) => DrawQueue.StateKey(material.ShaderId, material.Id, r.Mesh!.Id);
 
-    private static void Fill(ref DrawItem item, MeshRenderer r, Material material, in Matrix4x4 world)
+    private static void Fill(ref DrawItem item, MeshRenderer r, Mesh mesh, Material material, in Matrix4x4 world)
     {
         item.Renderer = r;
-        item.Mesh = r.Mesh!;
+        item.Mesh = mesh;
         item.Material = material;
         item.World = world;
     }

@@ -57,6 +57,19 @@ public sealed class Mesh
     public ReadOnlySpan<Vector2> Uvs => uvs;
     public ReadOnlySpan<int> Indices => indices;
 
+    /// <summary>
+    /// The same shape in fewer triangles, drawn instead where the quality is low: a software renderer shades and
+    /// bins every triangle on the processor, and small rounded parts lose nothing visible at a match's distance.
+    /// </summary>
+    public Mesh? LowDetail { get; private set; }
+
+    /// <summary>Gives the mesh its <see cref="LowDetail"/> form; returns the mesh.</summary>
+    internal Mesh WithLowDetail(Mesh lowDetail)
+    {
+        LowDetail = lowDetail;
+        return this;
+    }
+
     public override string ToString() => Name;
 
     private static Bounds Measure(Vector3[] points)

@@ -6,16 +6,16 @@ namespace Engine.Rendering;
 /// Shared low-poly primitive meshes, all centred on the origin: a 1x1x1 box; a sphere, cylinder and
 /// cone 1 wide and 1 tall; a capsule 1 wide and 2 tall (a fighter's body); a 1x1 plane and a disc 1
 /// wide, both flat on the ground facing up. Scale the object to size them. The Create methods make
-/// new meshes with other proportions or detail.
+/// new meshes with other proportions or detail. The rounded ones carry a low-detail form.
 /// </summary>
 public static class Primitives
 {
     public static Mesh Box { get; } = CreateBox(Vector3.One);
-    public static Mesh Sphere { get; } = CreateSphere(0.5f, 20, 12);
-    public static Mesh Cylinder { get; } = CreateCylinder(0.5f, 1f, 20);
-    public static Mesh Capsule { get; } = CreateCapsule(0.5f, 2f, 20, 6);
+    public static Mesh Sphere { get; } = CreateSphere(0.5f, 20, 12).WithLowDetail(CreateSphere(0.5f, 12, 8));
+    public static Mesh Cylinder { get; } = CreateCylinder(0.5f, 1f, 20).WithLowDetail(CreateCylinder(0.5f, 1f, 12));
+    public static Mesh Capsule { get; } = CreateCapsule(0.5f, 2f, 20, 6).WithLowDetail(CreateCapsule(0.5f, 2f, 12, 4));
     public static Mesh Plane { get; } = CreatePlane(1f, 1f, 1);
-    public static Mesh Cone { get; } = CreateCone(0.5f, 1f, 20);
+    public static Mesh Cone { get; } = CreateCone(0.5f, 1f, 20).WithLowDetail(CreateCone(0.5f, 1f, 12));
     public static Mesh Disc { get; } = CreateDisc(0.5f, 32);
 
     public static Mesh CreateBox(Vector3 size)

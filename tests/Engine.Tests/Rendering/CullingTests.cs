@@ -98,6 +98,28 @@ public class CullingTests
     }
 
     [Fact]
+    public void Rounded_meshes_small_in_the_view_draw_their_low_detail_form()
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        var camera = LookingAtOrigin();
+        Prop("NearBall", new Vector3(0f, 9f, -8f), mesh: Primitives.Sphere);
+        Prop("FarBall", new Vector3(0f, -18f, 18f), mesh: Primitives.Sphere);
+        Prop("FarCrate", new Vector3(2f, -18f, 18f));
+        var view = new Frustum(camera.ViewProjectionMatrix);
+
+        var list = new DrawList();
+        list.Build(rt.Rendering, view, -1, camera.Transform.Position, camera.Transform.Forward, new Material(), lowDetailAngle: 0.05f);
+        var meshes = Enumerable.Range(0, list.Opaque.Count).ToDictionary(i => list.Opaque[i].Renderer.Name, i => list.Opaque[i].Mesh);
+        list.Build(rt.Rendering, view, -1, camera.Transform.Position, camera.Transform.Forward, new Material());
+
+        // A ball of radius 0.87 (its bounds) 2.2 units away spans 0.4 rad; 40 units away 0.02.
+        Assert.Same(Primitives.Sphere, meshes["NearBall"]);
+        Assert.Same(Primitives.Sphere.LowDetail, meshes["FarBall"]);
+        Assert.Same(Primitives.Box, meshes["FarCrate"]);
+        Assert.All(Enumerable.Range(0, list.Opaque.Count), i => Assert.Same(list.Opaque[i].Renderer.Mesh, list.Opaque[i].Mesh));
+    }
+
+    [Fact]
     public void Shadow_casters_are_opaque_meshes_that_cast_inside_the_light_volume()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });

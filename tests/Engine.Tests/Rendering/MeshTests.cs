@@ -18,6 +18,28 @@ public class MeshTests
 
     private static Mesh Primitive(string name) => (Mesh)typeof(Primitives).GetProperty(name)!.GetValue(null)!;
 
+    // The low-detail forms stand in for the primitives, so they must keep their size and winding.
+    public static TheoryData<string, Vector3> LowDetailSizes => new()
+    {
+        { nameof(Primitives.Sphere), new Vector3(1f, 1f, 1f) },
+        { nameof(Primitives.Cylinder), new Vector3(1f, 1f, 1f) },
+        { nameof(Primitives.Capsule), new Vector3(1f, 2f, 1f) },
+        { nameof(Primitives.Cone), new Vector3(1f, 1f, 1f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(LowDetailSizes))]
+    public void Low_detail_forms_keep_the_size_in_under_two_thirds_of_the_triangles(string name, Vector3 size)
+    {
+        var full = Primitive(name);
+        var low = full.LowDetail!;
+
+        Assert.True(Vector3.Distance(low.Bounds.Size, size) < 0.02f, $"{name}'s low form is {low.Bounds.Size}");
+        Assert.True(low.Bounds.Center.Length() < 1e-4f);
+        Assert.True(low.TriangleCount * 3 < full.TriangleCount * 2, $"{name}: {low.TriangleCount} of {full.TriangleCount} triangles");
+        Assert.Null(low.LowDetail);
+    }
+
     [Theory]
     [MemberData(nameof(PrimitiveSizes))]
     public void Primitives_are_centred_and_sized_as_documented(string name, Vector3 size)
@@ -34,6 +56,13 @@ public class MeshTests
     {
         _ = size;
         var mesh = Primitive(name);
+        AssertWindsClockwise(name, mesh);
+        if (mesh.LowDetail is { } low)
+            AssertWindsClockwise(name + "'s low form", low);
+    }
+
+    private static void AssertWindsClockwise(string name, Mesh mesh)
+    {
         var p = mesh.Positions;
         var n = mesh.Normals;
         var idx = mesh.Indices;
