@@ -46,9 +46,9 @@ public class ShadowPassTests
         {
             rt.Step(0.02f);
             rt.Rendering.ShadowsEnabled = false;
-            lit = Draw(window, renderer, rt, texture);
+            lit = WorldFrame.Draw(window, renderer, rt, texture);
             rt.Rendering.ShadowsEnabled = true;
-            shadowed = Draw(window, renderer, rt, texture);
+            shadowed = WorldFrame.Draw(window, renderer, rt, texture);
             stats = renderer.LastFrame;
         }
         finally
@@ -65,14 +65,6 @@ public class ShadowPassTests
                 darker++;
         }
         Assert.True(darker > lit.Length / 40, $"only {darker} of {lit.Length} pixels lie in shadow");
-    }
-
-    private static uint[] Draw(HiddenWindow window, WorldRenderer renderer, Runtime rt, RenderTexture texture)
-    {
-        window.BeginFrame();
-        renderer.Draw(rt);
-        window.EndFrame();
-        return renderer.ReadPixels(texture);
     }
 
     private static void Part(Mesh mesh, Vector3 position)

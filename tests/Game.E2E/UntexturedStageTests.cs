@@ -42,11 +42,11 @@ public class UntexturedStageTests
         try
         {
             rt.Step(0.02f);
-            plain = Draw(window, renderer, rt, target);
+            plain = WorldFrame.Draw(window, renderer, rt, target);
             material.SetTexture(ShaderProperty.MainTexture, Filled("White", 0xFFFFFFFFu));
-            white = Draw(window, renderer, rt, target);
+            white = WorldFrame.Draw(window, renderer, rt, target);
             material.SetTexture(ShaderProperty.MainTexture, Filled("Black", 0xFF000000u));
-            black = Draw(window, renderer, rt, target);
+            black = WorldFrame.Draw(window, renderer, rt, target);
         }
         finally
         {
@@ -63,13 +63,5 @@ public class UntexturedStageTests
         var texture = new PixelTexture(name, 2, 2);
         Array.Fill(texture.Pixels, colour);
         return texture;
-    }
-
-    private static uint[] Draw(HiddenWindow window, WorldRenderer renderer, Runtime rt, RenderTexture target)
-    {
-        window.BeginFrame();
-        renderer.Draw(rt);
-        window.EndFrame();
-        return renderer.ReadPixels(target);
     }
 }
