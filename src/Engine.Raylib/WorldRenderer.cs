@@ -276,12 +276,13 @@ public sealed class WorldRenderer : IWorldRenderer
             return;
         var settings = registry.Shadows;
         var fit = ShadowFit.Fit(camera, pass.LightDir, settings);
-        drawList.BuildCasters(registry, new Frustum(fit.ViewProjection), camera.CullingMask, fallback);
+        // Shadows are soft: on Low every caster draws its low-detail form.
+        var low = quality == Hosting.GraphicsQuality.Low;
+        drawList.BuildCasters(registry, new Frustum(fit.ViewProjection), camera.CullingMask, fallback, lowDetail: low);
         var casters = drawList.Casters;
         casterCount += casters.Count;
         shadowDrawCalls += drawList.CasterBatches;
 
-        var low = quality == Hosting.GraphicsQuality.Low;
         shadowMap.Bind(low ? Math.Min(settings.MapSize, LowShadowMapSize) : settings.MapSize, comparing: low);
         Rlgl.ClearScreenBuffers();
         Rlgl.EnableDepthTest();
@@ -301,7 +302,7 @@ public sealed class WorldRenderer : IWorldRenderer
             var end = first + 1;
             while (end < casters.Count && casters[end].Mesh == source)
                 end++;
-            var mesh = MeshFor(Detailed(source));
+            var mesh = MeshFor(source);
             Rlgl.EnableVertexArray(mesh.VertexArray);
             instances.Draw(mesh, first, end - first);
             first = end;
@@ -443,9 +444,6 @@ public sealed class WorldRenderer : IWorldRenderer
     }
 
     private bool Reduces() => WorldScale(quality, Rl.GetRenderWidth(), Rl.GetRenderHeight()) < 1f;
-
-    /// <summary>The form of a shadow caster this quality draws: its low-detail one on Low where it has one (shadows are soft).</summary>
-    private Mesh Detailed(Mesh mesh) => quality == Hosting.GraphicsQuality.Low && mesh.LowDetail is { } low ? low : mesh;
 
     /// <summary>The angle below which a mesh's radius covers fewer than <see cref="LowDetailPixels"/> of a view <paramref name="pixelHeight"/> tall.</summary>
     private static float LowDetailAngle(Camera camera, int pixelHeight) =>

@@ -42,7 +42,7 @@ internal sealed class DrawList
                 continue;
             var material = r.Material ?? fallback;
             var distance = Vector3.Dot(bounds.Center - eye, forward);
-            var mesh = r.Mesh!.LowDetail is { } low && bounds.Extents.Length() < lowDetailAngle * Vector3.Distance(bounds.Center, eye) ? low : r.Mesh;
+            var mesh = lowDetailAngle > 0f && r.Mesh!.LowDetail is { } low && bounds.Extents.Length() < lowDetailAngle * Vector3.Distance(bounds.Center, eye) ? low : r.Mesh!;
             if (material.Blend == BlendMode.Opaque)
                 Fill(ref Opaque.Add(nearestFirst ? DrawQueue.NearestFirst(distance) : StateKey(r, material)), r, mesh, material, world);
             else
@@ -52,8 +52,11 @@ internal sealed class DrawList
         Blended.Sort();
     }
 
-    /// <summary>Opaque shadow casters of the camera's layers inside the light's volume, grouped by mesh (a depth pass needs no material).</summary>
-    public void BuildCasters(RenderRegistry registry, in Frustum light, int cullingMask, Material fallback)
+    /// <summary>
+    /// Opaque shadow casters of the camera's layers inside the light's volume, grouped by mesh (a depth pass needs
+    /// no material); with <paramref name="lowDetail"/> each draws its <see cref="Mesh.LowDetail"/> form where it has one.
+    /// </summary>
+    public void BuildCasters(RenderRegistry registry, in Frustum light, int cullingMask, Material fallback, bool lowDetail = false)
     {
         Casters.Clear();
         var renderers = registry.MeshSet.Items;
@@ -63,7 +66,8 @@ internal sealed class DrawList
             var material = r.Material ?? fallback;
             if (!r.CastShadows || material.Blend != BlendMode.Opaque || !TryPlace(r, light, cullingMask, out var world, out _))
                 continue;
-            Fill(ref Casters.Add((ulong)(uint)r.Mesh!.Id), r, r.Mesh, material, world);
+            var mesh = lowDetail && r.Mesh!.LowDetail is { } low ? low : r.Mesh!;
+            Fill(ref Casters.Add((ulong)(uint)mesh.Id), r, mesh, material, world);
         }
         Casters.Sort();
         CasterBatches = 0;

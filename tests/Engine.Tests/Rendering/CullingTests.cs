@@ -117,6 +117,11 @@ public class CullingTests
         Assert.Same(Primitives.Sphere.LowDetail, meshes["FarBall"]);
         Assert.Same(Primitives.Box, meshes["FarCrate"]);
         Assert.All(Enumerable.Range(0, list.Opaque.Count), i => Assert.Same(list.Opaque[i].Renderer.Mesh, list.Opaque[i].Mesh));
+
+        // Shadow casters go low whatever their size when asked.
+        list.BuildCasters(rt.Rendering, view, -1, new Material(), lowDetail: true);
+        Assert.All(Enumerable.Range(0, list.Casters.Count), i => Assert.Same(list.Casters[i].Renderer.Mesh!.LowDetail ?? list.Casters[i].Renderer.Mesh, list.Casters[i].Mesh));
+        Assert.Contains(Primitives.Sphere.LowDetail, Enumerable.Range(0, list.Casters.Count).Select(i => list.Casters[i].Mesh));
     }
 
     [Fact]
