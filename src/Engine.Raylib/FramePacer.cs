@@ -3,9 +3,8 @@ using System.Diagnostics;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Holds the window to a frame rate: each frame's slot is one period after the last, slept through to
-/// the last two milliseconds and spun through the rest. A frame that overran starts the count afresh
-/// instead of rushing the next ones to catch up. Zero or less leaves frames unpaced.
+/// Holds the window to a frame rate: each frame's slot ends where <see cref="Hosting.FrameSlots"/> puts it,
+/// slept through to the last two milliseconds and spun through the rest. Zero or less leaves frames unpaced.
 /// </summary>
 internal sealed class FramePacer
 {
@@ -23,13 +22,8 @@ internal sealed class FramePacer
     {
         if (period == 0)
             return;
-        due += period;
         var now = Stopwatch.GetTimestamp();
-        if (now >= due)
-        {
-            due = now;
-            return;
-        }
+        due = Hosting.FrameSlots.Next(due, now, period);
         while (due - now > SpinTicks)
         {
             Thread.Sleep(1);
