@@ -22,12 +22,16 @@ public abstract class BehaviourTask
 {
     private BehaviourTree? tree;
 
+    // The tree's object never changes once the tree runs, so the updates read it without going through the tree.
+    private GameObject? gameObject;
+    private Transform? transform;
+
     /// <summary>The tree running this task; set before OnAwake.</summary>
     public BehaviourTree Tree => tree ?? throw new InvalidOperationException($"{Label} does not belong to a running tree.");
 
-    public GameObject GameObject => Tree.GameObject;
-    public Transform Transform => Tree.Transform;
-    public Runtime Runtime => Tree.Runtime;
+    public GameObject GameObject => gameObject ??= Tree.GameObject;
+    public Transform Transform => transform ??= GameObject.Transform;
+    public Runtime Runtime => GameObject.Runtime;
 
     /// <summary>The node's "name" in the tree file, else its task name.</summary>
     public string Label { get; internal set; } = "";
