@@ -45,6 +45,9 @@ public abstract class BehaviourTask
     /// <summary>Whether a composite with an abort type may look at this child again: conditions and what merely inverts one.</summary>
     public virtual bool IsCondition => false;
 
+    /// <summary><see cref="IsCondition"/> as it stood when the tree was made (it depends only on the tree's shape), for the composites' updates.</summary>
+    internal bool IsConditionNode { get; private set; }
+
     internal void Attach(BehaviourTree owner) => tree = owner;
 
     /// <summary>Runs one update, starting the task first when it is not running and ending it when it is done.</summary>
@@ -94,6 +97,7 @@ public abstract class BehaviourTask
 
     internal virtual void AwakeTree()
     {
+        IsConditionNode = IsCondition;
         OnAwake();
     }
 

@@ -61,7 +61,7 @@ public abstract class OrderedCompositeTask : CompositeTask
         for (var i = 0; i < current; i++)
         {
             var child = order[i];
-            if (!child.IsCondition)
+            if (!child.IsConditionNode)
                 continue;
             // Every child before the current one reported Proceed; any other answer now decides.
             var status = child.Execute();
@@ -95,7 +95,7 @@ public abstract class OrderedCompositeTask : CompositeTask
         for (var k = 0; k <= last; k++)
         {
             var child = order[k];
-            if (!child.IsCondition)
+            if (!child.IsConditionNode)
             {
                 // An action decided the result; actions are not run again to find out.
                 if (k == last)
