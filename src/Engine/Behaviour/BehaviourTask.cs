@@ -22,12 +22,16 @@ public abstract class BehaviourTask
 {
     private BehaviourTree? tree;
 
+    // The tree's object never changes once the tree runs, so the updates read it without going through the tree.
+    private GameObject? gameObject;
+    private Transform? transform;
+
     /// <summary>The tree running this task; set before OnAwake.</summary>
     public BehaviourTree Tree => tree ?? throw new InvalidOperationException($"{Label} does not belong to a running tree.");
 
-    public GameObject GameObject => Tree.GameObject;
-    public Transform Transform => Tree.Transform;
-    public Runtime Runtime => Tree.Runtime;
+    public GameObject GameObject => gameObject ??= Tree.GameObject;
+    public Transform Transform => transform ??= GameObject.Transform;
+    public Runtime Runtime => GameObject.Runtime;
 
     /// <summary>The node's "name" in the tree file, else its task name.</summary>
     public string Label { get; internal set; } = "";
@@ -40,6 +44,9 @@ public abstract class BehaviourTask
 
     /// <summary>Whether a composite with an abort type may look at this child again: conditions and what merely inverts one.</summary>
     public virtual bool IsCondition => false;
+
+    /// <summary><see cref="IsCondition"/> as it stood when the tree was made (it depends only on the tree's shape), for the composites' updates.</summary>
+    internal bool IsConditionNode { get; private set; }
 
     internal void Attach(BehaviourTree owner) => tree = owner;
 
@@ -90,6 +97,7 @@ public abstract class BehaviourTask
 
     internal virtual void AwakeTree()
     {
+        IsConditionNode = IsCondition;
         OnAwake();
     }
 

@@ -7,6 +7,9 @@ public abstract class CompositeTask : BehaviourTask
 
     public IReadOnlyList<BehaviourTask> Children => children;
 
+    /// <summary>The children without the interface call, for the updates.</summary>
+    private protected BehaviourTask[] ChildArray => children;
+
     internal void SetChildren(BehaviourTask[] value) => children = value;
 
     internal override void InterruptChildren()

@@ -14,14 +14,28 @@ namespace Engine.Behaviour;
 public abstract class OrderedCompositeTask : CompositeTask
 {
     private int current;
+    private BehaviourTask[] order = [];
+    private BehaviourStatus proceed;
+    private bool watchesLowerPriority;
 
     public AbortType AbortType { get; internal set; }
 
     /// <summary>The child result that moves on to the next child: Success for a sequence, Failure for a selector.</summary>
     protected abstract BehaviourStatus Proceed { get; }
 
-    /// <summary>The child run at a given place in the order; a random selector shuffles it.</summary>
-    protected virtual BehaviourTask ChildAt(int position) => Children[position];
+    /// <summary>Has the runs take the children in <paramref name="shuffled"/>'s order (a random selector's copy, filled at each start) instead of their own.</summary>
+    private protected void RunInOrder(BehaviourTask[] shuffled) => order = shuffled;
+
+    protected override void OnAwake()
+    {
+        order = ChildArray;
+        proceed = Proceed;
+        foreach (var child in order)
+        {
+            if (child is OrderedCompositeTask branch && (branch.AbortType & AbortType.LowerPriority) != 0)
+                watchesLowerPriority = true;
+        }
+    }
 
     protected override void OnStart() => current = 0;
 
@@ -29,30 +43,31 @@ public abstract class OrderedCompositeTask : CompositeTask
     {
         if ((AbortType & AbortType.Self) != 0 && TryAbortSelf(out var changed))
             return changed;
-        AbortLowerPriority();
-        var count = Children.Count;
-        while (current < count)
+        if (watchesLowerPriority)
+            AbortLowerPriority();
+        var children = order;
+        while (current < children.Length)
         {
-            var status = ChildAt(current).Execute();
-            if (status != Proceed)
+            var status = children[current].Execute();
+            if (status != proceed)
                 return status;
             current++;
         }
-        return Proceed;
+        return proceed;
     }
 
     private bool TryAbortSelf(out BehaviourStatus changed)
     {
         for (var i = 0; i < current; i++)
         {
-            var child = ChildAt(i);
-            if (!child.IsCondition)
+            var child = order[i];
+            if (!child.IsConditionNode)
                 continue;
             // Every child before the current one reported Proceed; any other answer now decides.
             var status = child.Execute();
-            if (status == Proceed)
+            if (status == proceed)
                 continue;
-            ChildAt(current).Interrupt();
+            order[current].Interrupt();
             current = i;
             changed = status;
             return true;
@@ -65,9 +80,9 @@ public abstract class OrderedCompositeTask : CompositeTask
     {
         for (var j = 0; j < current; j++)
         {
-            if (ChildAt(j) is not OrderedCompositeTask branch || (branch.AbortType & AbortType.LowerPriority) == 0 || !branch.WouldEndOtherwise())
+            if (order[j] is not OrderedCompositeTask branch || (branch.AbortType & AbortType.LowerPriority) == 0 || !branch.WouldEndOtherwise())
                 continue;
-            ChildAt(current).Interrupt();
+            order[current].Interrupt();
             current = j;
             return;
         }
@@ -76,11 +91,11 @@ public abstract class OrderedCompositeTask : CompositeTask
     /// <summary>Evaluates the condition children this ended composite ran; true when its result would now differ.</summary>
     private bool WouldEndOtherwise()
     {
-        var last = Math.Min(current, Children.Count - 1);
+        var last = Math.Min(current, order.Length - 1);
         for (var k = 0; k <= last; k++)
         {
-            var child = ChildAt(k);
-            if (!child.IsCondition)
+            var child = order[k];
+            if (!child.IsConditionNode)
             {
                 // An action decided the result; actions are not run again to find out.
                 if (k == last)
@@ -93,7 +108,7 @@ public abstract class OrderedCompositeTask : CompositeTask
             if (k == last)
                 return status != before;
             // An earlier child now stops the composite: it matters only if that gives another result.
-            if (status != Proceed)
+            if (status != proceed)
                 return status != Status;
         }
         return false;

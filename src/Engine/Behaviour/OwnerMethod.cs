@@ -11,6 +11,6 @@ internal abstract class OwnerMethod(string name, VariableType? argumentType)
     /// <summary>The argument's type, or null for a method without one.</summary>
     public VariableType? ArgumentType { get; } = argumentType;
 
-    /// <summary>False when the owner has no component of the method's type.</summary>
-    public abstract bool Invoke(GameObject owner, SharedVariable? argument);
+    /// <summary>False when the owner has no component of the method's type; <paramref name="target"/> is the calling task's hold on it.</summary>
+    public abstract bool Invoke(GameObject owner, ref OwnerComponent target, SharedVariable? argument);
 }

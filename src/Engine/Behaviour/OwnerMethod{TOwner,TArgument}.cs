@@ -5,13 +5,13 @@ internal sealed class OwnerMethod<TOwner, TArgument>(string name, VariableType a
     : OwnerMethod(name, argumentType)
     where TOwner : class
 {
-    public override bool Invoke(GameObject owner, SharedVariable? argument)
+    public override bool Invoke(GameObject owner, ref OwnerComponent target, SharedVariable? argument)
     {
-        var target = owner.GetComponent<TOwner>();
-        if (target is null)
+        var component = target.Get<TOwner>(owner);
+        if (component is null)
             return false;
         // The loader checked the argument's type against the method's.
-        method(target, ((SharedVariable<TArgument>)argument!).Value);
+        method(component, ((SharedVariable<TArgument>)argument!).Value);
         return true;
     }
 }

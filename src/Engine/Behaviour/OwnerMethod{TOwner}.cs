@@ -4,12 +4,12 @@ namespace Engine.Behaviour;
 internal sealed class OwnerMethod<TOwner>(string name, Action<TOwner> method) : OwnerMethod(name, null)
     where TOwner : class
 {
-    public override bool Invoke(GameObject owner, SharedVariable? argument)
+    public override bool Invoke(GameObject owner, ref OwnerComponent target, SharedVariable? argument)
     {
-        var target = owner.GetComponent<TOwner>();
-        if (target is null)
+        var component = target.Get<TOwner>(owner);
+        if (component is null)
             return false;
-        method(target);
+        method(component);
         return true;
     }
 }

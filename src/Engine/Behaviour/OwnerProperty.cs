@@ -10,6 +10,9 @@ internal abstract class OwnerProperty(string name, VariableType type)
 
     public VariableType Type { get; } = type;
 
-    /// <summary>Writes the owner's value into <paramref name="into"/> (a variable of <see cref="Type"/>); false when the owner lacks the component.</summary>
-    public abstract bool TryRead(GameObject owner, SharedVariable into);
+    /// <summary>
+    /// Writes the owner's value into <paramref name="into"/> (a variable of <see cref="Type"/>); false when the
+    /// owner lacks the component. <paramref name="source"/> is the calling task's hold on that component.
+    /// </summary>
+    public abstract bool TryRead(GameObject owner, ref OwnerComponent source, SharedVariable into);
 }

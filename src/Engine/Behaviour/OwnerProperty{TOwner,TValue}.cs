@@ -5,13 +5,13 @@ internal sealed class OwnerProperty<TOwner, TValue>(string name, VariableType ty
     : OwnerProperty(name, type)
     where TOwner : class
 {
-    public override bool TryRead(GameObject owner, SharedVariable into)
+    public override bool TryRead(GameObject owner, ref OwnerComponent source, SharedVariable into)
     {
-        var source = owner.GetComponent<TOwner>();
-        if (source is null)
+        var component = source.Get<TOwner>(owner);
+        if (component is null)
             return false;
         // The loader checked the variable's type against the property's.
-        ((SharedVariable<TValue>)into).Value = getter(source);
+        ((SharedVariable<TValue>)into).Value = getter(component);
         return true;
     }
 }

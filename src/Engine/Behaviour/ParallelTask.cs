@@ -15,11 +15,12 @@ public sealed class ParallelTask : CompositeTask
     protected override BehaviourStatus OnUpdate()
     {
         var all = true;
+        var children = ChildArray;
         for (var i = 0; i < done.Length; i++)
         {
             if (done[i])
                 continue;
-            var status = Children[i].Execute();
+            var status = children[i].Execute();
             if (status == BehaviourStatus.Failure)
             {
                 InterruptChildren();

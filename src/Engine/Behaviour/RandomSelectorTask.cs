@@ -6,22 +6,20 @@ namespace Engine.Behaviour;
 /// </summary>
 public sealed class RandomSelectorTask : OrderedCompositeTask
 {
-    private int[] order = [];
+    private BehaviourTask[] order = [];
 
     protected override BehaviourStatus Proceed => BehaviourStatus.Failure;
 
-    protected override BehaviourTask ChildAt(int position) => Children[order[position]];
-
     protected override void OnAwake()
     {
-        order = new int[Children.Count];
-        for (var i = 0; i < order.Length; i++)
-            order[i] = i;
+        base.OnAwake();
+        order = [.. ChildArray];
+        RunInOrder(order);
     }
 
     protected override void OnStart()
     {
-        // Fisher-Yates over the reused order.
+        // Fisher-Yates over the reused order, shuffled on from the last run's.
         var random = Runtime.Random;
         for (var i = order.Length - 1; i > 0; i--)
         {

@@ -49,6 +49,32 @@ public class PropertyTests
         Assert.Equal(BehaviourStatus.Failure, rig.RunToEnd());
     }
 
+    [Fact]
+    public void GetProperty_keeps_up_with_the_owners_component_being_added_and_replaced()
+    {
+        using var rig = Rig("""{ "task": "Repeater", "child": { "task": "GetProperty", "property": "Medic.Healed", "storeResult": { "var": "Healed" } } }""", equip: false);
+        rig.Run(2);
+        Assert.Equal(0f, rig.Tree.GetVariable<float>("Healed"));
+
+        var first = rig.Bot.AddComponent<Medic>();
+        first.Healed = 3f;
+        rig.Run(2);
+        Assert.Equal(3f, rig.Tree.GetVariable<float>("Healed"));
+
+        first.Healed = 4f;
+        rig.Run(1);
+        Assert.Equal(4f, rig.Tree.GetVariable<float>("Healed"));
+
+        EngineObject.Destroy(first);
+        rig.Bot.AddComponent<Medic>().Healed = 9f;
+        rig.Run(2);
+        Assert.Equal(9f, rig.Tree.GetVariable<float>("Healed"));
+
+        EngineObject.Destroy(rig.Bot.GetComponent<Medic>());
+        rig.Run(2);
+        Assert.Equal(BehaviourStatus.Failure, rig.Tree.Root!.Child().Status);
+    }
+
     [Theory]
     [InlineData("""{ "task": "GetProperty", "property": "Medic.Mood", "storeResult": { "var": "Healed" } }""", "no property \"Medic.Mood\" is registered")]
     [InlineData("""{ "task": "GetProperty", "property": "Medic.Healed", "storeResult": { "var": "Busy" } }""", "\"Medic.Healed\" is float, not bool")]

@@ -13,6 +13,7 @@ public sealed class CallMethodTask : ActionTask
     public SharedVariable? argument;
 
     private OwnerMethod? resolved;
+    private OwnerComponent component;
 
     protected override string? OnBuild(TaskRegistry registry)
     {
@@ -27,5 +28,5 @@ public sealed class CallMethodTask : ActionTask
     }
 
     protected override BehaviourStatus OnUpdate() =>
-        resolved!.Invoke(GameObject, argument) ? BehaviourStatus.Success : BehaviourStatus.Failure;
+        resolved!.Invoke(GameObject, ref component, argument) ? BehaviourStatus.Success : BehaviourStatus.Failure;
 }

@@ -11,6 +11,7 @@ public sealed class CheckPropertyTask : ConditionalTask
 
     private readonly SharedVariable<bool> read = new(false);
     private OwnerProperty? resolved;
+    private OwnerComponent component;
 
     protected override string? OnBuild(TaskRegistry registry)
     {
@@ -21,5 +22,5 @@ public sealed class CheckPropertyTask : ConditionalTask
     }
 
     protected override BehaviourStatus OnUpdate() =>
-        resolved!.TryRead(GameObject, read) && read.Value ? BehaviourStatus.Success : BehaviourStatus.Failure;
+        resolved!.TryRead(GameObject, ref component, read) && read.Value ? BehaviourStatus.Success : BehaviourStatus.Failure;
 }

@@ -14,6 +14,7 @@ public sealed class GetPropertyTask : ActionTask
     public SharedVariable? storeResult;
 
     private OwnerProperty? resolved;
+    private OwnerComponent component;
 
     protected override string? OnBuild(TaskRegistry registry)
     {
@@ -24,5 +25,5 @@ public sealed class GetPropertyTask : ActionTask
     }
 
     protected override BehaviourStatus OnUpdate() =>
-        resolved!.TryRead(GameObject, storeResult!) ? BehaviourStatus.Success : BehaviourStatus.Failure;
+        resolved!.TryRead(GameObject, ref component, storeResult!) ? BehaviourStatus.Success : BehaviourStatus.Failure;
 }
