@@ -24,7 +24,7 @@ public sealed class Animator : Component
         set
         {
             controller = value;
-            if (state is not null && (value is null || !value.States.Contains(state)))
+            if (state is not null && (value is null || !value.HasState(state)))
                 state = value?.FindState(state.Name);
         }
     }
@@ -78,12 +78,8 @@ public sealed class Animator : Component
 
     private void TakeTransition(AnimatorController controller)
     {
-        foreach (var t in controller.Transitions)
+        foreach (var t in controller.TransitionsLeaving(state!))
         {
-            if (t.From is not null && t.From != state!.Name)
-                continue;
-            if (t.From is null && t.To == state!.Name)
-                continue;
             if (t.AtEnd && NormalizedTime < 1f)
                 continue;
             if (!Holds(t.Conditions))
