@@ -7,9 +7,11 @@ namespace Engine.Animation;
 /// </summary>
 public sealed class Animator : Component
 {
-    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
-    private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
+    // An animator has a handful of parameters, read several times a frame: a short list looked up by name
+    // (the names are mostly the same string objects, so most comparisons end at the reference) beats hashing.
+    private readonly ParameterList<float> floats = new();
+    private readonly ParameterList<bool> bools = new();
+    private readonly ParameterList<bool> triggers = new();
     private readonly List<IAnimationEventReceiver> receivers = new();
     private AnimatorController.State? state;
     private AnimatorController? controller;
@@ -22,7 +24,7 @@ public sealed class Animator : Component
         set
         {
             controller = value;
-            if (state is not null && (value is null || !value.States.Contains(state)))
+            if (state is not null && (value is null || !value.HasState(state)))
                 state = value?.FindState(state.Name);
         }
     }
@@ -38,12 +40,12 @@ public sealed class Animator : Component
     /// <summary>How far the current clip has played: 0 at its start, 1 at its end (beyond for loops).</summary>
     public float NormalizedTime { get; private set; }
 
-    public void SetFloat(string name, float value) => floats[name] = value;
-    public float GetFloat(string name) => floats.TryGetValue(name, out var v) ? v : 0f;
-    public void SetBool(string name, bool value) => bools[name] = value;
-    public bool GetBool(string name) => bools.TryGetValue(name, out var v) && v;
-    public void SetTrigger(string name) => triggers.Add(name);
-    public void ResetTrigger(string name) => triggers.Remove(name);
+    public void SetFloat(string name, float value) => floats.Set(name, value);
+    public float GetFloat(string name) => floats.Get(name);
+    public void SetBool(string name, bool value) => bools.Set(name, value);
+    public bool GetBool(string name) => bools.Get(name);
+    public void SetTrigger(string name) => triggers.Set(name, true);
+    public void ResetTrigger(string name) => triggers.Set(name, false);
 
     /// <summary>Jumps to a state at once, from its start.</summary>
     public void Play(string stateName)
@@ -70,17 +72,14 @@ public sealed class Animator : Component
         TakeTransition(controller);
         var dt = UseRealTime ? Runtime.Clock.RealDeltaTime : Runtime.Clock.DeltaTime;
         var speed = Speed * (state.SpeedParameter is { } p ? GetFloat(p) : 1f);
-        Advance(dt * speed / controller.ClipOf(state).Length);
+        var clip = controller.ClipOf(state);
+        Advance(clip, dt * speed / clip.Length);
     }
 
     private void TakeTransition(AnimatorController controller)
     {
-        foreach (var t in controller.Transitions)
+        foreach (var t in controller.TransitionsLeaving(state!))
         {
-            if (t.From is not null && t.From != state!.Name)
-                continue;
-            if (t.From is null && t.To == state!.Name)
-                continue;
             if (t.AtEnd && NormalizedTime < 1f)
                 continue;
             if (!Holds(t.Conditions))
@@ -88,7 +87,7 @@ public sealed class Animator : Component
             foreach (var c in t.Conditions)
             {
                 if (c.Kind == AnimatorController.ConditionKind.Trigger)
-                    triggers.Remove(c.Parameter);
+                    triggers.Set(c.Parameter, false);
             }
             var next = controller.FindState(t.To);
             if (next is not null)
@@ -103,7 +102,7 @@ public sealed class Animator : Component
         {
             var ok = c.Kind switch
             {
-                AnimatorController.ConditionKind.Trigger => triggers.Contains(c.Parameter),
+                AnimatorController.ConditionKind.Trigger => triggers.Get(c.Parameter),
                 AnimatorController.ConditionKind.BoolTrue => GetBool(c.Parameter),
                 AnimatorController.ConditionKind.BoolFalse => !GetBool(c.Parameter),
                 AnimatorController.ConditionKind.FloatGreater => GetFloat(c.Parameter) > c.Threshold,
@@ -123,9 +122,8 @@ public sealed class Animator : Component
         controller!.ClipOf(next).Pose?.Invoke(GameObject, 0f);
     }
 
-    private void Advance(float step)
+    private void Advance(AnimationClip clip, float step)
     {
-        var clip = controller!.ClipOf(state!);
         previousTime = NormalizedTime;
         NormalizedTime = clip.Loop ? NormalizedTime + step : MathF.Min(1f, NormalizedTime + step);
         clip.Pose?.Invoke(GameObject, clip.Loop ? NormalizedTime % 1f : NormalizedTime);
@@ -152,6 +150,47 @@ public sealed class Animator : Component
             // A receiver may have switched the state; the old clip's later events no longer apply.
             if (state != current)
                 return;
+        }
+    }
+
+    /// <summary>Values by parameter name, in the order first set; a name never set reads as the default.</summary>
+    private sealed class ParameterList<T> where T : struct
+    {
+        private string[] names = new string[4];
+        private T[] values = new T[4];
+        private int count;
+
+        public T Get(string name)
+        {
+            var i = IndexOf(name);
+            return i >= 0 ? values[i] : default;
+        }
+
+        public void Set(string name, T value)
+        {
+            var i = IndexOf(name);
+            if (i < 0)
+            {
+                if (count == names.Length)
+                {
+                    Array.Resize(ref names, count * 2);
+                    Array.Resize(ref values, count * 2);
+                }
+                i = count++;
+                names[i] = name;
+            }
+            values[i] = value;
+        }
+
+        private int IndexOf(string name)
+        {
+            ArgumentNullException.ThrowIfNull(name);
+            for (var i = 0; i < count; i++)
+            {
+                if (string.Equals(names[i], name))
+                    return i;
+            }
+            return -1;
         }
     }
 }

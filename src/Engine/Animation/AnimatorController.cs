@@ -34,9 +34,14 @@ public sealed class AnimatorController
     }
 
     private readonly Dictionary<AnimationClip, AnimationClip> overrides = new();
+    private readonly List<State> states = new();
+    private readonly List<Transition> transitions = new();
 
-    public List<State> States { get; } = new();
-    public List<Transition> Transitions { get; } = new();
+    // Per state (by index), the transitions that can leave it, in order; worked out once, dropped on any change.
+    private Transition[]?[] leaving = [];
+
+    public IReadOnlyList<State> States => states;
+    public IReadOnlyList<Transition> Transitions => transitions;
 
     /// <summary>Distinct clips of the states: how many can be replaced.</summary>
     public int OverrideCount
@@ -44,9 +49,9 @@ public sealed class AnimatorController
         get
         {
             var count = 0;
-            for (var i = 0; i < States.Count; i++)
+            for (var i = 0; i < states.Count; i++)
             {
-                if (FirstStateWith(States[i].Clip) == i)
+                if (FirstStateWith(states[i].Clip) == i)
                     count++;
             }
             return count;
@@ -54,27 +59,55 @@ public sealed class AnimatorController
     }
 
     /// <summary>The state an animator starts in: the first added.</summary>
-    public string DefaultState => States.Count > 0 ? States[0].Name : "";
+    public string DefaultState => states.Count > 0 ? States[0].Name : "";
 
     public AnimatorController AddState(State state)
     {
-        States.Add(state);
+        states.Add(state);
+        Changed();
         return this;
     }
 
     public AnimatorController AddTransition(Transition transition)
     {
-        Transitions.Add(transition);
+        transitions.Add(transition);
+        Changed();
         return this;
+    }
+
+    /// <summary>True when one of the states equals <paramref name="state"/>.</summary>
+    public bool HasState(State state) => states.Contains(state);
+
+    /// <summary>
+    /// The transitions that may leave <paramref name="state"/>, in the order they were added: those from it
+    /// and those from any state that lead elsewhere. Shared by the animators: read it, never change it.
+    /// </summary>
+    public Transition[] TransitionsLeaving(State state)
+    {
+        // Which transitions apply depends on the name alone.
+        var index = -1;
+        for (var i = 0; i < states.Count; i++)
+        {
+            if (ReferenceEquals(states[i], state) || states[i].Name == state.Name)
+            {
+                index = i;
+                break;
+            }
+        }
+        if (index < 0)
+            return Leaving(state.Name);
+        if (leaving.Length != states.Count)
+            leaving = new Transition[]?[states.Count];
+        return leaving[index] ??= Leaving(state.Name);
     }
 
     /// <summary>The state of that name, or null. A plain loop: animators ask on every change of state.</summary>
     public State? FindState(string name)
     {
-        for (var i = 0; i < States.Count; i++)
+        for (var i = 0; i < states.Count; i++)
         {
-            if (States[i].Name == name)
-                return States[i];
+            if (states[i].Name == name)
+                return states[i];
         }
         return null;
     }
@@ -87,8 +120,8 @@ public sealed class AnimatorController
     public AnimatorController CreateOverride()
     {
         var copy = new AnimatorController();
-        copy.States.AddRange(States);
-        copy.Transitions.AddRange(Transitions);
+        copy.states.AddRange(states);
+        copy.transitions.AddRange(transitions);
         foreach (var (original, replacement) in overrides)
             copy.overrides[original] = replacement;
         return copy;
@@ -98,9 +131,9 @@ public sealed class AnimatorController
     public void GetOverrides(List<KeyValuePair<AnimationClip, AnimationClip?>> result)
     {
         result.Clear();
-        for (var i = 0; i < States.Count; i++)
+        for (var i = 0; i < states.Count; i++)
         {
-            var clip = States[i].Clip;
+            var clip = states[i].Clip;
             if (FirstStateWith(clip) == i)
                 result.Add(new(clip, overrides.GetValueOrDefault(clip)));
         }
@@ -118,11 +151,24 @@ public sealed class AnimatorController
         }
     }
 
+    private Transition[] Leaving(string name)
+    {
+        var list = new List<Transition>();
+        foreach (var t in transitions)
+        {
+            if (t.From is null ? t.To != name : t.From == name)
+                list.Add(t);
+        }
+        return list.ToArray();
+    }
+
+    private void Changed() => leaving = [];
+
     private int FirstStateWith(AnimationClip clip)
     {
-        for (var i = 0; i < States.Count; i++)
+        for (var i = 0; i < states.Count; i++)
         {
-            if (States[i].Clip == clip)
+            if (states[i].Clip == clip)
                 return i;
         }
         return -1;

@@ -15,6 +15,14 @@ public sealed class Camera : Component
     private float fieldOfView = 60f;
     private RenderTexture? targetTexture;
 
+    // The last view-projection and what it was made from: every overhead display asks for it each frame,
+    // and the camera seldom moves between their questions. Compared bit for bit, so a hit is the same matrix.
+    private Matrix4x4 viewProjection;
+    private Vector3 viewProjectionPosition;
+    private Quaternion viewProjectionRotation;
+    private Vector4 viewProjectionLens;
+    private bool viewProjectionKnown;
+
     /// <summary>The enabled camera with the lowest Depth that draws to the window, in the current runtime.</summary>
     public static Camera? Main => Runtime.Current.Rendering.MainCamera;
 
@@ -74,7 +82,23 @@ public sealed class Camera : Component
     /// <summary>Camera space to clip space, depth -1 at the near plane to 1 at the far plane.</summary>
     public Matrix4x4 ProjectionMatrix => Perspective(fieldOfView, Aspect, NearClip, FarClip);
 
-    public Matrix4x4 ViewProjectionMatrix => ViewMatrix * ProjectionMatrix;
+    public Matrix4x4 ViewProjectionMatrix
+    {
+        get
+        {
+            var position = Transform.Position;
+            var rotation = Transform.Rotation;
+            var lens = new Vector4(fieldOfView, Aspect, NearClip, FarClip);
+            if (viewProjectionKnown && SameBits(position, viewProjectionPosition) && SameBits(rotation, viewProjectionRotation) && SameBits(lens, viewProjectionLens))
+                return viewProjection;
+            viewProjection = ViewMatrix * ProjectionMatrix;
+            viewProjectionPosition = position;
+            viewProjectionRotation = rotation;
+            viewProjectionLens = lens;
+            viewProjectionKnown = true;
+            return viewProjection;
+        }
+    }
 
     internal bool IsRegistered { get; set; }
     internal long RegistrationSequence { get; set; }
@@ -113,6 +137,16 @@ public sealed class Camera : Component
             0f, 0f, (far + near) / range, 1f,
             0f, 0f, -2f * far * near / range, 0f);
     }
+
+    private static bool SameBits(Vector3 a, Vector3 b) => SameBits(new Vector4(a, 0f), new Vector4(b, 0f));
+
+    private static bool SameBits(Quaternion a, Quaternion b) => SameBits(new Vector4(a.X, a.Y, a.Z, a.W), new Vector4(b.X, b.Y, b.Z, b.W));
+
+    private static bool SameBits(Vector4 a, Vector4 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z)
+        && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     protected override void OnEnable() => Runtime.Rendering.Add(this);
 

@@ -125,7 +125,7 @@ public sealed class TrailRenderer : Component, IRegistered
         }
         if (count == positions.Length)
             count--;
-        head = (head + 1) % positions.Length;
+        head = head + 1 == positions.Length ? 0 : head + 1;
         positions[head] = position;
         times[head] = now;
         count++;
@@ -142,5 +142,10 @@ public sealed class TrailRenderer : Component, IRegistered
     }
 
     /// <summary>Ring slot of point <paramref name="index"/>, counting from the oldest.</summary>
-    private int Slot(int index) => ((head - (count - 1) + index) % positions.Length + positions.Length) % positions.Length;
+    private int Slot(int index)
+    {
+        // head is a slot and 0 <= index < count <= the ring's length, so this lies within one length below the ring.
+        var slot = head - (count - 1) + index;
+        return slot < 0 ? slot + positions.Length : slot;
+    }
 }

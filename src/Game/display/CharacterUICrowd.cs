@@ -19,40 +19,67 @@ public sealed class CharacterUICrowd : Component
 
     private readonly List<CharacterUIData> displays = new();
 
+    // Where each display stands this frame, beside it in the list: read once, not once per pair.
+    private Vector2[] positions = [];
+
+    // The display found on each child last frame: children come and go seldom, and asking every one of them
+    // for its display every frame costs more than the whole overlap test.
+    private readonly List<Transform> seenChildren = new();
+    private readonly List<CharacterUIData?> seenDisplays = new();
+
     protected override void LateUpdate()
     {
         displays.Clear();
         var t = Transform;
         for (var i = 0; i < t.ChildCount; i++)
         {
-            var ui = t.GetChild(i).GameObject.GetComponent<CharacterUIData>();
+            var ui = DisplayOf(t.GetChild(i), i);
             if (ui?.crowdGroup is not null && ui.GameObject.ActiveSelf && (ui.Group?.Alpha ?? 1f) > 0f)
                 displays.Add(ui);
         }
+        if (positions.Length < displays.Count)
+            positions = new Vector2[Math.Max(displays.Count, positions.Length * 2)];
+        for (var i = 0; i < displays.Count; i++)
+            positions[i] = displays[i].GetComponent<RectTransform>()!.AnchoredPosition;
         var step = fadeSpeed * Time.DeltaTime;
-        foreach (var ui in displays)
+        for (var i = 0; i < displays.Count; i++)
         {
-            var target = !ui.IsPlayer && IsCovered(ui) ? crowdedAlpha : 1f;
+            var ui = displays[i];
+            var target = !ui.IsPlayer && IsCovered(i) ? crowdedAlpha : 1f;
             var group = ui.crowdGroup!;
             group.Alpha = group.Alpha < target ? MathF.Min(target, group.Alpha + step) : MathF.Max(target, group.Alpha - step);
         }
     }
 
-    private bool IsCovered(CharacterUIData ui)
+    private CharacterUIData? DisplayOf(Transform child, int index)
     {
-        var p = Position(ui);
-        var size = ui.crowdSize;
-        foreach (var other in displays)
+        if (index < seenChildren.Count && seenChildren[index] == child && seenDisplays[index] is { IsDestroyed: false } seen)
+            return seen;
+        // A child without a display is asked again every frame: one may yet be added to it.
+        var ui = child.GameObject.GetComponent<CharacterUIData>();
+        while (seenChildren.Count <= index)
         {
-            if (other == ui)
+            seenChildren.Add(child);
+            seenDisplays.Add(null);
+        }
+        seenChildren[index] = child;
+        seenDisplays[index] = ui;
+        return ui;
+    }
+
+    private bool IsCovered(int index)
+    {
+        var p = positions[index];
+        var size = displays[index].crowdSize;
+        for (var j = 0; j < displays.Count; j++)
+        {
+            if (j == index)
                 continue;
-            var q = Position(other);
-            var inFront = other.IsPlayer || q.Y < p.Y;
+            var q = positions[j];
+            var inFront = displays[j].IsPlayer || q.Y < p.Y;
             if (inFront && MathF.Abs(q.X - p.X) < size.X && MathF.Abs(q.Y - p.Y) < size.Y)
                 return true;
         }
         return false;
     }
-
-    private static Vector2 Position(CharacterUIData ui) => ui.GetComponent<RectTransform>()!.AnchoredPosition;
 }

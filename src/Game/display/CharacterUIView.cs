@@ -31,6 +31,10 @@ public sealed class CharacterUIView : Component
     // The trailing point unsnapped: snapping each step would leave it stuck up to a pixel short of the fighter.
     private Vector2 trailing;
 
+    // The share of the way closed per frame, for the frame time it was worked out for: frames mostly share one length.
+    private float followDeltaTime = float.NaN;
+    private float followShare;
+
     public CharacterUIData? CurrentUI { get; private set; }
 
     public Transform? GetCustomElementsParent() => CurrentUI?.GetCustomElementsParent();
@@ -67,8 +71,13 @@ public sealed class CharacterUIView : Component
     {
         if (currentUITransform is null || !TryTarget(out var target))
             return;
-        var t = 1f - MathF.Pow(0.5f, Time.DeltaTime / HalfLife);
-        trailing = Vector2.Lerp(trailing, target, t);
+        var dt = Time.DeltaTime;
+        if (dt != followDeltaTime)
+        {
+            followShare = 1f - MathF.Pow(0.5f, dt / HalfLife);
+            followDeltaTime = dt;
+        }
+        trailing = Vector2.Lerp(trailing, target, followShare);
         currentUITransform.AnchoredPosition = Snap(trailing);
     }
 

@@ -99,4 +99,52 @@ public class AnimatorTests
         Assert.Equal("idle", shared.ClipOf(shared.States[0]).Name);
         Assert.Same(shared, other.Controller);
     }
+
+    [Fact]
+    public void A_state_and_a_transition_added_after_play_are_taken()
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        var (animator, _, _) = Build(rt);
+        rt.Step(0.02f);
+        Assert.Equal("Idle", animator.CurrentState);
+
+        animator.Controller!
+            .AddState(new State("Wave", new AnimationClip("wave", 1f) { Loop = true }))
+            .AddTransition(new Transition("Idle", "Wave", new Condition(ConditionKind.BoolTrue, "wave")));
+        animator.SetBool("wave", true);
+        rt.Step(0.02f);
+
+        Assert.Equal("Wave", animator.CurrentState);
+    }
+
+    [Fact]
+    public void Parameters_of_each_kind_keep_their_own_values_however_many_there_are()
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        var (animator, _, _) = Build(rt);
+        for (var i = 0; i < 12; i++)
+        {
+            animator.SetFloat($"p{i}", i);
+            animator.SetBool($"p{i}", i % 2 == 0);
+        }
+        animator.SetFloat("p3", 30f);
+
+        Assert.Equal(30f, animator.GetFloat("p3"));
+        Assert.Equal(11f, animator.GetFloat("p11"));
+        Assert.True(animator.GetBool("p10"));
+        Assert.False(animator.GetBool("p11"));
+        Assert.Equal(0f, animator.GetFloat("missing"));
+        Assert.False(animator.GetBool("missing"));
+
+        // A trigger of the same name as a float is its own parameter, consumed when its transition is taken.
+        animator.SetFloat("show", 2f);
+        animator.SetTrigger("show");
+        animator.ResetTrigger("show");
+        rt.Step(0.02f);
+        Assert.Equal("Idle", animator.CurrentState);
+        animator.SetTrigger("show");
+        rt.Step(0.02f);
+        Assert.Equal("Show", animator.CurrentState);
+        Assert.Equal(2f, animator.GetFloat("show"));
+    }
 }

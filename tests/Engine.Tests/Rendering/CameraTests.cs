@@ -136,4 +136,32 @@ public class CameraTests
         first.MakeCurrent();
         Assert.Same(mine, Camera.Main);
     }
+
+    [Fact]
+    public void The_view_follows_every_change_of_the_camera_and_the_window_between_questions()
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        var camera = NewCamera(Vector3.Zero, Vector3.UnitZ);
+        var point = new Vector3(1f, 1f, 10f);
+        var before = camera.WorldToScreenPoint(point);
+        Assert.Equal(before, camera.WorldToScreenPoint(point));
+
+        // After each change the view is the one made afresh from the camera as it now stands.
+        static void Same(Camera changed) => Assert.Equal(changed.ViewMatrix * changed.ProjectionMatrix, changed.ViewProjectionMatrix);
+
+        camera.Transform.Position = new Vector3(0.5f, 0f, 0f);
+        Assert.NotEqual(before, camera.WorldToScreenPoint(point));
+        Same(camera);
+        camera.Transform.LookAt(new Vector3(3f, 0f, 10f));
+        Same(camera);
+        camera.FieldOfView = 40f;
+        Same(camera);
+        camera.NearClip = 1f;
+        camera.FarClip = 50f;
+        Same(camera);
+        var wide = camera.WorldToScreenPoint(point);
+        rt.Screen.Width = 1600;
+        Assert.NotEqual(wide, camera.WorldToScreenPoint(point));
+        Same(camera);
+    }
 }
