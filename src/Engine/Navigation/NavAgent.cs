@@ -44,6 +44,9 @@ public sealed class NavAgent : Component
     // each take half of the swerve instead of the later one counting on the earlier one's.
     private Vector3 preferred;
 
+    // The object's transform, read by every other agent every frame; set while the agent is registered.
+    private Transform ownTransform = null!;
+
     /// <summary>Top speed, world units per second.</summary>
     public float Speed { get; set; } = 3.5f;
 
@@ -144,7 +147,11 @@ public sealed class NavAgent : Component
         return true;
     }
 
-    protected override void OnEnable() => Runtime.Navigation.Add(this);
+    protected override void OnEnable()
+    {
+        ownTransform = Transform;
+        Runtime.Navigation.Add(this);
+    }
 
     protected override void OnDisable()
     {
@@ -217,8 +224,8 @@ public sealed class NavAgent : Component
     private Vector3 Avoid(Vector3 position, Vector3 wanted)
     {
         var push = Vector3.Zero;
-        var agents = Runtime.Navigation.Agents;
-        for (var i = 0; i < agents.Count; i++)
+        var agents = Runtime.Navigation.AgentSpan;
+        for (var i = 0; i < agents.Length; i++)
         {
             var other = agents[i];
             if (ReferenceEquals(other, this))
@@ -226,7 +233,7 @@ public sealed class NavAgent : Component
             var share = Share(other);
             if (share <= 0f)
                 continue;
-            var offset = Flat(other.Transform.Position - position);
+            var offset = Flat(other.ownTransform.Position - position);
             var gap = Radius + other.Radius + AvoidanceMargin;
             var closing = Flat(other.preferred - wanted);
             if (offset.LengthSquared() > Square(gap + closing.Length() * AvoidanceHorizon))
@@ -288,8 +295,8 @@ public sealed class NavAgent : Component
     /// <summary>Where two agents already overlap, this one moves out by its share of the overlap.</summary>
     private Vector3 PushApart(Vector3 next)
     {
-        var agents = Runtime.Navigation.Agents;
-        for (var i = 0; i < agents.Count; i++)
+        var agents = Runtime.Navigation.AgentSpan;
+        for (var i = 0; i < agents.Length; i++)
         {
             var other = agents[i];
             if (ReferenceEquals(other, this))
@@ -297,7 +304,7 @@ public sealed class NavAgent : Component
             var share = Share(other);
             if (share <= 0f)
                 continue;
-            var offset = Flat(next - other.Transform.Position);
+            var offset = Flat(next - other.ownTransform.Position);
             var overlap = Radius + other.Radius - offset.Length();
             if (overlap <= 0f)
                 continue;

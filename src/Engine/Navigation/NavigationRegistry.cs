@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine.Navigation;
 
 /// <summary>
@@ -13,6 +15,9 @@ public sealed class NavigationRegistry
 
     /// <summary>Enabled agents, in no particular order.</summary>
     public IReadOnlyList<NavAgent> Agents => agents;
+
+    /// <summary>The enabled agents for a loop that neither adds nor removes one.</summary>
+    internal ReadOnlySpan<NavAgent> AgentSpan => CollectionsMarshal.AsSpan(agents);
 
     internal void Add(NavAgent agent)
     {
