@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Navigation;
 
@@ -126,6 +127,7 @@ public sealed partial class NavGrid
         return 0;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool Open(int rimmedCell, int areaMask)
     {
         var area = rimmed[rimmedCell];
@@ -133,6 +135,7 @@ public sealed partial class NavGrid
     }
 
     /// <summary>Offers <paramref name="next"/> the route through <paramref name="cell"/> at cost <paramref name="g"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Reach(int cell, int next, float g, int nx, int nz, int gx, int gz)
     {
         ref var node = ref nodes[next];
@@ -158,6 +161,7 @@ public sealed partial class NavGrid
     private int Unrimmed(int cell) => (cell / stride - 1) * Width + cell % stride - 1;
 
     /// <summary>Octile distance in cells: exact on an empty 8-connected grid, so the search stays optimal.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Estimate(int x, int z, int gx, int gz)
     {
         var dx = Math.Abs(x - gx);
