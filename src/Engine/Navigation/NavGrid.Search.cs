@@ -232,14 +232,18 @@ public sealed partial class NavGrid
         var perX = stepX != 0 ? 1f / MathF.Abs(dx) : float.PositiveInfinity;
         var perZ = stepZ != 0 ? 1f / MathF.Abs(dz) : float.PositiveInfinity;
         var guard = Math.Abs(ex - x) + Math.Abs(ez - z);
+        // Every cell tested from here on is next to an accepted one, so inside the rimmed copy.
+        var at = (z + 1) * stride + x + 1;
+        var rowStep = stepZ * stride;
         while ((x != ex || z != ez) && guard-- >= 0)
         {
             if (MathF.Abs(nextX - nextZ) < 1e-6f)
             {
-                if (!Accepts(x + stepX, z, areaMask) || !Accepts(x, z + stepZ, areaMask))
+                if (!Open(at + stepX, areaMask) || !Open(at + rowStep, areaMask))
                     return false;
                 x += stepX;
                 z += stepZ;
+                at += stepX + rowStep;
                 nextX += perX;
                 nextZ += perZ;
                 guard--;
@@ -247,14 +251,16 @@ public sealed partial class NavGrid
             else if (nextX < nextZ)
             {
                 x += stepX;
+                at += stepX;
                 nextX += perX;
             }
             else
             {
                 z += stepZ;
+                at += rowStep;
                 nextZ += perZ;
             }
-            if (!Accepts(x, z, areaMask))
+            if (!Open(at, areaMask))
                 return false;
         }
         reached = x == ex && z == ez;
