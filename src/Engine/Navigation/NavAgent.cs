@@ -44,6 +44,9 @@ public sealed class NavAgent : Component
     // each take half of the swerve instead of the later one counting on the earlier one's.
     private Vector3 preferred;
 
+    // The object's transform, read by every other agent every frame; set while the agent is registered.
+    private Transform ownTransform = null!;
+
     /// <summary>Top speed, world units per second.</summary>
     public float Speed { get; set; } = 3.5f;
 
@@ -144,7 +147,11 @@ public sealed class NavAgent : Component
         return true;
     }
 
-    protected override void OnEnable() => Runtime.Navigation.Add(this);
+    protected override void OnEnable()
+    {
+        ownTransform = Transform;
+        Runtime.Navigation.Add(this);
+    }
 
     protected override void OnDisable()
     {
@@ -162,7 +169,8 @@ public sealed class NavAgent : Component
         var position = Transform.Position;
         var wanted = IsStopped ? Vector3.Zero : Steer(position, dt);
         preferred = wanted;
-        var push = Avoid(position, wanted);
+        var yielded = GatherYielded();
+        var push = Avoid(position, wanted, yielded);
         wanted += push;
         var wantedSpeed = MathF.Min(wanted.Length(), Speed);
         var speed = Velocity.Length();
@@ -175,7 +183,7 @@ public sealed class NavAgent : Component
         Velocity = direction * speed;
         // Pushed off its line (by others, or a shove), the way to the next corner may cut a blocked cell: it
         // would only creep along it. A fresh path from where it stands goes round.
-        var free = Move(position, dt);
+        var free = Move(position, dt, yielded);
         // Measured by the ground actually gained: walking into one that pushes it back is standing too.
         if (push != Vector3.Zero && Flat(Transform.Position - position).LengthSquared() < Square(SlowestYield * dt))
             Velocity = Vector3.Zero;
@@ -213,12 +221,16 @@ public sealed class NavAgent : Component
         return MathF.Max(0f, Flat(corners[^1] - position).Length() - StoppingDistance);
     }
 
-    /// <summary>A push away from the agents this one is about to meet and must give way to.</summary>
-    private Vector3 Avoid(Vector3 position, Vector3 wanted)
+    /// <summary>
+    /// The agents this one gives way to, with their share and where they stand now: nothing moves between
+    /// giving way and parting, so both read them from here.
+    /// </summary>
+    private ReadOnlySpan<Neighbour> GatherYielded()
     {
-        var push = Vector3.Zero;
-        var agents = Runtime.Navigation.Agents;
-        for (var i = 0; i < agents.Count; i++)
+        var agents = Runtime.Navigation.AgentSpan;
+        var yielded = Runtime.Navigation.NeighbourBuffer;
+        var count = 0;
+        for (var i = 0; i < agents.Length; i++)
         {
             var other = agents[i];
             if (ReferenceEquals(other, this))
@@ -226,7 +238,19 @@ public sealed class NavAgent : Component
             var share = Share(other);
             if (share <= 0f)
                 continue;
-            var offset = Flat(other.Transform.Position - position);
+            yielded[count++] = new Neighbour(other, other.ownTransform.Position, share);
+        }
+        return yielded[..count];
+    }
+
+    /// <summary>A push away from the agents this one is about to meet and must give way to.</summary>
+    private Vector3 Avoid(Vector3 position, Vector3 wanted, ReadOnlySpan<Neighbour> yielded)
+    {
+        var push = Vector3.Zero;
+        for (var i = 0; i < yielded.Length; i++)
+        {
+            var (other, at, share) = yielded[i];
+            var offset = Flat(at - position);
             var gap = Radius + other.Radius + AvoidanceMargin;
             var closing = Flat(other.preferred - wanted);
             if (offset.LengthSquared() > Square(gap + closing.Length() * AvoidanceHorizon))
@@ -251,10 +275,10 @@ public sealed class NavAgent : Component
         other.avoidancePriority < avoidancePriority ? 1f : other.avoidancePriority == avoidancePriority ? 0.5f : 0f;
 
     /// <summary>Moves by the velocity, sliding along blocked cells instead of entering them; false when a blocked cell refused the step.</summary>
-    private bool Move(Vector3 position, float dt)
+    private bool Move(Vector3 position, float dt, ReadOnlySpan<Neighbour> yielded)
     {
         var next = position + Velocity * dt;
-        next = PushApart(next);
+        next = PushApart(next, yielded);
         var grid = Runtime.Navigation.Grid;
         var free = true;
         // An agent put on blocked ground may walk off it; it may never walk onto it.
@@ -286,18 +310,12 @@ public sealed class NavAgent : Component
     }
 
     /// <summary>Where two agents already overlap, this one moves out by its share of the overlap.</summary>
-    private Vector3 PushApart(Vector3 next)
+    private Vector3 PushApart(Vector3 next, ReadOnlySpan<Neighbour> yielded)
     {
-        var agents = Runtime.Navigation.Agents;
-        for (var i = 0; i < agents.Count; i++)
+        for (var i = 0; i < yielded.Length; i++)
         {
-            var other = agents[i];
-            if (ReferenceEquals(other, this))
-                continue;
-            var share = Share(other);
-            if (share <= 0f)
-                continue;
-            var offset = Flat(next - other.Transform.Position);
+            var (other, at, share) = yielded[i];
+            var offset = Flat(next - at);
             var overlap = Radius + other.Radius - offset.Length();
             if (overlap <= 0f)
                 continue;
@@ -321,6 +339,9 @@ public sealed class NavAgent : Component
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    /// <summary>An agent this one gives way to, its share of the giving way and its position.</summary>
+    internal readonly record struct Neighbour(NavAgent Agent, Vector3 Position, float Share);
 
     private static Vector3 Right(Vector3 v)
     {

@@ -5,6 +5,9 @@ namespace Engine.Navigation;
 // Baking: paint the areas, then cut every blocker grown by the agent radius.
 public sealed partial class NavGrid
 {
+    private static readonly int[] StepX = [1, -1, 0, 0];
+    private static readonly int[] StepZ = [0, 0, 1, -1];
+
     /// <summary>
     /// Bakes the ground of <paramref name="size"/> centred on <paramref name="center"/>: cells inside a
     /// blocker, on a not-walkable area or at the edge, each grown by the agent radius, are cut out;
@@ -37,6 +40,7 @@ public sealed partial class NavGrid
         grid.CutEdges(size, radius);
         if (settings.DropIslands)
             grid.BlockIslands();
+        grid.PrepareSearch();
         return grid;
     }
 
@@ -103,7 +107,7 @@ public sealed partial class NavGrid
                 var x = cell % Width;
                 var z = cell / Width;
                 // A diagonal step needs both side cells free, so side-by-side steps reach all a path can.
-                for (var d = 0; d < 4; d++)
+                for (var d = 0; d < StepX.Length; d++)
                 {
                     var nx = x + StepX[d];
                     var nz = z + StepZ[d];

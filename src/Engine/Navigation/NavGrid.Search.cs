@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Navigation;
 
@@ -10,18 +11,23 @@ public sealed partial class NavGrid
     /// <summary>How far a path's ends may be pulled onto walkable ground, in cells.</summary>
     private const int EndSnapCells = 4;
 
-    private static readonly int[] StepX = [1, -1, 0, 0, 1, 1, -1, -1];
-    private static readonly int[] StepZ = [0, 0, 1, -1, 1, -1, 1, -1];
-
-    // Search state, kept between searches. A cell's cost and parent count only when its stamp is the
-    // current search's, so nothing is cleared per search.
-    private readonly float[] cost;
-    private readonly int[] parent;
-    private readonly int[] stamp;
-    private readonly int[] closedStamp;
-    private readonly NodeHeap heap;
+    // Search state, kept between searches. The search runs on a copy of the cells with a blocked rim, so a
+    // neighbour is an index offset with no bounds test; a node counts only when its stamp is the current
+    // search's, so nothing is cleared per search.
+    private byte[] rimmed = [];
+    private int stride;
+    private Node[] nodes = [];
+    private NodeHeap heap = new(0);
     private readonly int[] cellPath;
     private int search;
+
+    private struct Node
+    {
+        public int Seen;
+        public int Closed;
+        public float Cost;
+        public int Parent;
+    }
 
     /// <summary>
     /// Finds a walkable path from <paramref name="from"/> to <paramref name="to"/> over the areas of
@@ -34,13 +40,37 @@ public sealed partial class NavGrid
         var snap = EndSnapCells * CellSize;
         if (!SamplePosition(from, snap, areaMask, out var start) || !SamplePosition(to, snap, areaMask, out var goal))
             return false;
-        var (sx, sz) = CellOf(start);
-        var (gx, gz) = CellOf(goal);
-        var length = SearchCells(sz * Width + sx, gz * Width + gx, areaMask);
-        if (length == 0)
-            return false;
-        Smooth(start, goal, length, areaMask, corners);
+        // The walk of a clear sight line from cell to cell is itself a way the search may step, so a path
+        // exists and string pulling would keep only the two ends: no search needed.
+        var clear = Trace(start, goal, areaMask, out var reached);
+        if (!clear || !reached)
+        {
+            var (sx, sz) = CellOf(start);
+            var (gx, gz) = CellOf(goal);
+            var length = SearchCells(sz * Width + sx, gz * Width + gx, areaMask);
+            if (length == 0)
+                return false;
+            if (!clear)
+            {
+                Smooth(start, goal, length, areaMask, corners);
+                return true;
+            }
+        }
+        corners.Add(start);
+        corners.Add(goal);
         return true;
+    }
+
+    /// <summary>Sets up the search's copy of the cells; the cells must not change after it.</summary>
+    private void PrepareSearch()
+    {
+        stride = Width + 2;
+        rimmed = new byte[stride * (Depth + 2)];
+        Array.Fill(rimmed, Blocked);
+        for (var z = 0; z < Depth; z++)
+            Array.Copy(cells, z * Width, rimmed, (z + 1) * stride + 1, Width);
+        nodes = new Node[rimmed.Length];
+        heap = new NodeHeap(rimmed.Length);
     }
 
     /// <summary>A* from cell to cell; the cells of the path, goal first, land in cellPath. Returns their count, 0 for none.</summary>
@@ -48,57 +78,90 @@ public sealed partial class NavGrid
     {
         if (++search == int.MaxValue)
         {
-            Array.Clear(stamp);
-            Array.Clear(closedStamp);
+            Array.Clear(nodes);
             search = 1;
         }
-        var gx = goalCell % Width;
-        var gz = goalCell / Width;
+        var start = Rimmed(startCell);
+        var goal = Rimmed(goalCell);
+        var gx = goal % stride;
+        var gz = goal / stride;
         heap.Clear();
-        stamp[startCell] = search;
-        cost[startCell] = 0f;
-        parent[startCell] = -1;
-        heap.Push(startCell, Estimate(startCell % Width, startCell / Width, gx, gz));
+        ref var first = ref nodes[start];
+        first.Seen = search;
+        first.Cost = 0f;
+        first.Parent = -1;
+        heap.Push(start, Estimate(start % stride, start / stride, gx, gz));
         while (heap.Count > 0)
         {
             var cell = heap.Pop();
-            if (cell == goalCell)
-                return TraceBack(goalCell);
-            closedStamp[cell] = search;
-            var cx = cell % Width;
-            var cz = cell / Width;
-            for (var d = 0; d < 8; d++)
-            {
-                var nx = cx + StepX[d];
-                var nz = cz + StepZ[d];
-                if (!Accepts(nx, nz, areaMask))
-                    continue;
-                // A diagonal step needs both cells beside it free, or it would clip the blocked corner.
-                if (d >= 4 && (!Accepts(cx + StepX[d], cz, areaMask) || !Accepts(cx, cz + StepZ[d], areaMask)))
-                    continue;
-                var next = nz * Width + nx;
-                if (closedStamp[next] == search)
-                    continue;
-                var g = cost[cell] + (d >= 4 ? Diagonal : 1f);
-                if (stamp[next] != search)
-                {
-                    stamp[next] = search;
-                    cost[next] = g;
-                    parent[next] = cell;
-                    heap.Push(next, g + Estimate(nx, nz, gx, gz));
-                }
-                else if (g < cost[next])
-                {
-                    cost[next] = g;
-                    parent[next] = cell;
-                    heap.Decrease(next, g + Estimate(nx, nz, gx, gz));
-                }
-            }
+            if (cell == goal)
+                return TraceBack(goal);
+            ref var node = ref nodes[cell];
+            node.Closed = search;
+            var cz = cell / stride;
+            var cx = cell - cz * stride;
+            var g = node.Cost;
+            // Neighbours in a fixed order (the order decides between equal routes): +x, -x, +z, -z, then the
+            // diagonals, each needing both cells beside it free, or it would clip the blocked corner.
+            var east = Open(cell + 1, areaMask);
+            var west = Open(cell - 1, areaMask);
+            var north = Open(cell + stride, areaMask);
+            var south = Open(cell - stride, areaMask);
+            if (east)
+                Reach(cell, cell + 1, g + 1f, cx + 1, cz, gx, gz);
+            if (west)
+                Reach(cell, cell - 1, g + 1f, cx - 1, cz, gx, gz);
+            if (north)
+                Reach(cell, cell + stride, g + 1f, cx, cz + 1, gx, gz);
+            if (south)
+                Reach(cell, cell - stride, g + 1f, cx, cz - 1, gx, gz);
+            if (east && north && Open(cell + stride + 1, areaMask))
+                Reach(cell, cell + stride + 1, g + Diagonal, cx + 1, cz + 1, gx, gz);
+            if (east && south && Open(cell - stride + 1, areaMask))
+                Reach(cell, cell - stride + 1, g + Diagonal, cx + 1, cz - 1, gx, gz);
+            if (west && north && Open(cell + stride - 1, areaMask))
+                Reach(cell, cell + stride - 1, g + Diagonal, cx - 1, cz + 1, gx, gz);
+            if (west && south && Open(cell - stride - 1, areaMask))
+                Reach(cell, cell - stride - 1, g + Diagonal, cx - 1, cz - 1, gx, gz);
         }
         return 0;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool Open(int rimmedCell, int areaMask)
+    {
+        var area = rimmed[rimmedCell];
+        return area != Blocked && (areaMask & (1 << area)) != 0;
+    }
+
+    /// <summary>Offers <paramref name="next"/> the route through <paramref name="cell"/> at cost <paramref name="g"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Reach(int cell, int next, float g, int nx, int nz, int gx, int gz)
+    {
+        ref var node = ref nodes[next];
+        if (node.Closed == search)
+            return;
+        if (node.Seen != search)
+        {
+            node.Seen = search;
+            node.Cost = g;
+            node.Parent = cell;
+            heap.Push(next, g + Estimate(nx, nz, gx, gz));
+        }
+        else if (g < node.Cost)
+        {
+            node.Cost = g;
+            node.Parent = cell;
+            heap.Decrease(next, g + Estimate(nx, nz, gx, gz));
+        }
+    }
+
+    private int Rimmed(int cell) => (cell / Width + 1) * stride + cell % Width + 1;
+
+    private int Unrimmed(int cell) => (cell / stride - 1) * Width + cell % stride - 1;
+
     /// <summary>Octile distance in cells: exact on an empty 8-connected grid, so the search stays optimal.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Estimate(int x, int z, int gx, int gz)
     {
         var dx = Math.Abs(x - gx);
@@ -106,25 +169,23 @@ public sealed partial class NavGrid
         return Math.Max(dx, dz) + (Diagonal - 1f) * Math.Min(dx, dz);
     }
 
-    private int TraceBack(int goalCell)
+    private int TraceBack(int goal)
     {
         var length = 0;
-        for (var cell = goalCell; cell >= 0; cell = parent[cell])
-            cellPath[length++] = cell;
+        for (var cell = goal; cell >= 0; cell = nodes[cell].Parent)
+            cellPath[length++] = Unrimmed(cell);
         return length;
     }
 
-    /// <summary>String pulling: from each corner, go straight to the farthest path cell still in sight.</summary>
+    /// <summary>String pulling, for ends not in sight of each other: from each corner, go straight to the farthest path cell still in sight.</summary>
     private void Smooth(Vector3 start, Vector3 goal, int length, int areaMask, List<Vector3> corners)
     {
         corners.Add(start);
         var anchor = start;
         // cellPath runs goal first, so walking the path forward walks the array backward.
         var i = length - 1;
-        while (true)
+        do
         {
-            if (HasLineOfSight(anchor, goal, areaMask))
-                break;
             var farthest = i - 1;
             for (var k = i - 1; k > 0; k--)
             {
@@ -136,6 +197,7 @@ public sealed partial class NavGrid
             corners.Add(anchor);
             i = farthest;
         }
+        while (!HasLineOfSight(anchor, goal, areaMask));
         corners.Add(goal);
     }
 
@@ -145,9 +207,16 @@ public sealed partial class NavGrid
     /// Whether the straight segment crosses only walkable cells of the mask. Walks every cell the segment
     /// touches; where it passes exactly through a cell corner both cells beside it must be free.
     /// </summary>
-    public bool HasLineOfSight(Vector3 a, Vector3 b, int areaMask = AllAreas)
+    public bool HasLineOfSight(Vector3 a, Vector3 b, int areaMask = AllAreas) => Trace(a, b, areaMask, out _);
+
+    /// <summary>
+    /// <see cref="HasLineOfSight"/>, telling also whether the walk ended in the cell of <paramref name="b"/>
+    /// (rounding may run it out of steps one cell short).
+    /// </summary>
+    private bool Trace(Vector3 a, Vector3 b, int areaMask, out bool reached)
     {
         var (x, z) = CellOf(a);
+        reached = false;
         var (ex, ez) = CellOf(b);
         if (!Accepts(x, z, areaMask))
             return false;
@@ -163,14 +232,18 @@ public sealed partial class NavGrid
         var perX = stepX != 0 ? 1f / MathF.Abs(dx) : float.PositiveInfinity;
         var perZ = stepZ != 0 ? 1f / MathF.Abs(dz) : float.PositiveInfinity;
         var guard = Math.Abs(ex - x) + Math.Abs(ez - z);
+        // Every cell tested from here on is next to an accepted one, so inside the rimmed copy.
+        var at = (z + 1) * stride + x + 1;
+        var rowStep = stepZ * stride;
         while ((x != ex || z != ez) && guard-- >= 0)
         {
             if (MathF.Abs(nextX - nextZ) < 1e-6f)
             {
-                if (!Accepts(x + stepX, z, areaMask) || !Accepts(x, z + stepZ, areaMask))
+                if (!Open(at + stepX, areaMask) || !Open(at + rowStep, areaMask))
                     return false;
                 x += stepX;
                 z += stepZ;
+                at += stepX + rowStep;
                 nextX += perX;
                 nextZ += perZ;
                 guard--;
@@ -178,16 +251,19 @@ public sealed partial class NavGrid
             else if (nextX < nextZ)
             {
                 x += stepX;
+                at += stepX;
                 nextX += perX;
             }
             else
             {
                 z += stepZ;
+                at += rowStep;
                 nextZ += perZ;
             }
-            if (!Accepts(x, z, areaMask))
+            if (!Open(at, areaMask))
                 return false;
         }
+        reached = x == ex && z == ez;
         return true;
     }
 }

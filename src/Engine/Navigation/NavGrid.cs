@@ -28,13 +28,7 @@ public sealed partial class NavGrid
         Depth = depth;
         CellSize = cellSize;
         cells = new byte[width * depth];
-        var count = cells.Length;
-        cost = new float[count];
-        parent = new int[count];
-        stamp = new int[count];
-        closedStamp = new int[count];
-        heap = new NodeHeap(count);
-        cellPath = new int[count];
+        cellPath = new int[cells.Length];
     }
 
     /// <summary>The corner of cell (0, 0) with the lowest x and z.</summary>

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine.Navigation;
 
 /// <summary>
@@ -7,12 +9,27 @@ namespace Engine.Navigation;
 public sealed class NavigationRegistry
 {
     private readonly List<NavAgent> agents = new();
+    private NavAgent.Neighbour[] neighbours = [];
 
     /// <summary>The current level's walkable grid, or none outside a level.</summary>
     public NavGrid? Grid { get; set; }
 
     /// <summary>Enabled agents, in no particular order.</summary>
     public IReadOnlyList<NavAgent> Agents => agents;
+
+    /// <summary>The enabled agents for a loop that neither adds nor removes one.</summary>
+    internal ReadOnlySpan<NavAgent> AgentSpan => CollectionsMarshal.AsSpan(agents);
+
+    /// <summary>Scratch for one agent's frame, room for every other agent.</summary>
+    internal Span<NavAgent.Neighbour> NeighbourBuffer
+    {
+        get
+        {
+            if (neighbours.Length < agents.Count)
+                neighbours = new NavAgent.Neighbour[Math.Max(agents.Count, neighbours.Length * 2)];
+            return neighbours;
+        }
+    }
 
     internal void Add(NavAgent agent)
     {

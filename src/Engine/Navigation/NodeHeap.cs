@@ -6,15 +6,14 @@ namespace Engine.Navigation;
 /// </summary>
 internal sealed class NodeHeap
 {
-    private readonly int[] items;
-    private readonly float[] keys;
-    // Slot of each cell in items, valid only while the cell is in the heap.
+    // Each slot keeps its key beside its cell, so sifting reads one array.
+    private readonly Entry[] entries;
+    // Slot of each cell in entries, valid only while the cell is in the heap.
     private readonly int[] slots;
 
     public NodeHeap(int capacity)
     {
-        items = new int[capacity];
-        keys = new float[capacity];
+        entries = new Entry[capacity];
         slots = new int[capacity];
     }
 
@@ -25,68 +24,70 @@ internal sealed class NodeHeap
     public void Push(int cell, float key)
     {
         var i = Count++;
-        items[i] = cell;
-        keys[cell] = key;
-        slots[cell] = i;
-        SiftUp(i);
+        SiftUp(i, new Entry(cell, key));
     }
 
     /// <summary>Lowers the key of a cell already in the heap.</summary>
-    public void Decrease(int cell, float key)
-    {
-        keys[cell] = key;
-        SiftUp(slots[cell]);
-    }
+    public void Decrease(int cell, float key) => SiftUp(slots[cell], new Entry(cell, key));
 
     public int Pop()
     {
-        var top = items[0];
+        var top = entries[0].Cell;
         Count--;
         if (Count > 0)
-        {
-            Place(items[Count], 0);
-            SiftDown(0);
-        }
+            SiftDown(entries[Count]);
         return top;
     }
 
-    private void Place(int cell, int slot)
+    private void Place(Entry entry, int slot)
     {
-        items[slot] = cell;
-        slots[cell] = slot;
+        entries[slot] = entry;
+        slots[entry.Cell] = slot;
     }
 
-    private void SiftUp(int i)
+    /// <summary>Puts <paramref name="entry"/> at slot <paramref name="i"/> or above it.</summary>
+    private void SiftUp(int i, Entry entry)
     {
-        var cell = items[i];
-        var key = keys[cell];
         while (i > 0)
         {
             var up = (i - 1) >> 1;
-            if (keys[items[up]] <= key)
+            if (entries[up].Key <= entry.Key)
                 break;
-            Place(items[up], i);
+            Place(entries[up], i);
             i = up;
         }
-        Place(cell, i);
+        Place(entry, i);
     }
 
-    private void SiftDown(int i)
+    /// <summary>
+    /// Puts <paramref name="entry"/> at the root or below it. The hole runs down the smaller children to the
+    /// bottom and the entry climbs back over every key not below its own: the same slot as stopping at the
+    /// first child not below it, for one comparison a level instead of two.
+    /// </summary>
+    private void SiftDown(Entry entry)
     {
-        var cell = items[i];
-        var key = keys[cell];
+        var i = 0;
+        var count = Count;
         while (true)
         {
             var child = 2 * i + 1;
-            if (child >= Count)
+            if (child >= count)
                 break;
-            if (child + 1 < Count && keys[items[child + 1]] < keys[items[child]])
+            if (child + 1 < count && entries[child + 1].Key < entries[child].Key)
                 child++;
-            if (keys[items[child]] >= key)
-                break;
-            Place(items[child], i);
+            Place(entries[child], i);
             i = child;
         }
-        Place(cell, i);
+        while (i > 0)
+        {
+            var up = (i - 1) >> 1;
+            if (entries[up].Key < entry.Key)
+                break;
+            Place(entries[up], i);
+            i = up;
+        }
+        Place(entry, i);
     }
+
+    private readonly record struct Entry(int Cell, float Key);
 }

@@ -201,6 +201,46 @@ public class NavGridTests
         Assert.DoesNotContain(corners, c => MathF.Abs(c.X) < 0.5f && MathF.Abs(c.Z) < 0.5f);
     }
 
+    [Theory]
+    [InlineData(9.75f, true)]   // free only the outermost column of cells at +x
+    [InlineData(10f, false)]    // from edge to edge
+    public void At_the_grids_edge_a_path_takes_the_last_cells_and_never_steps_off(float wallLength, bool found)
+    {
+        // No margin at the edge.
+        var wall = new NavBox(new Vector2((wallLength - 10f) * 0.5f, 0f), new Vector2(wallLength, 1f), 0f);
+        var grid = NavGrid.Bake(Vector2.Zero, new Vector2(10f), [wall], [], Settings with { AgentRadius = 0f });
+        var corners = new List<Vector3>();
+
+        Assert.Equal(found, grid.FindPath(new Vector3(4f, 0f, -4f), new Vector3(4f, 0f, 4f), corners));
+
+        if (!found)
+            return;
+        Assert.True(corners.Count >= 3, "the path went straight through the wall");
+        for (var i = 1; i < corners.Count; i++)
+        {
+            Assert.True(grid.HasLineOfSight(corners[i - 1], corners[i]), $"leg {i} crosses blocked ground");
+            Assert.InRange(corners[i].X, -5f, 5f);
+        }
+        Assert.Contains(corners, c => c.X > 4.75f);
+    }
+
+    [Theory]
+    [InlineData(NavGrid.AllAreas, 2)]
+    [InlineData(1 << 0, 3)]
+    public void A_path_keeps_to_the_areas_of_the_mask(int mask, int fewestCorners)
+    {
+        // A strip of area 1 across the middle, open at the +x end only for area 0.
+        var strip = new NavArea(new NavBox(new Vector2(-1f, 0f), new Vector2(18f, 2f), 0f), 1);
+        var grid = Open(areas: [strip]);
+        var corners = new List<Vector3>();
+
+        Assert.True(grid.FindPath(new Vector3(-4f, 0f, -4f), new Vector3(-4f, 0f, 4f), corners, mask));
+
+        Assert.InRange(corners.Count, fewestCorners, fewestCorners == 2 ? 2 : 8);
+        for (var i = 1; i < corners.Count; i++)
+            Assert.True(grid.HasLineOfSight(corners[i - 1], corners[i], mask), $"leg {i} leaves the mask's areas");
+    }
+
     [Fact]
     public void A_second_search_allocates_nothing()
     {
