@@ -326,7 +326,7 @@ public sealed partial class Runtime
     {
         OnComponentDeactivated(c);
         CallOnDestroy(c);
-        c.IsDestroyed = true;
+        c.MarkDestroyed();
         Routines.StopAll(c);
         c.GameObject.RemoveComponent(c);
     }
@@ -359,7 +359,7 @@ public sealed partial class Runtime
         go.IsDestroyed = true;
         foreach (var c in go.components)
         {
-            c.IsDestroyed = true;
+            c.MarkDestroyed();
             Routines.StopAll(c);
         }
         var t = go.Transform;
