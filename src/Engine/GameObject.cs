@@ -10,7 +10,7 @@ namespace Engine;
 /// </summary>
 public sealed class GameObject : EngineObject
 {
-    private const int MaxLookups = 16;
+    private const int MaxLookups = 32;
 
     internal readonly List<Component> components = new();
     private bool activeSelf = true;

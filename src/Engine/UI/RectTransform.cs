@@ -82,15 +82,16 @@ public sealed class RectTransform : Component
     /// <summary>As <see cref="RectOf(GameObject)"/>; within a poll of the layout (<paramref name="poll"/> not 0) each rectangle is worked out once.</summary>
     internal static Rect RectOf(GameObject go, int poll)
     {
+        // Only rectangles below a root canvas are remembered, so a remembered one needs no canvas check.
+        var rt = go.GetComponent<RectTransform>();
+        if (rt is not null && poll != 0 && rt.polledIn == poll)
+            return rt.polledRect;
         var canvas = go.GetComponent<Canvas>();
         if (canvas is not null && canvas.IsRootCanvas)
         {
             var size = canvas.Size;
             return new Rect(0f, 0f, size.X, size.Y);
         }
-        var rt = go.GetComponent<RectTransform>();
-        if (rt is not null && poll != 0 && rt.polledIn == poll)
-            return rt.polledRect;
         var parent = go.Transform.Parent;
         var parentRect = parent is null ? default : RectOf(parent.GameObject, poll);
         if (rt is null)

@@ -99,9 +99,11 @@ public class ComponentLookupTests
     public void An_object_asked_for_many_types_answers_each_rightly_after_a_change()
     {
         using var rt = NewRuntime();
-        Type[] tags = [typeof(byte), typeof(sbyte), typeof(short), typeof(ushort), typeof(int), typeof(uint), typeof(long), typeof(ulong),
+        Type[] simple = [typeof(byte), typeof(sbyte), typeof(short), typeof(ushort), typeof(int), typeof(uint), typeof(long), typeof(ulong),
             typeof(float), typeof(double), typeof(decimal), typeof(char), typeof(bool), typeof(string), typeof(object), typeof(DateTime),
             typeof(TimeSpan), typeof(Guid), typeof(Version), typeof(Uri)];
+        // Forty types: more than an object remembers.
+        Type[] tags = [.. simple, .. simple.Select(t => typeof(List<>).MakeGenericType(t))];
         var go = new GameObject("many");
         var kinds = new Component[tags.Length];
         for (var i = 0; i < tags.Length; i++)
