@@ -286,8 +286,8 @@ public sealed class Transform
             return;
         worldDirty = true;
         WorldVersion++;
-        foreach (var child in children)
-            child.MarkDirty();
+        for (var i = 0; i < children.Count; i++)
+            children[i].MarkDirty();
     }
 
     // The check inlines into the getters; the work, needed only after a change, does not.
