@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using Engine.Routines;
 
 namespace Engine;
@@ -18,7 +20,8 @@ public abstract class Component : EngineObject
     {
     }
 
-    public GameObject GameObject => gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+    // The throw lives apart so that this getter, read everywhere, stays small enough to inline.
+    public GameObject GameObject => gameObject ?? ThrowNotAttached();
     public Transform Transform => GameObject.Transform;
     public Runtime Runtime => GameObject.Runtime;
 
@@ -57,6 +60,16 @@ public abstract class Component : EngineObject
     internal bool IsAttached => gameObject is not null;
 
     internal void Attach(GameObject owner) => gameObject = owner;
+
+    [DoesNotReturn]
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private GameObject ThrowNotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+
+    internal void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        gameObject?.ForgetComponentLookups();
+    }
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public bool TryGetComponent<T>(out T component) where T : class => GameObject.TryGetComponent(out component);

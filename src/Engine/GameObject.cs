@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Pooling;
 
 namespace Engine;
@@ -9,12 +10,23 @@ namespace Engine;
 /// </summary>
 public sealed class GameObject : EngineObject
 {
+    private const int MaxLookups = 32;
+
     internal readonly List<Component> components = new();
     private bool activeSelf = true;
 
     // The active state the components were last told about (OnEnable/OnDisable), which lags the flag
     // while a tree is being switched.
     private bool deliveredActive;
+
+    // What GetComponent found by the type asked for (null: none), so asking again skips the type tests over
+    // the list. Forgotten whenever the list or a component's destroyed flag changes, and on a pooled copy's
+    // new life.
+    [KeptAcrossLives]
+    private Lookup[] lookups = [];
+
+    [KeptAcrossLives]
+    private int lookupCount;
 
     public GameObject(string name = "GameObject") : base(name)
     {
@@ -73,19 +85,54 @@ public sealed class GameObject : EngineObject
             throw new InvalidOperationException($"Component {component.GetType().Name} is already attached to {component.GameObject.Name}.");
         component.Attach(this);
         components.Add(component);
+        ForgetComponentLookups();
         Runtime.OnComponentAdded(component);
         return component;
     }
 
     public T? GetComponent<T>() where T : class
     {
+        var type = typeof(T);
+        var known = lookups;
+        for (var i = 0; i < lookupCount; i++)
+        {
+            // The component was found as a T, so it needs no second type test.
+            if (ReferenceEquals(known[i].Type, type))
+                return Unsafe.As<T>(known[i].Found);
+        }
+        var found = FindComponent<T>();
+        Remember(type, found);
+        return Unsafe.As<T>(found);
+    }
+
+    private Component? FindComponent<T>() where T : class
+    {
         var list = components;
         for (var i = 0; i < list.Count; i++)
         {
-            if (list[i] is T found && !list[i].IsDestroyed)
-                return found;
+            if (list[i] is T && !list[i].IsDestroyed)
+                return list[i];
         }
         return null;
+    }
+
+    private void Remember(Type type, Component? found)
+    {
+        if (lookupCount == lookups.Length)
+        {
+            // Past a handful of types an object is asked for, searching again is as quick as looking further.
+            if (lookupCount == MaxLookups)
+                return;
+            Array.Resize(ref lookups, Math.Max(4, lookupCount * 2));
+        }
+        lookups[lookupCount++] = new Lookup(type, found);
+    }
+
+    /// <summary>The components or one's destroyed flag changed: every remembered answer may be wrong now.</summary>
+    internal void ForgetComponentLookups()
+    {
+        Array.Clear(lookups, 0, lookupCount);
+        lookupCount = 0;
     }
 
     public bool TryGetComponent<T>(out T component) where T : class
@@ -201,7 +248,13 @@ public sealed class GameObject : EngineObject
             t.GetChild(i).GameObject.UpdateActiveFlags(changed);
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        ForgetComponentLookups();
+    }
+
+    private readonly record struct Lookup(Type Type, Component? Found);
 
     public sealed class ComponentList : IEnumerable<Component>
     {

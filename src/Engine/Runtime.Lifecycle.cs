@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Diagnostics;
 using Engine.Pooling;
 
@@ -236,16 +237,17 @@ public sealed partial class Runtime
 
     private void RunList(List<LiveEntry> list, Phase phase)
     {
-        // Components added during the pass wait for the next one; destroyed ones are skipped.
-        var count = list.Count;
-        for (var i = 0; i < count; i++)
+        // Components added during the pass wait for the next one; destroyed ones are skipped. Entries are
+        // added only when components start, never during a pass, so the list's storage holds still.
+        var entries = CollectionsMarshal.AsSpan(list);
+        for (var i = 0; i < entries.Length; i++)
         {
-            var entry = list[i];
+            var entry = entries[i];
             if (entry.Component is null)
                 continue;
             if (entry.IsGone)
             {
-                list[i] = default;
+                entries[i] = default;
                 removedFromLists++;
                 continue;
             }
@@ -326,7 +328,7 @@ public sealed partial class Runtime
     {
         OnComponentDeactivated(c);
         CallOnDestroy(c);
-        c.IsDestroyed = true;
+        c.MarkDestroyed();
         Routines.StopAll(c);
         c.GameObject.RemoveComponent(c);
     }
@@ -359,7 +361,7 @@ public sealed partial class Runtime
         go.IsDestroyed = true;
         foreach (var c in go.components)
         {
-            c.IsDestroyed = true;
+            c.MarkDestroyed();
             Routines.StopAll(c);
         }
         var t = go.Transform;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Pooling;
 
 namespace Engine;
@@ -285,14 +286,20 @@ public sealed class Transform
             return;
         worldDirty = true;
         WorldVersion++;
-        foreach (var child in children)
-            child.MarkDirty();
+        for (var i = 0; i < children.Count; i++)
+            children[i].MarkDirty();
     }
 
+    // The check inlines into the getters; the work, needed only after a change, does not.
     private void UpdateWorld()
     {
-        if (!worldDirty)
-            return;
+        if (worldDirty)
+            RecomputeWorld();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void RecomputeWorld()
+    {
         var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
         if (Parent is null)
         {

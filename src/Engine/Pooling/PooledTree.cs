@@ -60,6 +60,7 @@ internal sealed class PooledTree
         foreach (var go in objects)
         {
             go.Life++;
+            go.ForgetComponentLookups();
             go.Transform.MarkChanged();
         }
         foreach (var c in components)

@@ -163,7 +163,10 @@ public sealed class TweenManager
             var t = running[i];
             if (t.killed || t.parent is not null)
                 continue;
-            running[kept++] = t;
+            // Until the first gap every tween already stands where it belongs.
+            if (kept != i)
+                running[kept] = t;
+            kept++;
         }
         if (kept < running.Count)
             running.RemoveRange(kept, running.Count - kept);

@@ -18,6 +18,11 @@ public sealed class RectTransform : Component
     public Vector2 AnchoredPosition { get; set; }
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
 
+    // The rectangle worked out in one poll of the layout (by its number): nothing moves while the layout
+    // only reads, so the controllers that share this object as an ancestor work it out once.
+    private int polledIn;
+    private Rect polledRect;
+
     /// <summary>The layout rectangle in canvas units (before scale and rotation).</summary>
     public Rect Rect => RectOf(GameObject);
 
@@ -72,8 +77,15 @@ public sealed class RectTransform : Component
         return Matrix3x2.CreateScale(scale.X, scale.Y, pivot) * Matrix3x2.CreateRotation(degrees * (MathF.PI / 180f), pivot);
     }
 
-    internal static Rect RectOf(GameObject go)
+    internal static Rect RectOf(GameObject go) => RectOf(go, 0);
+
+    /// <summary>As <see cref="RectOf(GameObject)"/>; within a poll of the layout (<paramref name="poll"/> not 0) each rectangle is worked out once.</summary>
+    internal static Rect RectOf(GameObject go, int poll)
     {
+        // Only rectangles below a root canvas are remembered, so a remembered one needs no canvas check.
+        var rt = go.GetComponent<RectTransform>();
+        if (rt is not null && poll != 0 && rt.polledIn == poll)
+            return rt.polledRect;
         var canvas = go.GetComponent<Canvas>();
         if (canvas is not null && canvas.IsRootCanvas)
         {
@@ -81,9 +93,16 @@ public sealed class RectTransform : Component
             return new Rect(0f, 0f, size.X, size.Y);
         }
         var parent = go.Transform.Parent;
-        var parentRect = parent is null ? default : RectOf(parent.GameObject);
-        var rt = go.GetComponent<RectTransform>();
-        return rt is null ? parentRect : rt.ComputeRect(parentRect);
+        var parentRect = parent is null ? default : RectOf(parent.GameObject, poll);
+        if (rt is null)
+            return parentRect;
+        var rect = rt.ComputeRect(parentRect);
+        if (poll != 0)
+        {
+            rt.polledIn = poll;
+            rt.polledRect = rect;
+        }
+        return rect;
     }
 
     internal static Matrix3x2 DisplayMatrixOf(GameObject go)

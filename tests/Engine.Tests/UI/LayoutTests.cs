@@ -193,4 +193,28 @@ public class LayoutTests
 
         Assert.Equal(1280f, a.Rect.Width);
     }
+    [Fact]
+    public void Groups_sharing_a_resized_parent_each_relay_on_the_next_frame()
+    {
+        using var rt = UiTree.NewRuntime(1920, 1080);
+        var canvas = UiTree.Canvas("Canvas");
+        var panel = UiTree.Node(canvas, "Panel", UiTree.Rect(0f, 0f, 0f, 0f, 0f, 0f, 0f, 0f, 400f, 100f));
+        var firsts = new List<RectTransform>();
+        for (var row = 0; row < 2; row++)
+        {
+            var line = UiTree.Node(panel, "Row" + row, UiTree.Rect(0f, 0f, 1f, 1f, 0.5f, 0.5f, 0f, 0f, 0f, 0f));
+            line.Add(new HorizontalLayoutGroup());
+            firsts.Add(UiTree.Node(line, "a").GetComponent<RectTransform>()!);
+            UiTree.Node(line, "b");
+        }
+
+        rt.Step(0.02f);
+        Assert.All(firsts, a => Assert.Equal(200f, a.Rect.Width));
+        panel.GetComponent<RectTransform>()!.SizeDelta = new Vector2(600f, 100f);
+        rt.Step(0.02f);
+        Assert.All(firsts, a => Assert.Equal(300f, a.Rect.Width));
+        panel.GetComponent<RectTransform>()!.SizeDelta = new Vector2(400f, 100f);
+        rt.Step(0.02f);
+        Assert.All(firsts, a => Assert.Equal(200f, a.Rect.Width));
+    }
 }

@@ -16,12 +16,13 @@ public abstract class LayoutController : Component
     /// <summary>
     /// A digest of everything this controller reads: its own size and layout settings, and per child its
     /// identity, order, activity, rectangle settings, layout settings and text. Equal digests mean
-    /// nothing changed, so polling it costs a short walk and no rebuild.
+    /// nothing changed, so polling it costs a short walk and no rebuild. <paramref name="poll"/> numbers
+    /// a poll of every controller in which nothing changes (0: none), see <see cref="RectTransform.RectOf(GameObject, int)"/>.
     /// </summary>
-    internal ulong Signature()
+    internal ulong Signature(int poll = 0)
     {
         var digest = new LayoutDigest();
-        var rect = RectTransform.RectOf(GameObject);
+        var rect = RectTransform.RectOf(GameObject, poll);
         digest.Add(rect.Width);
         digest.Add(rect.Height);
         digest.AddLayoutParts(GameObject);

@@ -16,6 +16,7 @@ internal sealed class LayoutSystem
     private int screenWidth;
     private int screenHeight;
     private float scale = 1f;
+    private int poll;
 
     public LayoutSystem(Runtime runtime, UiRegistry ui)
     {
@@ -41,10 +42,12 @@ internal sealed class LayoutSystem
         screenWidth = runtime.Screen.Width;
         screenHeight = runtime.Screen.Height;
         scale = runtime.Ui.Scale;
+        // Polling only reads, so the rectangles it works out hold until the rebuilds below.
+        poll = poll == int.MaxValue ? 1 : poll + 1;
         for (var i = 0; i < controllers.Count; i++)
         {
             var c = controllers[i];
-            if (resized || c.Signature() != c.BuiltSignature)
+            if (resized || c.Signature(poll) != c.BuiltSignature)
             {
                 var root = RootOf(c.GameObject);
                 if (!dirtyRoots.Contains(root))
