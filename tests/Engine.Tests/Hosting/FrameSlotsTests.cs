@@ -23,34 +23,28 @@ public class FrameSlotsTests
     public void Frames_whose_mean_fits_the_period_keep_the_full_rate()
     {
         // Work alternating 130 and 60 per frame (mean 95 < 100): 100 frames take 100 periods.
-        Assert.Equal(100 * Period, Elapsed(i => i % 2 == 0 ? 130 : 60, 100));
+        Assert.Equal(100 * Period, Starts(i => i % 2 == 0 ? 130 : 60, 100)[^1]);
     }
 
     [Fact]
     public void A_stall_is_not_followed_by_a_burst()
     {
         // One frame of ten periods, then frames of half a period: each of those still waits for its slot.
-        var slots = new List<long>();
-        long now = 0, due = 0;
-        for (var i = 0; i < 5; i++)
-        {
-            now += i == 0 ? 10 * Period : Period / 2;
-            due = FrameSlots.Next(due, now, Period);
-            now = Math.Max(now, due);
-            slots.Add(now);
-        }
-        Assert.Equal(new long[] { 1000, 1100, 1200, 1300, 1400 }, slots);
+        Assert.Equal(new long[] { 1000, 1100, 1200, 1300, 1400 }, Starts(i => i == 0 ? 10 * Period : Period / 2, 5));
     }
 
-    private static long Elapsed(Func<int, long> work, int count)
+    /// <summary>When each frame after the first may start, given each frame's work and waiting for its slot.</summary>
+    private static List<long> Starts(Func<int, long> work, int count)
     {
+        var starts = new List<long>();
         long now = 0, due = 0;
         for (var i = 0; i < count; i++)
         {
             now += work(i);
             due = FrameSlots.Next(due, now, Period);
             now = Math.Max(now, due);
+            starts.Add(now);
         }
-        return now;
+        return starts;
     }
 }
