@@ -20,12 +20,25 @@ public sealed partial class CharacterSpawner
         CharacterStats? carrier = null;
         CharacterStats? nearest = null;
         var nearestDistance = float.MaxValue;
+        // With room for every fighter the buffer never fills, so once two are in, a friend changes nothing.
+        var total = 0;
+        for (var f = 0; f < fractions.Count; f++)
+            total += fractions[f].SpawnedCharacters.Count;
+        var unbounded = total <= foundColliders.Length;
         for (var f = 0; f < fractions.Count; f++)
         {
             var fighters = CollectionsMarshal.AsSpan(fractions[f].SpawnedCharacters);
             for (var i = 0; i < fighters.Length && hits < foundColliders.Length; i++)
             {
                 var fighter = fighters[i];
+                if (hits > 1)
+                {
+                    // The answer is settled: a carrier is never replaced, and a friend only adds to the count.
+                    if (carrier is not null)
+                        return carrier.Transform;
+                    if (unbounded && fighter.FractionIndex == fractionIndex)
+                        continue;
+                }
                 var go = fighter.GameObject;
                 if (!fighter.IsAlive || !go.ActiveInHierarchy || (characterLayer & (1 << go.Layer)) == 0)
                     continue;
