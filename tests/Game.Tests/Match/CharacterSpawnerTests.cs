@@ -150,6 +150,19 @@ public class CharacterSpawnerTests
     }
 
     [Fact]
+    public void A_full_hit_buffer_hides_the_fighters_beyond_it()
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        var spawner = Level(rt, (EnCharacterType.COP, [0, 1, 2]), (EnCharacterType.BANDIT, [3]));
+        var all = spawner.SpawnAllFractions("CopRookie", 0, false, true);
+        Assert.Same(all[3].Transform, spawner.GetNearestEnemy(Vector3.Zero, 10f, 0));
+
+        // Team-mates still take their places in the buffer once the answer looks settled.
+        spawner.foundColliders = new CharacterStats[3];
+        Assert.Null(spawner.GetNearestEnemy(Vector3.Zero, 10f, 0));
+    }
+
+    [Fact]
     public void Enemy_number_follows_deaths_and_respawns()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
