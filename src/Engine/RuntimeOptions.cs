@@ -16,7 +16,8 @@ public sealed record RuntimeOptions
 
     /// <summary>
     /// Nothing will ever draw this runtime (the simulated matches): the interface's layouts and pointer are not
-    /// run, and components marked <see cref="DrawnOnlyAttribute"/> get no Update or LateUpdate. Off for the
+    /// run, components marked <see cref="DrawnOnlyAttribute"/> get no Update or LateUpdate, and painted
+    /// pictures are left unpainted (<see cref="Graphics.SpriteCache.LeavesUnpainted"/>). Off for the
     /// window and for tests, which see every frame as it would be drawn.
     /// </summary>
     public bool NeverDrawn { get; init; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Graphics;
 using Engine.Rendering;
 using Engine.Tests.UI;
 using Engine.UI;
@@ -74,5 +75,30 @@ public class NeverDrawnTests
         Assert.Equal(neverDrawn ? 0 : 1, rt.Ui.Layout.RebuildCount);
         Assert.Equal(neverDrawn ? 0f : 100f, content.GetComponent<RectTransform>()!.Rect.Height);
         Assert.Equal(neverDrawn ? [] : new[] { "Content:enter" }, log);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Pictures_are_handed_out_in_their_size_but_painted_only_when_drawn(bool neverDrawn)
+    {
+        using var rt = NewRuntime(neverDrawn);
+        var paints = 0;
+        foreach (var name in new[] { "One", "Prepared" })
+        {
+            rt.Sprites.Register(name, 16, 12, p =>
+            {
+                Interlocked.Increment(ref paints);
+                p.Clear(Color.White);
+            });
+        }
+
+        var one = rt.Sprites.Get("One");
+        rt.Sprites.Prepare(["Prepared"]);
+        var prepared = rt.Sprites.Get("Prepared");
+
+        Assert.Equal(neverDrawn ? 0 : 2, paints);
+        Assert.Equal((16, 12, 16, 12), (one.Width, one.Height, prepared.Width, prepared.Height));
+        Assert.Equal(neverDrawn ? 0u : 0xFFFFFFFFu, ((PixelTexture)one.Texture).Pixels[one.Y * one.Texture.Width + one.X]);
     }
 }
