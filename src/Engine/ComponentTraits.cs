@@ -12,6 +12,7 @@ internal sealed class ComponentTraits
     public bool HasUpdate { get; private init; }
     public bool HasLateUpdate { get; private init; }
     public bool HasApplicationPause { get; private init; }
+    public bool IsDrawnOnly { get; private init; }
 
     public static ComponentTraits Of(Type type) => Cache.GetOrAdd(type, Build);
 
@@ -21,6 +22,7 @@ internal sealed class ComponentTraits
         HasUpdate = Overrides(type, "Update"),
         HasLateUpdate = Overrides(type, "LateUpdate"),
         HasApplicationPause = Overrides(type, "OnApplicationPause"),
+        IsDrawnOnly = type.IsDefined(typeof(DrawnOnlyAttribute), inherit: true),
     };
 
     private static bool Overrides(Type type, string method)

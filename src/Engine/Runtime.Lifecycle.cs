@@ -34,7 +34,9 @@ public sealed partial class Runtime
         RunStarts();
         profiler?.Lap(FramePhase.Starts);
         RunFixedSteps();
-        Ui.BeginFrame();
+        // Unseen, the interface has nothing to lay out and nobody pointing at it.
+        if (!Options.NeverDrawn)
+            Ui.BeginFrame();
         profiler?.Lap(FramePhase.Interface);
         RunList(updates, Phase.Update);
         profiler?.Lap(FramePhase.Updates);
@@ -188,9 +190,10 @@ public sealed partial class Runtime
             var live = new LiveEntry(c);
             if (traits.HasFixedUpdate)
                 fixedUpdates.Add(live);
-            if (traits.HasUpdate)
+            var framed = !traits.IsDrawnOnly || !Options.NeverDrawn;
+            if (traits.HasUpdate && framed)
                 updates.Add(live);
-            if (traits.HasLateUpdate)
+            if (traits.HasLateUpdate && framed)
                 lateUpdates.Add(live);
             try
             {

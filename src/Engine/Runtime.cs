@@ -32,6 +32,7 @@ public sealed partial class Runtime : IDisposable
         Options = options ?? new RuntimeOptions();
         Clock = new Clock(Options.FixedDeltaTime, Options.MaximumDeltaTime);
         Random = new RandomSource(Options.Seed);
+        Sprites = new SpriteCache { LeavesUnpainted = Options.NeverDrawn };
         Routines = new RoutineScheduler(this);
         Tweens = new TweenManager(this);
         Templates = new TemplateRegistry(this);
@@ -68,7 +69,7 @@ public sealed partial class Runtime : IDisposable
     public AudioSystem Audio { get; }
 
     /// <summary>Pictures painted by code, by name, made on first request.</summary>
-    public SpriteCache Sprites { get; } = new();
+    public SpriteCache Sprites { get; }
 
     /// <summary>The enabled interface canvases, for renderers, and the pointer's routing to them.</summary>
     public UiRegistry Ui { get; }

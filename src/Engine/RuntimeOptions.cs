@@ -13,4 +13,12 @@ public sealed record RuntimeOptions
 
     /// <summary>Rethrow exceptions from components (tests) instead of logging them and carrying on (the game).</summary>
     public bool ThrowOnError { get; init; } = true;
+
+    /// <summary>
+    /// Nothing will ever draw this runtime (the simulated matches): the interface's layouts and pointer are not
+    /// run, components marked <see cref="DrawnOnlyAttribute"/> get no Update or LateUpdate, and painted
+    /// pictures are left unpainted (<see cref="Graphics.SpriteCache.LeavesUnpainted"/>). Off for the
+    /// window and for tests, which see every frame as it would be drawn.
+    /// </summary>
+    public bool NeverDrawn { get; init; }
 }

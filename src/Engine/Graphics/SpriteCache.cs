@@ -19,6 +19,12 @@ public sealed class SpriteCache
     private readonly List<(PixelTexture Texture, AtlasPacker Packer)> pages = new();
 
     /// <summary>
+    /// Hands pictures out in their size and place on the pages but leaves their pixels clear: for a runtime
+    /// nothing draws, where painting would only cost time.
+    /// </summary>
+    public bool LeavesUnpainted { get; init; }
+
+    /// <summary>
     /// Registers how to paint <paramref name="name"/>: a <paramref name="width"/> x <paramref name="height"/> picture,
     /// painted by <paramref name="paint"/> on a clear region. Registering a name again replaces it.
     /// </summary>
@@ -50,7 +56,8 @@ public sealed class SpriteCache
         if (made.TryGetValue(name, out var sprite))
             return sprite;
         sprite = Allocate(name, out var recipe);
-        recipe.Paint(Painter(sprite));
+        if (!LeavesUnpainted)
+            recipe.Paint(Painter(sprite));
         ((PixelTexture)sprite.Texture).MarkChanged();
         made.Add(name, sprite);
         return sprite;
@@ -70,7 +77,8 @@ public sealed class SpriteCache
             var sprite = Allocate(name, out var recipe);
             jobs.Add((name, sprite, recipe));
         }
-        Parallel.ForEach(jobs, job => job.Recipe.Paint(Painter(job.Sprite)));
+        if (!LeavesUnpainted)
+            Parallel.ForEach(jobs, job => job.Recipe.Paint(Painter(job.Sprite)));
         foreach (var (name, sprite, _) in jobs)
         {
             ((PixelTexture)sprite.Texture).MarkChanged();

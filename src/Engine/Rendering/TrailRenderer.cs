@@ -10,6 +10,7 @@ namespace Engine.Rendering;
 /// fixed ring of MaxPoints (the oldest give way), so nothing is allocated per frame; the ring comes from
 /// the runtime's pool with the first point and goes back when the trail is destroyed.
 /// </summary>
+[DrawnOnly]
 public sealed class TrailRenderer : Component, IRegistered
 {
     private Vector3[] positions = [];

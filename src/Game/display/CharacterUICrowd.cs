@@ -9,6 +9,7 @@ namespace Game.Display;
 /// screen) or by the player's own fades back, so ten fighters in a heap show the front ones clearly instead
 /// of a stack of bars. The player's display never fades. Sits on the bars layer, beside the displays.
 /// </summary>
+[DrawnOnly]
 public sealed class CharacterUICrowd : Component
 {
     /// <summary>Opacity of a display with another in front of it.</summary>

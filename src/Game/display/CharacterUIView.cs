@@ -12,6 +12,7 @@ namespace Game.Display;
 /// little so it glides. Positions are snapped to whole window pixels so the text stays sharp at any
 /// window size. The display goes with the fighter.
 /// </summary>
+[DrawnOnly]
 public sealed class CharacterUIView : Component
 {
     /// <summary>Half the remaining way per this many seconds, whatever the frame rate.</summary>

@@ -11,6 +11,7 @@ namespace Game.Display;
 /// direction whenever the object is off screen or near the edge, with its arrow pointing at it; nothing
 /// while the object is well inside the view. The edge follows the window's size and the top safe-area inset.
 /// </summary>
+[DrawnOnly]
 public sealed class CompassUIView : Component
 {
     /// <summary>Template name of the marker.</summary>

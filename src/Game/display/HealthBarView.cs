@@ -43,6 +43,9 @@ public sealed class HealthBarView : Component, IFighterPart
     private Tween? fadeTween;
     private float trailTarget;
 
+    // Unseen (a simulated match), the bar, its trail, the number and the figures would only cost time.
+    private bool drawn;
+
     public CharacterSpawner.BarColor BarView { get; set; } = new(Color.White, Color.White);
 
     /// <summary>Who the fighter is to the player, known before the first frame.</summary>
@@ -52,6 +55,7 @@ public sealed class HealthBarView : Component, IFighterPart
 
     protected override void Awake()
     {
+        drawn = !Runtime.Options.NeverDrawn;
         if (useDefaultColor)
             BarView = defaultColor;
     }
@@ -111,6 +115,8 @@ public sealed class HealthBarView : Component, IFighterPart
 
     private void HealthChange(int health)
     {
+        if (!drawn)
+            return;
         var target = Fill(health);
         if (mainBar is not null)
         {
@@ -175,6 +181,8 @@ public sealed class HealthBarView : Component, IFighterPart
 
     private void Respawn()
     {
+        if (!drawn)
+            return;
         characterUIView?.InstantlyUpdatePosition();
         if (characterUIView?.CurrentUI?.Group is { } group)
             Fade(group, 1f);

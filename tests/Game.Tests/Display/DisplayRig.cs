@@ -14,9 +14,10 @@ internal sealed class DisplayRig : IDisposable
     public const float Step = 0.02f;
 
     /// <param name="before">Runs once the store stands, before the level is built (stored choices to start with).</param>
-    public DisplayRig(string playerNick = "Player", Action? before = null)
+    /// <param name="neverDrawn">Builds it as a simulated match does, for no picture.</param>
+    public DisplayRig(string playerNick = "Player", Action? before = null, bool neverDrawn = false)
     {
-        Runtime = new Runtime(new RuntimeOptions { Seed = 1 });
+        Runtime = new Runtime(new RuntimeOptions { Seed = 1, NeverDrawn = neverDrawn });
         LaunchSettings.Current = new LaunchSettings { Offline = true };
         GameContent.Register(Runtime);
         SaveManager.SetKey("PlayerNick", playerNick);

@@ -35,6 +35,24 @@ public class OverheadDisplayTests
         Assert.Equal("<color=#FF0000>X", DisplayRig.UI(rig.Player).nickView!.Content);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Unseen_a_hit_still_costs_health_but_leaves_the_bar_number_and_figures_as_they_were(bool neverDrawn)
+    {
+        using var rig = new DisplayRig(neverDrawn: neverDrawn);
+        var enemy = rig.Enemy();
+        var ui = DisplayRig.UI(enemy);
+
+        rig.Hit(enemy, 40, rig.Player);
+        rig.Run(0.1f);
+
+        Assert.Equal(60, enemy.GetHealth());
+        Assert.Equal(neverDrawn ? 1f : 0.6f, ui.healthBarMain!.FillAmount, 3);
+        Assert.Equal(neverDrawn ? "100" : "60", ui.healthValueView!.Content);
+        Assert.Equal(neverDrawn ? 0 : 1, ui.damageFiguresParent!.Transform.ChildCount);
+    }
+
     [Fact]
     public void A_hit_drops_the_bar_at_once_and_the_trail_catches_up_in_half_a_second_then_a_dead_display_fades_and_comes_back()
     {
