@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Engine;
 
 namespace Game.Match;
@@ -27,10 +26,11 @@ public sealed partial class CharacterSpawner
         var unbounded = total <= foundColliders.Length;
         for (var f = 0; f < fractions.Count; f++)
         {
-            var fighters = CollectionsMarshal.AsSpan(fractions[f].SpawnedCharacters);
+            var fighters = fractions[f].QuerySlots();
             for (var i = 0; i < fighters.Length && hits < foundColliders.Length; i++)
             {
-                var fighter = fighters[i];
+                ref readonly var slot = ref fighters[i];
+                var fighter = slot.Stats;
                 if (hits > 1)
                 {
                     // The answer is settled: a carrier is never replaced, and a friend only adds to the count.
@@ -39,10 +39,10 @@ public sealed partial class CharacterSpawner
                     if (unbounded && fighter.FractionIndex == fractionIndex)
                         continue;
                 }
-                var go = fighter.GameObject;
+                var go = slot.GameObject;
                 if (!fighter.IsAlive || !go.ActiveInHierarchy || (characterLayer & (1 << go.Layer)) == 0)
                     continue;
-                var at = go.Transform.Position;
+                var at = slot.Transform.Position;
                 var offset = at - position;
                 if (!(offset.X * offset.X + offset.Z * offset.Z <= radiusSquared))
                     continue;
