@@ -150,6 +150,21 @@ public class CharacterSpawnerTests
     }
 
     [Fact]
+    public void A_fighter_spawned_after_a_query_is_seen_by_the_next_one()
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        var spawner = Level(rt, (EnCharacterType.COP, [0]), (EnCharacterType.BANDIT, [5]));
+        var all = spawner.SpawnAllFractions("CopRookie", 0, false, true);
+        Assert.Same(all[1].Transform, spawner.GetNearestEnemy(Vector3.Zero, 10f, 0));
+
+        spawner.foundColliders = new CharacterStats[3];
+        var bandits = spawner.fractions[1];
+        var late = bandits.SpawnCharacter("Fighter", bandits.SpawnedCharactersData[0], "Late", EnCharacterType.BANDIT, new Vector3(2f, 0f, 0f), Quaternion.Identity, 1, null);
+
+        Assert.Same(late.Transform, spawner.GetNearestEnemy(Vector3.Zero, 10f, 0));
+    }
+
+    [Fact]
     public void A_full_hit_buffer_hides_the_fighters_beyond_it()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
