@@ -30,40 +30,25 @@ public sealed partial class CharacterSpawner
     private Transform? NearestWithRoomForAll(Vector3 position, float radiusSquared, int fractionIndex)
     {
         var enemies = 0;
-        CharacterStats? carrier = null;
-        CharacterStats? nearest = null;
-        var nearestDistance = float.MaxValue;
+        var choice = new EnemyChoice();
         for (var f = 0; f < fractions.Count; f++)
         {
             var fighters = fractions[f].QuerySlots();
             for (var i = 0; i < fighters.Length; i++)
             {
                 ref readonly var slot = ref fighters[i];
-                var fighter = slot.Stats;
-                if (fighter.FractionIndex == fractionIndex || !InRange(in slot, position, radiusSquared, out var at))
+                if (slot.Stats.FractionIndex == fractionIndex || !InRange(in slot, position, radiusSquared, out var at))
                     continue;
                 enemies++;
-                if (carrier is null && fighter.BombCarrier is { HasBomb: true })
-                    carrier = fighter;
+                choice.Offer(slot.Stats, position, at);
                 // A carrier is never replaced: with a second fighter in range it is the answer.
-                if (carrier is not null)
-                {
-                    if (enemies > 1)
-                        return carrier.Transform;
-                    continue;
-                }
-                var distance = Vector3.Distance(position, at);
-                if (distance < nearestDistance)
-                {
-                    nearestDistance = distance;
-                    nearest = fighter;
-                }
+                if (enemies > 1 && choice.Carrier is { } carrier)
+                    return carrier.Transform;
             }
         }
         if (enemies == 0)
             return null;
-        var answer = (carrier ?? nearest)?.Transform;
-        return enemies > 1 || FriendInRange(position, radiusSquared, fractionIndex) ? answer : null;
+        return enemies > 1 || FriendInRange(position, radiusSquared, fractionIndex) ? choice.Answer : null;
     }
 
     private bool FriendInRange(Vector3 position, float radiusSquared, int fractionIndex)
@@ -85,40 +70,55 @@ public sealed partial class CharacterSpawner
     private Transform? NearestInFullBuffer(Vector3 position, float radiusSquared, int fractionIndex)
     {
         var hits = 0;
-        CharacterStats? carrier = null;
-        CharacterStats? nearest = null;
-        var nearestDistance = float.MaxValue;
+        var choice = new EnemyChoice();
         for (var f = 0; f < fractions.Count; f++)
         {
             var fighters = fractions[f].QuerySlots();
             for (var i = 0; i < fighters.Length && hits < foundColliders.Length; i++)
             {
-                ref readonly var slot = ref fighters[i];
-                var fighter = slot.Stats;
-                // The answer is settled: a carrier is never replaced.
-                if (hits > 1 && carrier is not null)
+                if (hits > 1 && choice.Carrier is { } carrier)
                     return carrier.Transform;
+                ref readonly var slot = ref fighters[i];
                 if (!InRange(in slot, position, radiusSquared, out var at))
                     continue;
-                foundColliders[hits++] = fighter;
-                if (carrier is not null || fighter.FractionIndex == fractionIndex)
-                    continue;
-                if (fighter.BombCarrier is { HasBomb: true })
-                {
-                    carrier = fighter;
-                    continue;
-                }
-                var distance = Vector3.Distance(position, at);
-                if (distance < nearestDistance)
-                {
-                    nearestDistance = distance;
-                    nearest = fighter;
-                }
+                foundColliders[hits++] = slot.Stats;
+                if (slot.Stats.FractionIndex != fractionIndex)
+                    choice.Offer(slot.Stats, position, at);
             }
         }
-        if (hits <= 1)
-            return null;
-        return (carrier ?? nearest)?.Transform;
+        return hits > 1 ? choice.Answer : null;
+    }
+
+    /// <summary>The enemies in range offered in spawn order: the first bomb carrier, else the nearest (the first of equals).</summary>
+    private struct EnemyChoice
+    {
+        private CharacterStats? nearest;
+        private float nearestDistance = float.MaxValue;
+
+        public EnemyChoice()
+        {
+        }
+
+        public CharacterStats? Carrier { get; private set; }
+
+        public readonly Transform? Answer => (Carrier ?? nearest)?.Transform;
+
+        public void Offer(CharacterStats enemy, Vector3 from, Vector3 at)
+        {
+            if (Carrier is not null)
+                return;
+            if (enemy.BombCarrier is { HasBomb: true })
+            {
+                Carrier = enemy;
+                return;
+            }
+            var distance = Vector3.Distance(from, at);
+            if (distance < nearestDistance)
+            {
+                nearestDistance = distance;
+                nearest = enemy;
+            }
+        }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
