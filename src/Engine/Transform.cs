@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Engine.Pooling;
 
 namespace Engine;
@@ -272,27 +271,12 @@ public sealed class Transform
 
     internal void DetachFromParent()
     {
+        // What leaves soonest (shells, effects) came in last, behind the level's hundreds of props.
         if (Parent is null)
-            RemoveLast(GameObject.Scene.roots, GameObject);
+            ReferenceLists.Remove(GameObject.Scene.roots, GameObject, fromEnd: true);
         else
-            RemoveLast(Parent.children, this);
+            ReferenceLists.Remove(Parent.children, this, fromEnd: true);
         Parent = null;
-    }
-
-    // By reference and from the end: a list holds an object once, and what leaves soonest (shells, effects)
-    // came in last, behind the level's hundreds of props.
-    private static void RemoveLast<T>(List<T> list, T item)
-        where T : class
-    {
-        var items = CollectionsMarshal.AsSpan(list);
-        for (var i = items.Length - 1; i >= 0; i--)
-        {
-            if (ReferenceEquals(items[i], item))
-            {
-                list.RemoveAt(i);
-                return;
-            }
-        }
     }
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
