@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine;
 
 /// <summary>
@@ -12,7 +14,8 @@ public sealed class SingletonSlots
     public T? Get<T>() where T : class
     {
         var index = SlotIndex<T>.Value;
-        return index < slots.Length ? slots[index] as T : null;
+        // Only Set<T> writes a T's slot, so what it holds is a T: no cast to check.
+        return index < slots.Length ? Unsafe.As<T>(slots[index]) : null;
     }
 
     public void Set<T>(T? value) where T : class

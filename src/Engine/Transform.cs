@@ -271,10 +271,11 @@ public sealed class Transform
 
     internal void DetachFromParent()
     {
+        // What leaves soonest (shells, effects) came in last, behind the level's hundreds of props.
         if (Parent is null)
-            GameObject.Scene.roots.Remove(GameObject);
+            ReferenceLists.Remove(GameObject.Scene.roots, GameObject, fromEnd: true);
         else
-            Parent.children.Remove(this);
+            ReferenceLists.Remove(Parent.children, this, fromEnd: true);
         Parent = null;
     }
 

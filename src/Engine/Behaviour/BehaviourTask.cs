@@ -48,6 +48,9 @@ public abstract class BehaviourTask
     /// <summary><see cref="IsCondition"/> as it stood when the tree was made (it depends only on the tree's shape), for the composites' updates.</summary>
     internal bool IsConditionNode { get; private set; }
 
+    /// <summary>An ordered composite whose parent watches its conditions while a later sibling runs; set by that parent as the tree wakes.</summary>
+    internal bool AbortsLowerPriority { get; set; }
+
     internal void Attach(BehaviourTree owner) => tree = owner;
 
     /// <summary>Runs one update, starting the task first when it is not running and ending it when it is done.</summary>

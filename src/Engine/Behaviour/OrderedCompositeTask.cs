@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Behaviour;
 
 /// <summary>
@@ -33,7 +35,10 @@ public abstract class OrderedCompositeTask : CompositeTask
         foreach (var child in order)
         {
             if (child is OrderedCompositeTask branch && (branch.AbortType & AbortType.LowerPriority) != 0)
+            {
                 watchesLowerPriority = true;
+                branch.AbortsLowerPriority = true;
+            }
         }
     }
 
@@ -80,7 +85,8 @@ public abstract class OrderedCompositeTask : CompositeTask
     {
         for (var j = 0; j < current; j++)
         {
-            if (order[j] is not OrderedCompositeTask branch || (branch.AbortType & AbortType.LowerPriority) == 0 || !branch.WouldEndOtherwise())
+            var sibling = order[j];
+            if (!sibling.AbortsLowerPriority || !Unsafe.As<OrderedCompositeTask>(sibling).WouldEndOtherwise())
                 continue;
             order[current].Interrupt();
             current = j;

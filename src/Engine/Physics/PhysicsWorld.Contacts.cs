@@ -64,7 +64,8 @@ public sealed partial class PhysicsWorld
         {
             var other = partners[i];
             ignoredPairs.Remove(PairKey(c, other));
-            other.IgnoredWith.Remove(c);
+            // The oldest shells go first, and they stand first.
+            ReferenceLists.Remove(other.IgnoredWith, c, fromEnd: false);
         }
         partners.Clear();
     }

@@ -101,7 +101,7 @@ public sealed class ParticleSystem : Component, IRegistered
     /// <summary>True while emitting (within a cycle, or looping).</summary>
     public bool IsPlaying => emitting;
 
-    /// <summary>True while emitting or while particles are still alive.</summary>
+    /// <summary>True while emitting or while particles are still alive (a never-drawn runtime's systems have none).</summary>
     public bool IsBusy => emitting || count > 0;
 
     public int ParticleCount => count;
@@ -155,6 +155,10 @@ public sealed class ParticleSystem : Component, IRegistered
     public void Emit(int amount)
     {
         var rng = Random;
+        // Where nothing is ever drawn, no one sees a particle and nothing else reads one: none is born. The
+        // seed is still taken above, at the same moment, so the runtime's random sequence stays as it is.
+        if (Runtime.Options.NeverDrawn)
+            return;
         if (particles.Length == 0 && amount > 0)
             particles = Runtime.Rendering.ParticleBuffers.Rent(capacity);
         for (var i = 0; i < amount && count < particles.Length; i++)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine;
 using Engine.Animation;
 using Engine.Navigation;
@@ -21,7 +22,23 @@ public sealed partial class CharacterSpawner
 
         public int charactersAlive;
 
+        // The query's view of SpawnedCharacters: each fighter with its object and transform side by side, so
+        // the nearest-enemy loop reads three independent references instead of a chain of three.
+        private readonly List<QuerySlot> querySlots = new();
+
         private Action? updateCharactersAlive;
+
+        /// <summary>SpawnedCharacters as query slots, caught up with fighters added since the last call.</summary>
+        internal ReadOnlySpan<QuerySlot> QuerySlots()
+        {
+            // Fighters are only ever added (the list is never shortened or reordered).
+            for (var i = querySlots.Count; i < SpawnedCharacters.Count; i++)
+            {
+                var stats = SpawnedCharacters[i];
+                querySlots.Add(new QuerySlot(stats, stats.GameObject, stats.Transform));
+            }
+            return CollectionsMarshal.AsSpan(querySlots);
+        }
 
         public int GetCharactersAliveNumber() => charactersAlive;
 
@@ -76,4 +93,6 @@ public sealed partial class CharacterSpawner
             return stats;
         }
     }
+
+    internal readonly record struct QuerySlot(CharacterStats Stats, GameObject GameObject, Transform Transform);
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
+using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Game.Match;
@@ -13,57 +13,123 @@ public sealed partial class CharacterSpawner
     public Transform? GetNearestEnemy(Vector3 position, float searchDistance, int fractionIndex)
     {
         // Stands for a sphere query on the fighters' layer: every living, active fighter whose centre lies
-        // within the radius on the ground plane, in spawn order, into the reused buffer. The enemies among
-        // them are weighed in the same pass.
-        var hits = 0;
+        // within the radius on the ground plane, in spawn order, into the reused buffer; with one fighter
+        // or none in it, the asker is alone. The enemies among them are weighed: the first carrier, else the
+        // nearest (the first of equals).
         var radiusSquared = searchDistance * searchDistance;
-        CharacterStats? carrier = null;
-        CharacterStats? nearest = null;
-        var nearestDistance = float.MaxValue;
-        // With room for every fighter the buffer never fills, so once two are in, a friend changes nothing.
         var total = 0;
         for (var f = 0; f < fractions.Count; f++)
             total += fractions[f].SpawnedCharacters.Count;
-        var unbounded = total <= foundColliders.Length;
+        return total <= foundColliders.Length
+            ? NearestWithRoomForAll(position, radiusSquared, fractionIndex)
+            : NearestInFullBuffer(position, radiusSquared, fractionIndex);
+    }
+
+    // With room for every fighter the buffer never fills, so the friends' places in it change nothing:
+    // the enemies are weighed first, and a friend is looked for only when one enemy alone is in range.
+    private Transform? NearestWithRoomForAll(Vector3 position, float radiusSquared, int fractionIndex)
+    {
+        var enemies = 0;
+        var choice = new EnemyChoice();
         for (var f = 0; f < fractions.Count; f++)
         {
-            var fighters = CollectionsMarshal.AsSpan(fractions[f].SpawnedCharacters);
-            for (var i = 0; i < fighters.Length && hits < foundColliders.Length; i++)
+            var fighters = fractions[f].QuerySlots();
+            for (var i = 0; i < fighters.Length; i++)
             {
-                var fighter = fighters[i];
-                if (hits > 1)
-                {
-                    // The answer is settled: a carrier is never replaced, and a friend only adds to the count.
-                    if (carrier is not null)
-                        return carrier.Transform;
-                    if (unbounded && fighter.FractionIndex == fractionIndex)
-                        continue;
-                }
-                var go = fighter.GameObject;
-                if (!fighter.IsAlive || !go.ActiveInHierarchy || (characterLayer & (1 << go.Layer)) == 0)
+                ref readonly var slot = ref fighters[i];
+                if (slot.Stats.FractionIndex == fractionIndex || !InRange(in slot, position, radiusSquared, out var at))
                     continue;
-                var at = go.Transform.Position;
-                var offset = at - position;
-                if (!(offset.X * offset.X + offset.Z * offset.Z <= radiusSquared))
-                    continue;
-                foundColliders[hits++] = fighter;
-                if (carrier is not null || fighter.FractionIndex == fractionIndex)
-                    continue;
-                if (fighter.BombCarrier is { HasBomb: true })
-                {
-                    carrier = fighter;
-                    continue;
-                }
-                var distance = Vector3.Distance(position, at);
-                if (distance < nearestDistance)
-                {
-                    nearestDistance = distance;
-                    nearest = fighter;
-                }
+                enemies++;
+                choice.Offer(slot.Stats, position, at);
+                // A carrier is never replaced: with a second fighter in range it is the answer.
+                if (enemies > 1 && choice.Carrier is { } carrier)
+                    return carrier.Transform;
             }
         }
-        if (hits <= 1)
+        if (enemies == 0)
             return null;
-        return (carrier ?? nearest)?.Transform;
+        return enemies > 1 || FriendInRange(position, radiusSquared, fractionIndex) ? choice.Answer : null;
+    }
+
+    private bool FriendInRange(Vector3 position, float radiusSquared, int fractionIndex)
+    {
+        for (var f = 0; f < fractions.Count; f++)
+        {
+            var fighters = fractions[f].QuerySlots();
+            for (var i = 0; i < fighters.Length; i++)
+            {
+                ref readonly var slot = ref fighters[i];
+                if (slot.Stats.FractionIndex == fractionIndex && InRange(in slot, position, radiusSquared, out _))
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    // A buffer too small for everyone is filled in spawn order, friends too, and hides the fighters beyond it.
+    private Transform? NearestInFullBuffer(Vector3 position, float radiusSquared, int fractionIndex)
+    {
+        var hits = 0;
+        var choice = new EnemyChoice();
+        for (var f = 0; f < fractions.Count; f++)
+        {
+            var fighters = fractions[f].QuerySlots();
+            for (var i = 0; i < fighters.Length && hits < foundColliders.Length; i++)
+            {
+                if (hits > 1 && choice.Carrier is { } carrier)
+                    return carrier.Transform;
+                ref readonly var slot = ref fighters[i];
+                if (!InRange(in slot, position, radiusSquared, out var at))
+                    continue;
+                foundColliders[hits++] = slot.Stats;
+                if (slot.Stats.FractionIndex != fractionIndex)
+                    choice.Offer(slot.Stats, position, at);
+            }
+        }
+        return hits > 1 ? choice.Answer : null;
+    }
+
+    /// <summary>The enemies in range offered in spawn order: the first bomb carrier, else the nearest (the first of equals).</summary>
+    private struct EnemyChoice
+    {
+        private CharacterStats? nearest;
+        private float nearestDistance = float.MaxValue;
+
+        public EnemyChoice()
+        {
+        }
+
+        public CharacterStats? Carrier { get; private set; }
+
+        public readonly Transform? Answer => (Carrier ?? nearest)?.Transform;
+
+        public void Offer(CharacterStats enemy, Vector3 from, Vector3 at)
+        {
+            if (Carrier is not null)
+                return;
+            if (enemy.BombCarrier is { HasBomb: true })
+            {
+                Carrier = enemy;
+                return;
+            }
+            var distance = Vector3.Distance(from, at);
+            if (distance < nearestDistance)
+            {
+                nearestDistance = distance;
+                nearest = enemy;
+            }
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool InRange(in QuerySlot slot, Vector3 position, float radiusSquared, out Vector3 at)
+    {
+        var go = slot.GameObject;
+        at = default;
+        if (!slot.Stats.IsAlive || !go.ActiveInHierarchy || (characterLayer & (1 << go.Layer)) == 0)
+            return false;
+        at = slot.Transform.Position;
+        var offset = at - position;
+        return offset.X * offset.X + offset.Z * offset.Z <= radiusSquared;
     }
 }

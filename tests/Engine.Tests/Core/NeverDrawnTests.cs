@@ -59,6 +59,33 @@ public class NeverDrawnTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
+    public void Particles_are_born_only_when_drawn_yet_every_system_takes_its_seed(bool neverDrawn)
+    {
+        using var rt = NewRuntime(neverDrawn);
+        var (smoke, flash) = SmokeAndFlash(rt);
+
+        Assert.Equal(neverDrawn ? (0, 0) : (10, 3), (smoke.ParticleCount, flash.ParticleCount));
+        Assert.True(smoke.IsPlaying);
+        // Both seeds were drawn, as in a drawn run: what the runtime's source hands out next is the same.
+        using var drawn = NewRuntime(false);
+        SmokeAndFlash(drawn);
+        Assert.Equal(drawn.Random.NextUInt(), rt.Random.NextUInt());
+    }
+
+    // A looping system and one fired by hand, over two frames.
+    private static (ParticleSystem Smoke, ParticleSystem Flash) SmokeAndFlash(Runtime rt)
+    {
+        var smoke = new GameObject("Smoke").Add(new ParticleSystem { RateOverTime = 50f });
+        var flash = new GameObject("Flash").Add(new ParticleSystem { PlayOnAwake = false });
+        rt.Step(0.1f);
+        flash.Emit(3);
+        rt.Step(0.1f);
+        return (smoke, flash);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
     public void The_interface_is_laid_out_and_pointed_at_only_when_drawn(bool neverDrawn)
     {
         using var rt = NewRuntime(neverDrawn);

@@ -150,6 +150,41 @@ public class CharacterSpawnerTests
     }
 
     [Fact]
+    public void A_fighter_spawned_after_a_query_is_seen_by_the_next_one()
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        var spawner = Level(rt, (EnCharacterType.COP, [0]), (EnCharacterType.BANDIT, [5]));
+        var all = spawner.SpawnAllFractions("CopRookie", 0, false, true);
+        Assert.Same(all[1].Transform, spawner.GetNearestEnemy(Vector3.Zero, 10f, 0));
+
+        spawner.foundColliders = new CharacterStats[3];
+        var bandits = spawner.fractions[1];
+        var late = bandits.SpawnCharacter("Fighter", bandits.SpawnedCharactersData[0], "Late", EnCharacterType.BANDIT, new Vector3(2f, 0f, 0f), Quaternion.Identity, 1, null);
+
+        Assert.Same(late.Transform, spawner.GetNearestEnemy(Vector3.Zero, 10f, 0));
+    }
+
+    // Cop at 0, bandits at 2 and 9, asked for the cops from x with a radius: which bandit (index) or none.
+    [Theory]
+    [InlineData(2.5f, 1f, false, -1)] // one enemy alone in range: the asker is alone
+    [InlineData(2.5f, 1f, true, -1)] // a carrier too
+    [InlineData(1f, 1.5f, false, 1)] // one enemy beside a friend
+    [InlineData(1f, 1.5f, true, 1)]
+    [InlineData(5.5f, 4f, false, 1)] // two enemies at the same distance and no friend: the first spawned
+    [InlineData(5.5f, 4f, true, 1)]
+    public void The_asker_needs_a_second_fighter_in_range_friend_or_enemy(float x, float radius, bool firstHasBomb, int expected)
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        var spawner = Level(rt, (EnCharacterType.COP, [0]), (EnCharacterType.BANDIT, [2, 9]));
+        var all = spawner.SpawnAllFractions("CopRookie", 0, false, true);
+        all[1].GetComponent<Carrier>()!.hasBomb = firstHasBomb;
+
+        var found = spawner.GetNearestEnemy(new Vector3(x, 0f, 0f), radius, 0);
+
+        Assert.Same(expected < 0 ? null : all[expected].Transform, found);
+    }
+
+    [Fact]
     public void A_full_hit_buffer_hides_the_fighters_beyond_it()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });

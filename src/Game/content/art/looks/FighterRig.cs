@@ -27,6 +27,7 @@ public sealed class FighterRig : Component
     private FighterPose blendFrom = FighterPose.Rest;
     private FighterPose applied;
     private bool hasApplied;
+    private bool limbsShown = true;
     private float blend = 1f;
     private string state = "";
     private Vector3 restPosition;
@@ -38,7 +39,11 @@ public sealed class FighterRig : Component
     /// <summary>What is on screen now, after blending.</summary>
     public FighterPose Shown => shown;
 
-    protected override void Awake() => animator = GetComponent<Animator>();
+    protected override void Awake()
+    {
+        animator = GetComponent<Animator>();
+        limbsShown = !Runtime.Options.NeverDrawn;
+    }
 
     // Where the body stands is known only once whoever made it has placed it.
     protected override void Start()
@@ -66,11 +71,16 @@ public sealed class FighterRig : Component
     private void Apply(in FighterPose pose)
     {
         Turn(torso, pose.Torso, applied.Torso);
-        Turn(head, pose.Head, applied.Head);
-        Turn(armLeft, pose.ArmLeft, applied.ArmLeft);
         Turn(armRight, pose.ArmRight, applied.ArmRight);
-        Turn(legLeft, pose.LegLeft, applied.LegLeft);
-        Turn(legRight, pose.LegRight, applied.LegRight);
+        // The torso carries the bomb and the right arm the gun: where nothing is drawn, those are the joints
+        // whose places count. Head, left arm and legs only show.
+        if (limbsShown)
+        {
+            Turn(head, pose.Head, applied.Head);
+            Turn(armLeft, pose.ArmLeft, applied.ArmLeft);
+            Turn(legLeft, pose.LegLeft, applied.LegLeft);
+            Turn(legRight, pose.LegRight, applied.LegRight);
+        }
         if (!hasApplied || pose.Lift != applied.Lift)
             Transform.LocalPosition = restPosition + new Vector3(0f, pose.Lift, 0f);
         if (!hasApplied || pose.Fall != applied.Fall)

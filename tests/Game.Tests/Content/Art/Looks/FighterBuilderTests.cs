@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Game.Catalog;
+using Game.Combat;
 using Game.Content.Art.Looks;
 
 namespace Game.Tests.Content.Art.Looks;
@@ -82,5 +83,33 @@ public class FighterBuilderTests
         var b = FighterBuilder.Build("B", look, EnFighterMark.COP).Transform.Find("Torso/Chest")!.GameObject.GetComponent<MeshRenderer>()!;
         Assert.Same(a.Material, b.Material);
         Assert.Same(a.Material, b.Transform.Parent!.Find("ArmR/Sleeve")!.GameObject.GetComponent<MeshRenderer>()!.Material);
+    }
+
+    private static readonly string[] Joints = [FighterBuilder.TorsoName, FighterBuilder.ArmRightPath, FighterBuilder.HeadPath,
+        FighterBuilder.ArmLeftPath, FighterBuilder.LegLeftName, FighterBuilder.LegRightName];
+
+    // Each joint's turn after half a second of running, and as built.
+    private static (Quaternion[] Running, Quaternion[] Built) Run(bool neverDrawn)
+    {
+        using var rt = new Runtime(new RuntimeOptions { Seed = 1, NeverDrawn = neverDrawn });
+        var fighter = FighterBuilder.Build("Sample", new FighterLook(), EnFighterMark.COP);
+        var built = Joints.Select(j => fighter.Transform.Find(j)!.LocalRotation).ToArray();
+        fighter.GetComponent<Engine.Animation.Animator>()!.SetBool(AnimationsNames.RUN, true);
+        for (var i = 0; i < 30; i++)
+            rt.Step(1f / 60f);
+        return (Joints.Select(j => fighter.Transform.Find(j)!.LocalRotation).ToArray(), built);
+    }
+
+    [Fact]
+    public void Where_nothing_is_drawn_only_the_joints_that_carry_the_bomb_and_the_gun_follow_the_pose()
+    {
+        var drawn = Run(neverDrawn: false);
+        var unseen = Run(neverDrawn: true);
+
+        for (var j = 0; j < Joints.Length; j++)
+            Assert.NotEqual(drawn.Built[j], drawn.Running[j]);
+        // Torso and right arm exactly as drawn; head, left arm and legs stay as built.
+        Assert.Equal(drawn.Running[..2], unseen.Running[..2]);
+        Assert.Equal(unseen.Built[2..], unseen.Running[2..]);
     }
 }
