@@ -185,13 +185,6 @@ public sealed class Animator : Component
         private int IndexOf(string name)
         {
             ArgumentNullException.ThrowIfNull(name);
-            // Names are nearly always the same constant strings on both sides: the same reference is found
-            // without comparing characters, and only a miss compares them.
-            for (var i = 0; i < count; i++)
-            {
-                if (ReferenceEquals(names[i], name))
-                    return i;
-            }
             for (var i = 0; i < count; i++)
             {
                 if (string.Equals(names[i], name))
