@@ -238,7 +238,7 @@ public sealed class NavAgent : Component
             var share = Share(other);
             if (share <= 0f)
                 continue;
-            yielded[count++] = new Neighbour(other, other.ownTransform.Position, share);
+            yielded[count++] = new Neighbour(other.ownTransform.Position, other.preferred, other.Radius, share, i);
         }
         return yielded[..count];
     }
@@ -249,10 +249,10 @@ public sealed class NavAgent : Component
         var push = Vector3.Zero;
         for (var i = 0; i < yielded.Length; i++)
         {
-            var (other, at, share) = yielded[i];
+            var (at, preferredThere, radius, share, _) = yielded[i];
             var offset = Flat(at - position);
-            var gap = Radius + other.Radius + AvoidanceMargin;
-            var closing = Flat(other.preferred - wanted);
+            var gap = Radius + radius + AvoidanceMargin;
+            var closing = Flat(preferredThere - wanted);
             if (offset.LengthSquared() > Square(gap + closing.Length() * AvoidanceHorizon))
                 continue;
             // Where the other will be, relative to this one, when the two come closest within the horizon.
@@ -314,13 +314,13 @@ public sealed class NavAgent : Component
     {
         for (var i = 0; i < yielded.Length; i++)
         {
-            var (other, at, share) = yielded[i];
+            var (at, _, radius, share, index) = yielded[i];
             var offset = Flat(next - at);
-            var overlap = Radius + other.Radius - offset.Length();
+            var overlap = Radius + radius - offset.Length();
             if (overlap <= 0f)
                 continue;
             // Two agents on the very same spot part along x, each to its own side.
-            var away = offset.LengthSquared() > 1e-8f ? Vector3.Normalize(offset) : RegistryIndex < other.RegistryIndex ? -Vector3.UnitX : Vector3.UnitX;
+            var away = offset.LengthSquared() > 1e-8f ? Vector3.Normalize(offset) : RegistryIndex < index ? -Vector3.UnitX : Vector3.UnitX;
             next += away * (overlap * share);
         }
         return next;
@@ -340,8 +340,12 @@ public sealed class NavAgent : Component
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
-    /// <summary>An agent this one gives way to, its share of the giving way and its position.</summary>
-    internal readonly record struct Neighbour(NavAgent Agent, Vector3 Position, float Share);
+    /// <summary>
+    /// An agent this one gives way to: where it stands, the velocity it asked for, its radius, this one's share
+    /// of the giving way, its registry index. Copied out, so the loops over them touch no other object (and
+    /// filling the buffer stores no reference).
+    /// </summary>
+    internal readonly record struct Neighbour(Vector3 Position, Vector3 Preferred, float Radius, float Share, int Index);
 
     private static Vector3 Right(Vector3 v)
     {
