@@ -250,13 +250,19 @@ public sealed class NavAgent : Component
         for (var i = 0; i < yielded.Length; i++)
         {
             var (at, preferredThere, radius, share, _) = yielded[i];
-            var offset = Flat(at - position);
+            // Most are too far off to matter: that test on the two ground components alone, the very operations
+            // the flattened vectors would do, without their shuffles.
+            var offsetX = at.X - position.X;
+            var offsetZ = at.Z - position.Z;
+            var closingX = preferredThere.X - wanted.X;
+            var closingZ = preferredThere.Z - wanted.Z;
+            var speed2 = closingX * closingX + closingZ * closingZ;
             var gap = Radius + radius + AvoidanceMargin;
-            var closing = Flat(preferredThere - wanted);
-            if (offset.LengthSquared() > Square(gap + closing.Length() * AvoidanceHorizon))
+            if (offsetX * offsetX + offsetZ * offsetZ > Square(gap + MathF.Sqrt(speed2) * AvoidanceHorizon))
                 continue;
+            var offset = new Vector3(offsetX, 0f, offsetZ);
+            var closing = new Vector3(closingX, 0f, closingZ);
             // Where the other will be, relative to this one, when the two come closest within the horizon.
-            var speed2 = closing.LengthSquared();
             var t = speed2 > 1e-6f ? Math.Clamp(-Vector3.Dot(offset, closing) / speed2, 0f, AvoidanceHorizon) : 0f;
             var nearest = offset + closing * t;
             var miss = nearest.Length();
@@ -315,10 +321,13 @@ public sealed class NavAgent : Component
         for (var i = 0; i < yielded.Length; i++)
         {
             var (at, _, radius, share, index) = yielded[i];
-            var offset = Flat(next - at);
-            var overlap = Radius + radius - offset.Length();
+            // As in giving way: the ground components alone for the test that most fail.
+            var offsetX = next.X - at.X;
+            var offsetZ = next.Z - at.Z;
+            var overlap = Radius + radius - MathF.Sqrt(offsetX * offsetX + offsetZ * offsetZ);
             if (overlap <= 0f)
                 continue;
+            var offset = new Vector3(offsetX, 0f, offsetZ);
             // Two agents on the very same spot part along x, each to its own side.
             var away = offset.LengthSquared() > 1e-8f ? Vector3.Normalize(offset) : RegistryIndex < index ? -Vector3.UnitX : Vector3.UnitX;
             next += away * (overlap * share);
