@@ -287,8 +287,7 @@ public sealed class NavAgent : Component
         next = PushApart(next, yielded);
         var grid = Runtime.Navigation.Grid;
         var free = true;
-        // An agent put on blocked ground may walk off it; it may never walk onto it.
-        if (grid is not null && grid.IsWalkable(position, AreaMask) && !CanStep(grid, position, next))
+        if (grid is not null && !CanStep(grid, position, next))
         {
             var alongX = new Vector3(next.X, position.Y, position.Z);
             var alongZ = new Vector3(position.X, position.Y, next.Z);
@@ -301,15 +300,18 @@ public sealed class NavAgent : Component
     }
 
     /// <summary>
-    /// Onto walkable ground, and across a cell corner only where a path could go round it: a shove through
+    /// Whether a step is allowed: any step off blocked ground (an agent put there may walk off it), and else
+    /// onto walkable ground only, and across a cell corner only where a path could go round it: a shove through
     /// the gap between two corners would leave the agent in a pocket that no path leads out of.
     /// </summary>
     private bool CanStep(NavGrid grid, Vector3 from, Vector3 to)
     {
-        if (!grid.IsWalkable(to, AreaMask))
-            return false;
         var (ax, az) = grid.CellOf(from);
+        if (!grid.Accepts(ax, az, AreaMask))
+            return true;
         var (bx, bz) = grid.CellOf(to);
+        if (!grid.Accepts(bx, bz, AreaMask))
+            return false;
         if (Math.Abs(bx - ax) != 1 || Math.Abs(bz - az) != 1)
             return true;
         return grid.IsWalkable(grid.CenterOf(bx, az), AreaMask) || grid.IsWalkable(grid.CenterOf(ax, bz), AreaMask);
