@@ -238,7 +238,7 @@ public sealed class NavAgent : Component
             var share = Share(other);
             if (share <= 0f)
                 continue;
-            yielded[count++] = new Neighbour(other, other.ownTransform.Position, share);
+            yielded[count++] = new Neighbour(other.ownTransform.Position, other.preferred, other.Radius, share, i);
         }
         return yielded[..count];
     }
@@ -249,14 +249,20 @@ public sealed class NavAgent : Component
         var push = Vector3.Zero;
         for (var i = 0; i < yielded.Length; i++)
         {
-            var (other, at, share) = yielded[i];
-            var offset = Flat(at - position);
-            var gap = Radius + other.Radius + AvoidanceMargin;
-            var closing = Flat(other.preferred - wanted);
-            if (offset.LengthSquared() > Square(gap + closing.Length() * AvoidanceHorizon))
+            var (at, preferredThere, radius, share, _) = yielded[i];
+            // Most are too far off to matter: that test on the two ground components alone, the very operations
+            // the flattened vectors would do, without their shuffles.
+            var offsetX = at.X - position.X;
+            var offsetZ = at.Z - position.Z;
+            var closingX = preferredThere.X - wanted.X;
+            var closingZ = preferredThere.Z - wanted.Z;
+            var speed2 = closingX * closingX + closingZ * closingZ;
+            var gap = Radius + radius + AvoidanceMargin;
+            if (offsetX * offsetX + offsetZ * offsetZ > Square(gap + MathF.Sqrt(speed2) * AvoidanceHorizon))
                 continue;
+            var offset = new Vector3(offsetX, 0f, offsetZ);
+            var closing = new Vector3(closingX, 0f, closingZ);
             // Where the other will be, relative to this one, when the two come closest within the horizon.
-            var speed2 = closing.LengthSquared();
             var t = speed2 > 1e-6f ? Math.Clamp(-Vector3.Dot(offset, closing) / speed2, 0f, AvoidanceHorizon) : 0f;
             var nearest = offset + closing * t;
             var miss = nearest.Length();
@@ -281,8 +287,7 @@ public sealed class NavAgent : Component
         next = PushApart(next, yielded);
         var grid = Runtime.Navigation.Grid;
         var free = true;
-        // An agent put on blocked ground may walk off it; it may never walk onto it.
-        if (grid is not null && grid.IsWalkable(position, AreaMask) && !CanStep(grid, position, next))
+        if (grid is not null && !CanStep(grid, position, next))
         {
             var alongX = new Vector3(next.X, position.Y, position.Z);
             var alongZ = new Vector3(position.X, position.Y, next.Z);
@@ -295,15 +300,18 @@ public sealed class NavAgent : Component
     }
 
     /// <summary>
-    /// Onto walkable ground, and across a cell corner only where a path could go round it: a shove through
+    /// Whether a step is allowed: any step off blocked ground (an agent put there may walk off it), and else
+    /// onto walkable ground only, and across a cell corner only where a path could go round it: a shove through
     /// the gap between two corners would leave the agent in a pocket that no path leads out of.
     /// </summary>
     private bool CanStep(NavGrid grid, Vector3 from, Vector3 to)
     {
-        if (!grid.IsWalkable(to, AreaMask))
-            return false;
         var (ax, az) = grid.CellOf(from);
+        if (!grid.Accepts(ax, az, AreaMask))
+            return true;
         var (bx, bz) = grid.CellOf(to);
+        if (!grid.Accepts(bx, bz, AreaMask))
+            return false;
         if (Math.Abs(bx - ax) != 1 || Math.Abs(bz - az) != 1)
             return true;
         return grid.IsWalkable(grid.CenterOf(bx, az), AreaMask) || grid.IsWalkable(grid.CenterOf(ax, bz), AreaMask);
@@ -314,13 +322,16 @@ public sealed class NavAgent : Component
     {
         for (var i = 0; i < yielded.Length; i++)
         {
-            var (other, at, share) = yielded[i];
-            var offset = Flat(next - at);
-            var overlap = Radius + other.Radius - offset.Length();
+            var (at, _, radius, share, index) = yielded[i];
+            // As in giving way: the ground components alone for the test that most fail.
+            var offsetX = next.X - at.X;
+            var offsetZ = next.Z - at.Z;
+            var overlap = Radius + radius - MathF.Sqrt(offsetX * offsetX + offsetZ * offsetZ);
             if (overlap <= 0f)
                 continue;
+            var offset = new Vector3(offsetX, 0f, offsetZ);
             // Two agents on the very same spot part along x, each to its own side.
-            var away = offset.LengthSquared() > 1e-8f ? Vector3.Normalize(offset) : RegistryIndex < other.RegistryIndex ? -Vector3.UnitX : Vector3.UnitX;
+            var away = offset.LengthSquared() > 1e-8f ? Vector3.Normalize(offset) : RegistryIndex < index ? -Vector3.UnitX : Vector3.UnitX;
             next += away * (overlap * share);
         }
         return next;
@@ -340,8 +351,12 @@ public sealed class NavAgent : Component
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
-    /// <summary>An agent this one gives way to, its share of the giving way and its position.</summary>
-    internal readonly record struct Neighbour(NavAgent Agent, Vector3 Position, float Share);
+    /// <summary>
+    /// An agent this one gives way to: where it stands, the velocity it asked for, its radius, this one's share
+    /// of the giving way, its registry index. Copied out, so the loops over them touch no other object (and
+    /// filling the buffer stores no reference).
+    /// </summary>
+    internal readonly record struct Neighbour(Vector3 Position, Vector3 Preferred, float Radius, float Share, int Index);
 
     private static Vector3 Right(Vector3 v)
     {

@@ -139,8 +139,6 @@ public sealed partial class NavGrid
     private void Reach(int cell, int next, float g, int nx, int nz, int gx, int gz)
     {
         ref var node = ref nodes[next];
-        if (node.Closed == search)
-            return;
         if (node.Seen != search)
         {
             node.Seen = search;
@@ -148,7 +146,9 @@ public sealed partial class NavGrid
             node.Parent = cell;
             heap.Push(next, g + Estimate(nx, nz, gx, gz));
         }
-        else if (g < node.Cost)
+        // A closed node was seen too, and a cheaper way to it is rare: testing that first spares most
+        // neighbours the closed test, whose outcome follows no pattern a branch could learn.
+        else if (g < node.Cost && node.Closed != search)
         {
             node.Cost = g;
             node.Parent = cell;

@@ -57,7 +57,8 @@ public sealed partial class NavGrid
 
     private bool InGrid(int x, int z) => (uint)x < (uint)Width && (uint)z < (uint)Depth;
 
-    private bool Accepts(int x, int z, int areaMask)
+    /// <summary>Whether cell (x, z) is walkable in one of the areas of <paramref name="areaMask"/>.</summary>
+    internal bool Accepts(int x, int z, int areaMask)
     {
         if (!InGrid(x, z))
             return false;

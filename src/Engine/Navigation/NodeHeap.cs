@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Navigation;
 
 /// <summary>
@@ -39,24 +41,24 @@ internal sealed class NodeHeap
         return top;
     }
 
-    private void Place(Entry entry, int slot)
-    {
-        entries[slot] = entry;
-        slots[entry.Cell] = slot;
-    }
-
     /// <summary>Puts <paramref name="entry"/> at slot <paramref name="i"/> or above it.</summary>
     private void SiftUp(int i, Entry entry)
     {
+        // The arrays in locals: a store into one would otherwise make the loop read the fields again.
+        var entries = this.entries;
+        var slots = this.slots;
         while (i > 0)
         {
             var up = (i - 1) >> 1;
-            if (entries[up].Key <= entry.Key)
+            var above = entries[up];
+            if (above.Key <= entry.Key)
                 break;
-            Place(entries[up], i);
+            entries[i] = above;
+            slots[above.Cell] = i;
             i = up;
         }
-        Place(entry, i);
+        entries[i] = entry;
+        slots[entry.Cell] = i;
     }
 
     /// <summary>
@@ -66,16 +68,27 @@ internal sealed class NodeHeap
     /// </summary>
     private void SiftDown(Entry entry)
     {
+        var entries = this.entries;
+        var slots = this.slots;
         var i = 0;
         var count = Count;
         while (true)
         {
             var child = 2 * i + 1;
-            if (child >= count)
+            if (child + 1 >= count)
+            {
+                // At most one child, the last slot: it moves up and the hole is at the bottom.
+                if (child < count)
+                {
+                    Move(entries, slots, child, i);
+                    i = child;
+                }
                 break;
-            if (child + 1 < count && entries[child + 1].Key < entries[child].Key)
-                child++;
-            Place(entries[child], i);
+            }
+            // The right child only when strictly smaller; an add instead of a branch, which the tied and
+            // near-tied keys of a search would mispredict half the time.
+            child += entries[child + 1].Key < entries[child].Key ? 1 : 0;
+            Move(entries, slots, child, i);
             i = child;
         }
         while (i > 0)
@@ -83,10 +96,20 @@ internal sealed class NodeHeap
             var up = (i - 1) >> 1;
             if (entries[up].Key < entry.Key)
                 break;
-            Place(entries[up], i);
+            Move(entries, slots, up, i);
             i = up;
         }
-        Place(entry, i);
+        entries[i] = entry;
+        slots[entry.Cell] = i;
+    }
+
+    /// <summary>Moves the entry at slot <paramref name="from"/> to slot <paramref name="to"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Move(Entry[] entries, int[] slots, int from, int to)
+    {
+        var moved = entries[from];
+        entries[to] = moved;
+        slots[moved.Cell] = to;
     }
 
     private readonly record struct Entry(int Cell, float Key);
