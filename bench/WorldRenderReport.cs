@@ -1,10 +1,11 @@
 // A match-like scene drawn in a hidden window: a Docks deathmatch played as a drawn one (interface laid out,
 // overhead displays over their fighters, pictures painted) to 30 s into the match, then stepped and drawn frame
 // by frame by the world and interface renderers as the window host draws them.
-// Prints draw calls, shadow casters and meshes culled per frame, and the frame's time (draw and swap),
-// median and p95; with "passes" the GPU is waited for after every pass so the time splits into the shadow
-// pass, the opaque world, the blended world with particles, the interface and the swap. "high" draws at the
-// high quality (4x multisampling, the full shadow map and filter), else at the low one a software renderer gets.
+// Prints draw calls, shadow casters and meshes culled per frame, the interface graphics drawn and those out of
+// sight, and the frame's time (draw and swap), median and p95; with "passes" the GPU is waited for after every
+// pass so the time splits into the shadow pass, the opaque world, the blended world with particles, the
+// interface and the swap. "high" draws at the high quality (4x multisampling, the full shadow map and filter),
+// else at the low one a software renderer gets.
 // Run under xvfb-run: dotnet run -c Release --project bench -- world [WxH] [FRAMES] [passes] [high]
 using System.Diagnostics;
 using System.Globalization;
@@ -89,7 +90,7 @@ public static class WorldRenderReport
                 if (i == WarmUpFrames - 1)
                     figures.StartProcessorClock();
                 if (i >= WarmUpFrames)
-                    figures.Add(world.LastFrame, uiMs, swapMs, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+                    figures.Add(world.LastFrame, ui.LastFrame, uiMs, swapMs, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
             }
         }
         finally
