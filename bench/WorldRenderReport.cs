@@ -70,6 +70,7 @@ public static class WorldRenderReport
         var world = new WorldRenderer { TimePasses = passes };
         // As the window host sets it: High multisampled, Low (a software renderer's) without.
         world.UseQuality(multisample ? GraphicsQuality.High : GraphicsQuality.Low);
+        ui.UseQuality(multisample ? GraphicsQuality.High : GraphicsQuality.Low);
         var figures = new WorldRenderFigures(width, height, multisample, passes);
         try
         {

@@ -55,6 +55,9 @@ public sealed class UiRenderer : IDisposable
         this.ownsTextures = ownsTextures;
     }
 
+    /// <summary>Low draws rounded corners with fewer segments (see <see cref="ShapeBuilder.Coarse"/>); High as finely as ever.</summary>
+    public void UseQuality(Hosting.GraphicsQuality quality) => shapes.Coarse = quality == Hosting.GraphicsQuality.Low;
+
     /// <summary>The fonts texts are drawn with, for measuring texts before they are drawn.</summary>
     public IFontProvider Fonts => fonts;
 
