@@ -18,6 +18,17 @@ public class ShadowFootprintTests
 
     private static Vector3 Sun(float pitch, float yaw) => Vector3.Transform(Vector3.UnitZ, EulerMath.FromEuler(pitch, yaw, 0f));
 
+    /// <summary>A follow camera at <paramref name="pitch"/> under a sun at the given angles, and its footprint (in the current runtime).</summary>
+    private static (Camera Camera, Vector3 Sun, ShadowSettings Settings, ShadowFootprint Footprint) Fitted(float pitch, float sunPitch, float sunYaw)
+    {
+        var camera = FollowCamera(pitch);
+        var sun = Sun(sunPitch, sunYaw);
+        var settings = new ShadowSettings();
+        var footprint = new ShadowFootprint();
+        footprint.Fit(camera, sun, settings, Margin);
+        return (camera, sun, settings, footprint);
+    }
+
     private static Quaternion ToLight(Vector3 sun) => Quaternion.Inverse(EulerMath.LookRotation(sun, Vector3.UnitZ));
 
     /// <summary>A world point whose place across the light is <paramref name="across"/>, at <paramref name="along"/> along it.</summary>
@@ -40,11 +51,7 @@ public class ShadowFootprintTests
     public void Every_caster_shadowing_what_the_camera_sees_is_kept(float pitch, float sunPitch, float sunYaw)
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
-        var camera = FollowCamera(pitch);
-        var sun = Sun(sunPitch, sunYaw);
-        var settings = new ShadowSettings();
-        var footprint = new ShadowFootprint();
-        footprint.Fit(camera, sun, settings, Margin);
+        var (camera, sun, settings, footprint) = Fitted(pitch, sunPitch, sunYaw);
 
         for (var y = 0f; y <= 720f; y += 45f)
         {
@@ -73,11 +80,7 @@ public class ShadowFootprintTests
     public void A_caster_in_a_corner_of_the_map_the_view_never_reads_is_dropped_though_the_light_volume_holds_it(float pitch, float sunPitch, float sunYaw)
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
-        var camera = FollowCamera(pitch);
-        var sun = Sun(sunPitch, sunYaw);
-        var settings = new ShadowSettings();
-        var footprint = new ShadowFootprint();
-        footprint.Fit(camera, sun, settings, Margin);
+        var (camera, sun, settings, footprint) = Fitted(pitch, sunPitch, sunYaw);
         var volume = new Frustum(ShadowFit.Fit(camera, sun, settings).ViewProjection);
 
         var caster = new Bounds(OffCorner(footprint, camera, sun, settings), new Vector3(0.1f));
@@ -90,11 +93,7 @@ public class ShadowFootprintTests
     public void The_shadow_pass_leaves_out_casters_outside_the_footprint_and_keeps_the_rest()
     {
         using var rt = new Runtime(new RuntimeOptions { Seed = 1 });
-        var camera = FollowCamera(60f);
-        var sun = Sun(52f, -38f);
-        var settings = new ShadowSettings();
-        var footprint = new ShadowFootprint();
-        footprint.Fit(camera, sun, settings, Margin);
+        var (camera, sun, settings, footprint) = Fitted(60f, 52f, -38f);
         var fit = ShadowFit.Fit(camera, sun, settings);
         var ray = camera.ScreenPointToRay(new Vector2(640f, 360f));
         ray.IntersectsPlaneY(0f, out var d);
