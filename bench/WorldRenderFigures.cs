@@ -14,6 +14,7 @@ public sealed class WorldRenderFigures(int width, int height, bool multisample, 
     private readonly List<double> ui = new();
     private readonly List<double> swap = new();
     private RenderStats last;
+    private InterfaceStats lastInterface;
     private TimeSpan processorAtStart;
     private TimeSpan processor;
 
@@ -27,9 +28,10 @@ public sealed class WorldRenderFigures(int width, int height, bool multisample, 
 
     public void StopProcessorClock() => processor = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - processorAtStart;
 
-    public void Add(RenderStats stats, double uiMs, double swapMs, double frameMs)
+    public void Add(RenderStats stats, InterfaceStats interfaceStats, double uiMs, double swapMs, double frameMs)
     {
         last = stats;
+        lastInterface = interfaceStats;
         frames.Add(frameMs);
         shadow.Add(stats.ShadowMilliseconds);
         opaque.Add(stats.OpaqueMilliseconds);
@@ -43,7 +45,7 @@ public sealed class WorldRenderFigures(int width, int height, bool multisample, 
     {
         var line = string.Create(CultureInfo.InvariantCulture,
             $"world renderer, Docks match 30 s in, {width}x{height}{(multisample ? " high" : " low")}: {last.DrawCalls} draw calls, {last.ShadowDrawCalls} shadow draw calls for " +
-            $"{last.ShadowCasters} shadow casters, {last.Culled} culled; frame median {FrameMedian:F1} ms, p95 {Percentile(frames, 0.95):F1} ms, " +
+            $"{last.ShadowCasters} shadow casters, {last.Culled} culled; {lastInterface.Drawn} interface graphics drawn, {lastInterface.OutOfSight} out of sight; frame median {FrameMedian:F1} ms, p95 {Percentile(frames, 0.95):F1} ms, " +
             $"processor {ProcessorMsPerFrame:F1} ms per frame (all threads)");
         if (!passes)
             return line;

@@ -1,9 +1,11 @@
-// A match-like scene drawn in a hidden window: a Docks deathmatch played headless to 30 s into the match,
-// then stepped and drawn frame by frame by the world and interface renderers as the window host draws them.
-// Prints draw calls, shadow casters and meshes culled per frame, and the frame's time (draw and swap),
-// median and p95; with "passes" the GPU is waited for after every pass so the time splits into the shadow
-// pass, the opaque world, the blended world with particles, the interface and the swap. "high" draws at the
-// high quality (4x multisampling, the full shadow map and filter), else at the low one a software renderer gets.
+// A match-like scene drawn in a hidden window: a Docks deathmatch played as a drawn one (interface laid out,
+// overhead displays over their fighters, pictures painted) to 30 s into the match, then stepped and drawn frame
+// by frame by the world and interface renderers as the window host draws them.
+// Prints draw calls, shadow casters and meshes culled per frame, the interface graphics drawn and those out of
+// sight, and the frame's time (draw and swap), median and p95; with "passes" the GPU is waited for after every
+// pass so the time splits into the shadow pass, the opaque world, the blended world with particles, the
+// interface and the swap. "high" draws at the high quality (4x multisampling, the full shadow map and filter),
+// else at the low one a software renderer gets.
 // Run under xvfb-run: dotnet run -c Release --project bench -- world [WxH] [FRAMES] [passes] [high]
 using System.Diagnostics;
 using System.Globalization;
@@ -49,10 +51,13 @@ public static class WorldRenderReport
     public static WorldRenderFigures Measure(int width, int height, int frames, bool passes, bool multisample)
     {
         using var window = new HiddenWindow(width, height, multisample);
-        using var match = new SimulatedMatch(new SimulationSettings { Map = "Docks", Seed = 1 }, 0);
+        using var match = new SimulatedMatch(new SimulationSettings { Map = "Docks", Seed = 1, Drawn = true }, 0);
+        using var ui = new UiRenderer();
         var runtime = match.Runtime;
         runtime.Screen.Width = width;
         runtime.Screen.Height = height;
+        // Texts are laid out with the fonts they are drawn with from the first frame, as in the window.
+        runtime.Ui.Fonts = ui.Fonts;
         while (match.Mode.Characters.Count == 0)
             match.Step();
         // The simulated player is steered like a bot, which leaves the camera where the level put it: follow it as the game does.
@@ -65,8 +70,7 @@ public static class WorldRenderReport
         var world = new WorldRenderer { TimePasses = passes };
         // As the window host sets it: High multisampled, Low (a software renderer's) without.
         world.UseQuality(multisample ? GraphicsQuality.High : GraphicsQuality.Low);
-        using var ui = new UiRenderer();
-        runtime.Ui.Fonts = ui.Fonts;
+        ui.UseQuality(multisample ? GraphicsQuality.High : GraphicsQuality.Low);
         var figures = new WorldRenderFigures(width, height, multisample, passes);
         try
         {
@@ -87,7 +91,7 @@ public static class WorldRenderReport
                 if (i == WarmUpFrames - 1)
                     figures.StartProcessorClock();
                 if (i >= WarmUpFrames)
-                    figures.Add(world.LastFrame, uiMs, swapMs, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+                    figures.Add(world.LastFrame, ui.LastFrame, uiMs, swapMs, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
             }
         }
         finally

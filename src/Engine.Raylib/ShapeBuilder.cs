@@ -17,6 +17,10 @@ internal sealed class ShapeBuilder
     private const int Capacity = 4 * (MaxCornerSegments + 1) + 16;
     private const float MaxMiter = 4f;
 
+    // How far, in pixels, a coarse corner's chords may stray inside the true arc: under the one-pixel feathered
+    // rim that is not to be seen, while a large rounded shape needs a third of the triangles.
+    private const float CoarseSagitta = 0.2f;
+
     private readonly Vector2[] shape = new Vector2[Capacity];
     private readonly Vector2[] screen = new Vector2[Capacity];
     private readonly Vector2[] inner = new Vector2[Capacity];
@@ -25,6 +29,12 @@ internal sealed class ShapeBuilder
     private Vector2[] spare = new Vector2[Capacity];
     private int shapeCount;
     private int workCount;
+
+    /// <summary>
+    /// Corners with only as many segments as keep the outline within a fifth of a pixel of the arc (the low quality:
+    /// a software renderer pays for every thin triangle of the rim), instead of within a few hundredths.
+    /// </summary>
+    public bool Coarse { get; set; }
 
     /// <summary>Sets the shape to a <paramref name="width"/> x <paramref name="height"/> box with corner radius <paramref name="radius"/> (pixels).</summary>
     public void SetRoundedRect(float width, float height, float radius)
@@ -39,13 +49,24 @@ internal sealed class ShapeBuilder
             shapeCount = 4;
             return;
         }
-        var segments = Math.Clamp((int)MathF.Ceiling(radius / 2.5f), 3, MaxCornerSegments);
+        var segments = CornerSegments(radius, Coarse);
         shapeCount = 0;
         // Corners clockwise on screen, starting top-right; each quarter arc runs from its start angle.
         AddArc(new Vector2(width - radius, radius), radius, -MathF.PI / 2f, segments);
         AddArc(new Vector2(width - radius, height - radius), radius, 0f, segments);
         AddArc(new Vector2(radius, height - radius), radius, MathF.PI / 2f, segments);
         AddArc(new Vector2(radius, radius), radius, MathF.PI, segments);
+    }
+
+    /// <summary>Segments of a quarter arc of <paramref name="radius"/> pixels; coarse ones never outnumber fine ones.</summary>
+    internal static int CornerSegments(float radius, bool coarse)
+    {
+        var fine = Math.Clamp((int)MathF.Ceiling(radius / 2.5f), 3, MaxCornerSegments);
+        if (!coarse || radius <= CoarseSagitta)
+            return fine;
+        // A chord over an angle a strays r(1 - cos(a/2)) inside the arc.
+        var needed = (int)MathF.Ceiling(MathF.PI / 4f / MathF.Acos(1f - CoarseSagitta / radius));
+        return Math.Clamp(needed, 3, fine);
     }
 
     /// <summary>Starts a cut of the whole shape.</summary>

@@ -27,6 +27,10 @@ public sealed class UiRenderer : IDisposable
 
     private static readonly (int X, int Y, int Width, int Height) NoScissor = (0, 0, -1, -1);
 
+    // How far past its box a graphic may colour pixels: a shape's feathered rim reaches up to half its longest
+    // miter (2 px) beyond its edge, and a line of text snaps to whole pixels.
+    private const float InkMargin = 2f;
+
     private readonly List<UiDrawItem> items = new();
     private readonly ShapeBuilder shapes = new();
     private readonly FontLibrary fonts = new();
@@ -51,19 +55,28 @@ public sealed class UiRenderer : IDisposable
         this.ownsTextures = ownsTextures;
     }
 
+    /// <summary>Low draws rounded corners with fewer segments (see <see cref="ShapeBuilder.Coarse"/>); High as finely as ever.</summary>
+    public void UseQuality(Hosting.GraphicsQuality quality) => shapes.Coarse = quality == Hosting.GraphicsQuality.Low;
+
     /// <summary>The fonts texts are drawn with, for measuring texts before they are drawn.</summary>
     public IFontProvider Fonts => fonts;
 
     /// <summary>The font file used for a style, or null when the built-in bitmap font stands in.</summary>
     public string? FontPath(FontStyle style) => fonts.PathOf(style);
 
+    /// <summary>What the last <see cref="Draw"/> drew, and what it left out for lying wholly outside the window or its clip.</summary>
+    public InterfaceStats LastFrame { get; private set; }
+
     public void Draw(Runtime runtime)
     {
         runtime.Ui.CollectDrawItems(items);
+        LastFrame = default;
         if (items.Count == 0)
             return;
         fonts.BeginFrame();
         var screenHeight = runtime.Screen.Height;
+        var window = new Rect(0f, 0f, runtime.Screen.Width, screenHeight);
+        var outOfSight = 0;
         // Mirrored and rotated interface pieces flip their winding; culling must not eat them.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -77,26 +90,31 @@ public sealed class UiRenderer : IDisposable
             if (size.X < 0f || size.Y < 0f)
                 continue;
             var wanted = item.IsClipped ? ScissorOf(item.Clip, scale, screenHeight) : NoScissor;
+            var visible = wanted == NoScissor ? window : Rect.Intersect(window, new Rect(wanted.X, wanted.Y, wanted.Width, wanted.Height));
+            var layout = item.Graphic is UiText text ? LayoutOf(text, scale, size) : null;
+            // A graphic wholly outside the window or its clip would colour no pixel: it costs no draw and no scissor change.
+            var ink = layout is null ? new Rect(0f, 0f, size.X, size.Y) : InkOf(layout, (UiText)item.Graphic, size, scale);
+            if (!visible.Overlaps(Widened(ink.TransformBounds(toScreen), InkMargin)))
+            {
+                outOfSight++;
+                continue;
+            }
             if (wanted != scissor)
             {
                 SetScissor(wanted);
                 scissor = wanted;
             }
-            switch (item.Graphic)
-            {
-                case UiImage image:
-                    DrawImage(image, item.Alpha, size, scale, toScreen);
-                    break;
-                case UiText text:
-                    DrawText(text, item.Alpha, size, scale, toScreen);
-                    break;
-            }
+            if (layout is not null)
+                DrawText((UiText)item.Graphic, layout, item.Alpha, size, scale, toScreen);
+            else if (item.Graphic is UiImage image)
+                DrawImage(image, item.Alpha, size, scale, toScreen);
         }
         SetPremultiplied(false);
         if (scissor != NoScissor)
             SetScissor(NoScissor);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        LastFrame = new InterfaceStats(items.Count - outOfSight, outOfSight);
         items.Clear();
     }
 
@@ -106,6 +124,8 @@ public sealed class UiRenderer : IDisposable
         if (ownsTextures)
             textures.Dispose();
     }
+
+    private static Rect Widened(Rect box, float by) => new(box.X - by, box.Y - by, box.Width + 2f * by, box.Height + 2f * by);
 
     /// <summary>A clip in canvas units as a scissor box in whole window pixels (x, y from the top-left, width, height).</summary>
     internal static (int X, int Y, int Width, int Height) ScissorOf(Rect clip, float scale, float screenHeight)
@@ -251,10 +271,11 @@ public sealed class UiRenderer : IDisposable
         Rlgl.SetBlendMode(value ? BlendMode.AlphaPremultiply : BlendMode.Alpha);
     }
 
-    private void DrawText(UiText text, float groupAlpha, Vector2 size, float scale, Matrix3x2 toScreen)
+    /// <summary>The text's layout for its box, laid out again when stale; null when the text draws nothing.</summary>
+    private TextLayout? LayoutOf(UiText text, float scale, Vector2 size)
     {
-        if (text.Content.Length == 0 || text.FontSize * scale < 1f || text.Color.A * groupAlpha <= 0f)
-            return;
+        if (text.Content.Length == 0 || text.FontSize * scale < 1f)
+            return null;
         if (!layouts.TryGetValue(text, out var layout))
         {
             layout = new TextLayout();
@@ -262,9 +283,55 @@ public sealed class UiRenderer : IDisposable
         }
         if (!layout.IsCurrent(text, fonts, scale, size))
             layout.Build(text, fonts, scale, size);
+        // Faces of texts out of sight stay loaded too, so a text passing the window's edge keeps its layout.
         for (var r = 0; r < layout.RunCount; r++)
             fonts.Touch((FontFace)layout.GetRun(r).Face);
+        return layout;
+    }
 
+    /// <summary>
+    /// The box a text's glyphs, shadow and outline cover in its local pixel frame (glyphs may overflow the text's
+    /// rectangle); empty when no glyph has ink.
+    /// </summary>
+    private static Rect InkOf(TextLayout layout, UiText text, Vector2 box, float scale)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var line = 0; line < layout.LineCount; line++)
+        {
+            var info = layout.GetLine(line);
+            var origin = layout.LineOrigin(line, text.Alignment, box);
+            for (var g = info.First; g < info.First + info.Count; g++)
+            {
+                var glyph = layout.GetGlyph(g);
+                if (glyph.Codepoint == ' ')
+                    continue;
+                var (glyphMin, glyphMax, _) = GlyphQuad(layout, glyph, origin);
+                min = Vector2.Min(min, glyphMin);
+                max = Vector2.Max(max, glyphMax);
+            }
+        }
+        if (min.X > max.X)
+            return default;
+        if (text.ShadowColor.A > 0f)
+        {
+            var offset = new Vector2(text.ShadowOffset.X, -text.ShadowOffset.Y) * scale;
+            min = Vector2.Min(min, min + offset);
+            max = Vector2.Max(max, max + offset);
+        }
+        if (text.OutlineColor.A > 0f && text.OutlineWidth > 0f)
+        {
+            var width = new Vector2(text.OutlineWidth * scale);
+            min -= width;
+            max += width;
+        }
+        return Rect.FromMinMax(min, max);
+    }
+
+    private void DrawText(UiText text, TextLayout layout, float groupAlpha, Vector2 size, float scale, Matrix3x2 toScreen)
+    {
+        if (text.Color.A * groupAlpha <= 0f)
+            return;
         SetPremultiplied(false);
         var clip = text.Overflow == TextOverflow.Truncate;
         var alpha = text.Color.A * groupAlpha;
@@ -327,9 +394,7 @@ public sealed class UiRenderer : IDisposable
                     var c = runAlpha is { } fade && run.Color is { } own ? ToRaylib(own, fade) : color;
                     Rlgl.Color4ub(c.R, c.G, c.B, c.A);
                 }
-                var source = face!.Source(glyph.Index);
-                var min = origin + new Vector2(glyph.X, glyph.Y) + face.Offset(glyph.Index) * run.Scale;
-                var max = min + new Vector2(source.Width, source.Height) * run.Scale;
+                var (min, max, source) = GlyphQuad(layout, glyph, origin);
                 var uv0 = new Vector2(source.X, source.Y) * texel;
                 var uv1 = new Vector2(source.X + source.Width, source.Y + source.Height) * texel;
                 if (clip && !ClipToBox(ref min, ref max, ref uv0, ref uv1, box))
@@ -341,6 +406,16 @@ public sealed class UiRenderer : IDisposable
             return;
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Where a glyph's quad lies in the local pixel frame, from its line's origin, and its atlas rectangle.</summary>
+    private static (Vector2 Min, Vector2 Max, Rectangle Source) GlyphQuad(TextLayout layout, TextLayout.Glyph glyph, Vector2 origin)
+    {
+        var run = layout.GetRun(glyph.Run);
+        var face = (FontFace)run.Face;
+        var source = face.Source(glyph.Index);
+        var min = origin + new Vector2(glyph.X, glyph.Y) + face.Offset(glyph.Index) * run.Scale;
+        return (min, min + new Vector2(source.Width, source.Height) * run.Scale, source);
     }
 
     /// <summary>Cuts a glyph's quad and its texture window to the box; false when nothing is left.</summary>

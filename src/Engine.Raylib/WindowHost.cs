@@ -55,6 +55,7 @@ public static class WindowHost
             var pacer = new FramePacer(options.TargetFps);
             var stats = options.Stats;
             ui = new UiRenderer(textures);
+            ui.UseQuality(quality);
             for (var i = 0; i < worldRenderers.Count; i++)
                 worldRenderers[i].UseTextures(textures);
             runtime.Ui.Fonts = ui.Fonts;

@@ -24,6 +24,7 @@ public sealed class WorldRenderer : IWorldRenderer
     private readonly DrawList drawList = new();
     private readonly Dictionary<Mesh, GpuMesh> meshes = new();
     private readonly ShadowMap shadowMap = new();
+    private readonly ShadowFootprint footprint = new();
     private readonly ReducedFrame reduced = new();
     private readonly EffectBatch effects = new();
     private readonly InstanceBuffer instances = new();
@@ -278,12 +279,20 @@ public sealed class WorldRenderer : IWorldRenderer
         var fit = ShadowFit.Fit(camera, pass.LightDir, settings);
         // Shadows are soft: on Low every caster draws its low-detail form.
         var low = quality == Hosting.GraphicsQuality.Low;
-        drawList.BuildCasters(registry, new Frustum(fit.ViewProjection), camera.CullingMask, fallback, lowDetail: low);
+        var mapSize = low ? Math.Min(settings.MapSize, LowShadowMapSize) : settings.MapSize;
+        if (low)
+        {
+            // On Low only the casters whose shadow reaches what the view reads are drawn: the one filtered lookup
+            // reads texels a texel away at most, from a point the receiver's normal offset has moved.
+            var texel = fit.TexelWorldSize * settings.MapSize / mapSize;
+            footprint.Fit(camera, pass.LightDir, settings, 2f * texel + settings.NormalBias * fit.TexelWorldSize);
+        }
+        drawList.BuildCasters(registry, new Frustum(fit.ViewProjection), camera.CullingMask, fallback, lowDetail: low, footprint: low ? footprint : null);
         var casters = drawList.Casters;
         casterCount += casters.Count;
         shadowDrawCalls += drawList.CasterBatches;
 
-        shadowMap.Bind(low ? Math.Min(settings.MapSize, LowShadowMapSize) : settings.MapSize, comparing: low);
+        shadowMap.Bind(mapSize, comparing: low);
         Rlgl.ClearScreenBuffers();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();

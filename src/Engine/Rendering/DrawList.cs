@@ -55,8 +55,11 @@ internal sealed class DrawList
     /// <summary>
     /// Opaque shadow casters of the camera's layers inside the light's volume, grouped by mesh (a depth pass needs
     /// no material); with <paramref name="lowDetail"/> each draws its <see cref="Mesh.LowDetail"/> form where it has one.
+    /// With <paramref name="footprint"/> casters whose shadow falls only where the view never reads the map are left
+    /// out too.
     /// </summary>
-    public void BuildCasters(RenderRegistry registry, in Frustum light, int cullingMask, Material fallback, bool lowDetail = false)
+    public void BuildCasters(
+        RenderRegistry registry, in Frustum light, int cullingMask, Material fallback, bool lowDetail = false, ShadowFootprint? footprint = null)
     {
         Casters.Clear();
         var renderers = registry.MeshSet.Items;
@@ -64,7 +67,9 @@ internal sealed class DrawList
         {
             var r = renderers[i];
             var material = r.Material ?? fallback;
-            if (!r.CastShadows || material.Blend != BlendMode.Opaque || !TryPlace(r, light, cullingMask, out var world, out _))
+            if (!r.CastShadows || material.Blend != BlendMode.Opaque || !TryPlace(r, light, cullingMask, out var world, out var bounds))
+                continue;
+            if (footprint is not null && !footprint.Covers(bounds))
                 continue;
             var mesh = lowDetail && r.Mesh!.LowDetail is { } low ? low : r.Mesh!;
             Fill(ref Casters.Add((ulong)(uint)mesh.Id), r, mesh, material, world);

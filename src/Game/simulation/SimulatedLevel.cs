@@ -30,8 +30,8 @@ public abstract class SimulatedLevel : IDisposable
         frameTime = settings.FrameTime;
         Match = match;
         Seed = DeathmatchSimulation.MatchSeed(settings.Seed, match);
-        // Logged faults are written out and play goes on, as in the game; nothing draws it.
-        runtime = new Runtime(new RuntimeOptions { Seed = Seed, ThrowOnError = false, NeverDrawn = true });
+        // Logged faults are written out and play goes on, as in the game; nothing draws it unless asked.
+        runtime = new Runtime(new RuntimeOptions { Seed = Seed, ThrowOnError = false, NeverDrawn = !settings.Drawn });
         runtime.Log.Sink = log;
         GameContent.Register(runtime);
         CloseStudio();

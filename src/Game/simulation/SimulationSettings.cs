@@ -21,4 +21,10 @@ public sealed record SimulationSettings
 
     /// <summary>Bots added on random walkable points on top of the map's spawn points, for crowded matches.</summary>
     public int ExtraBots { get; init; }
+
+    /// <summary>
+    /// Something draws the match (the world-render bench): its interface is laid out, its overhead displays follow
+    /// the fighters and its pictures are painted, as in the window. Off for batches, which nothing draws.
+    /// </summary>
+    public bool Drawn { get; init; }
 }
