@@ -2,10 +2,11 @@ using System.Runtime.InteropServices;
 
 namespace Engine.Raylib;
 
-/// <summary>What the window's GL context runs on, asked of the GL library the window already loaded, a wait for it to finish, and the one texture setting raylib does not offer.</summary>
+/// <summary>What the window's GL context runs on and how many samples its frame has, asked of the GL library the window already loaded, a wait for it to finish, and the one texture setting raylib does not offer.</summary>
 internal static partial class GlInfo
 {
     private const uint GlRenderer = 0x1F01;
+    private const uint GlSamples = 0x80A9;
     private const uint GlTexture2D = 0x0DE1;
     private const uint GlTextureMagFilter = 0x2800;
     private const uint GlTextureMinFilter = 0x2801;
@@ -30,6 +31,26 @@ internal static partial class GlInfo
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return "";
+        }
+    }
+
+    /// <summary>Samples per pixel of the frame being drawn into (0 without multisampling), or -1 when it cannot be asked.</summary>
+    public static int Samples()
+    {
+        try
+        {
+            var samples = 0;
+            if (OperatingSystem.IsWindows())
+                WindowsGetInteger(GlSamples, ref samples);
+            else if (OperatingSystem.IsMacOS())
+                MacGetInteger(GlSamples, ref samples);
+            else
+                LinuxGetInteger(GlSamples, ref samples);
+            return samples;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return -1;
         }
     }
 
@@ -83,6 +104,15 @@ internal static partial class GlInfo
 
     [LibraryImport("/System/Library/Frameworks/OpenGL.framework/OpenGL", EntryPoint = "glTexParameteri")]
     private static partial void MacTexParameter(uint target, uint name, int value);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glGetIntegerv")]
+    private static partial void LinuxGetInteger(uint name, ref int value);
+
+    [LibraryImport("opengl32.dll", EntryPoint = "glGetIntegerv")]
+    private static partial void WindowsGetInteger(uint name, ref int value);
+
+    [LibraryImport("/System/Library/Frameworks/OpenGL.framework/OpenGL", EntryPoint = "glGetIntegerv")]
+    private static partial void MacGetInteger(uint name, ref int value);
 
     [LibraryImport("libGL.so.1", EntryPoint = "glFinish")]
     private static partial void LinuxFinish();

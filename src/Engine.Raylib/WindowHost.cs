@@ -14,7 +14,7 @@ namespace Engine.Raylib;
 /// </summary>
 public static class WindowHost
 {
-    /// <summary>1 when the last window found a software renderer (the automatic quality then opens without multisampling).</summary>
+    /// <summary>1 when the last window found a software renderer, 0 when it found a real GPU (the automatic quality then opens multisampled at once).</summary>
     public const string SoftwareRendererKey = "GraphicsSoftwareRenderer";
 
     public static int Run(Runtime runtime, HostOptions options) => Run(runtime, options, []);
@@ -43,6 +43,7 @@ public static class WindowHost
         {
             frameStats.Renderer = GlInfo.Renderer();
             frameStats.Graphics = quality.ToString().ToLowerInvariant();
+            frameStats.Samples = GlInfo.Samples();
         }
         UiRenderer? ui = null;
         RaylibAudioDevice? audio = null;
@@ -123,27 +124,30 @@ public static class WindowHost
     }
 
     /// <summary>
-    /// Opens the window at the asked quality. Auto opens it multisampled, asks what renders, and on a
-    /// software renderer opens it again without multisampling, which costs such a renderer a third of its
-    /// frame. What it found is stored, so later starts on the same machine open the right window at once.
+    /// Opens the window at the asked quality. Auto asks what renders and takes Low on a software renderer (to
+    /// which multisampling costs a third of its frame), High on a real GPU. Multisampling can be added when the
+    /// window opens again but never taken away (the graphics library keeps every window flag it was given), so
+    /// Auto opens without it unless this machine was found to have a real GPU before, and on finding one opens
+    /// again with it. What it found is stored, so later starts open the right window at once.
     /// </summary>
     private static bool OpenWindow(Runtime runtime, HostOptions options, out GraphicsQuality quality)
     {
         quality = options.Graphics;
-        var software = quality == GraphicsQuality.Low
-            || (quality == GraphicsQuality.Auto && runtime.Preferences.GetInt(SoftwareRendererKey, 0) == 1);
-        if (!Open(options, multisample: !software))
+        var foundBefore = runtime.Preferences.GetInt(SoftwareRendererKey, -1);
+        var multisample = quality == GraphicsQuality.High || (quality == GraphicsQuality.Auto && foundBefore == 0);
+        if (!Open(options, multisample))
             return false;
         if (quality != GraphicsQuality.Auto)
             return true;
-        var found = GlInfo.IsSoftware(GlInfo.Renderer());
-        quality = found ? GraphicsQuality.Low : GraphicsQuality.High;
-        if (found != software)
-            runtime.Preferences.SetInt(SoftwareRendererKey, found ? 1 : 0);
-        if (found == software)
+        var software = GlInfo.IsSoftware(GlInfo.Renderer());
+        quality = software ? GraphicsQuality.Low : GraphicsQuality.High;
+        if (foundBefore != (software ? 1 : 0))
+            runtime.Preferences.SetInt(SoftwareRendererKey, software ? 1 : 0);
+        // A software renderer in a multisampled window (the GPU found before is gone) keeps it until the next start.
+        if (software || multisample)
             return true;
         Rl.CloseWindow();
-        return Open(options, multisample: !found);
+        return Open(options, multisample: true);
     }
 
     // A virtual display may refuse a connection for a moment (right after another closed, say): a few tries.

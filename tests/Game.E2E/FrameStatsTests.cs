@@ -19,6 +19,7 @@ public class FrameStatsTests
         var root = JsonDocument.Parse(File.ReadAllText(temp.File("stats.json"))).RootElement;
         Assert.False(string.IsNullOrEmpty(root.GetProperty("renderer").GetString()));
         Assert.Contains(root.GetProperty("graphics").GetString(), new[] { "low", "high" });
+        AssertMultisampledAsItsQuality(root);
         Assert.Equal(480, root.GetProperty("frames").GetInt32());
         Assert.InRange(root.GetProperty("firstFrameSeconds").GetDouble(), 0.01, 60);
         var play = root.GetProperty("inPlay");
@@ -36,6 +37,17 @@ public class FrameStatsTests
         Assert.True(again.ExitCode == 0, again.Errors);
         var next = JsonDocument.Parse(File.ReadAllText(temp.File("again.json"))).RootElement;
         Assert.Equal(root.GetProperty("graphics").GetString(), next.GetProperty("graphics").GetString());
+        AssertMultisampledAsItsQuality(next);
+    }
+
+    /// <summary>Low draws without multisampling, high with it: the first start finds the renderer, and must not keep the wrong window.</summary>
+    private static void AssertMultisampledAsItsQuality(JsonElement root)
+    {
+        var samples = root.GetProperty("samples").GetInt32();
+        if (root.GetProperty("graphics").GetString() == "low")
+            Assert.True(samples == 0, $"a low-quality window is multisampled ({samples} samples)");
+        else
+            Assert.True(samples > 1, $"a high-quality window is not multisampled ({samples} samples)");
     }
 
     [Fact]

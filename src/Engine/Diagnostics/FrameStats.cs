@@ -37,6 +37,9 @@ public sealed class FrameStats
     /// <summary>The graphics quality the window ran at, "" headless.</summary>
     public string Graphics { get; set; } = "";
 
+    /// <summary>Samples per pixel of the window's frame (0 without multisampling; -1 headless or when it cannot be asked).</summary>
+    public int Samples { get; set; } = -1;
+
     /// <summary>A frame begins: closes the one before (its time runs from start to start).</summary>
     public void BeginFrame()
     {
@@ -83,6 +86,7 @@ public sealed class FrameStats
         json.WriteStartObject();
         json.WriteString("renderer", Renderer);
         json.WriteString("graphics", Graphics);
+        json.WriteNumber("samples", Samples);
         // From the process's start to the end of the first frame's work: the cold start a player waits through.
         json.WriteNumber("firstFrameSeconds", Math.Round(Math.Max(0, firstFrameSeconds), 3));
         WritePart(json, all, null);
