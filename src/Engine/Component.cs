@@ -59,6 +59,12 @@ public abstract class Component : EngineObject
 
     internal bool IsAttached => gameObject is not null;
 
+    /// <summary>
+    /// Set by a component whose frames can no longer change anything for the rest of this life: the runtime
+    /// drops it from its frame lists at their next pass. A pooled copy's next life starts with it clear.
+    /// </summary>
+    internal bool FramesDone { get; set; }
+
     internal void Attach(GameObject owner) => gameObject = owner;
 
     [DoesNotReturn]

@@ -248,13 +248,13 @@ public sealed partial class Runtime
             var entry = entries[i];
             if (entry.Component is null)
                 continue;
-            if (entry.IsGone)
+            var c = entry.Component;
+            if (entry.IsGone || c.FramesDone)
             {
                 entries[i] = default;
                 removedFromLists++;
                 continue;
             }
-            var c = entry.Component;
             if (!c.IsActiveAndEnabled)
                 continue;
             var started = Profiler is null ? default : FrameProfiler.BeginComponent();

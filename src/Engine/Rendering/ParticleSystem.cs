@@ -98,7 +98,10 @@ public sealed class ParticleSystem : Component, IRegistered
         }
     }
 
-    /// <summary>True while emitting (within a cycle, or looping).</summary>
+    /// <summary>
+    /// True while emitting (within a cycle, or looping). A never-drawn runtime's system stops keeping its
+    /// clock once it has taken its seed; from then on this only tells whether it was last played or stopped.
+    /// </summary>
     public bool IsPlaying => emitting;
 
     /// <summary>True while emitting or while particles are still alive (a never-drawn runtime's systems have none).</summary>
@@ -157,8 +160,12 @@ public sealed class ParticleSystem : Component, IRegistered
         var rng = Random;
         // Where nothing is ever drawn, no one sees a particle and nothing else reads one: none is born. The
         // seed is still taken above, at the same moment, so the runtime's random sequence stays as it is.
+        // That seed was the system's one mark on the run for this life: its frames stop here.
         if (Runtime.Options.NeverDrawn)
+        {
+            FramesDone = true;
             return;
+        }
         if (particles.Length == 0 && amount > 0)
             particles = Runtime.Rendering.ParticleBuffers.Rent(capacity);
         for (var i = 0; i < amount && count < particles.Length; i++)
