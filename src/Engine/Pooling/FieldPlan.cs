@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Reflection.Emit;
+using System.Runtime.InteropServices;
 
 namespace Engine.Pooling;
 
@@ -138,11 +139,32 @@ internal sealed class FieldPlan
 
     private static void RestoreList<T>(List<T>? list, object? saved)
     {
-        if (list is null)
+        if (list is null || HoldsTheSame(list, saved as List<T>))
             return;
         list.Clear();
         if (saved is List<T> items)
             list.AddRange(items);
+    }
+
+    /// <summary>
+    /// Whether a list of objects still holds just what was saved, the same instances in the same order (an
+    /// object's children and components, mostly): then there is nothing to put back. Values and engine
+    /// objects' own equality (destroyed ones are equal) do not count as the same.
+    /// </summary>
+    private static bool HoldsTheSame<T>(List<T> list, List<T>? saved)
+    {
+        if (typeof(T).IsValueType)
+            return false;
+        var now = CollectionsMarshal.AsSpan(list);
+        var then = saved is null ? [] : CollectionsMarshal.AsSpan(saved);
+        if (now.Length != then.Length)
+            return false;
+        for (var i = 0; i < now.Length; i++)
+        {
+            if (!ReferenceEquals(now[i], then[i]))
+                return false;
+        }
+        return true;
     }
 
     private static object? CopyArray<T>(T[]? array) => array is null || array.Length == 0 ? null : array.Clone();

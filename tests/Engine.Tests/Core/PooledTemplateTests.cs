@@ -211,6 +211,33 @@ public class PooledTemplateTests
         }
     }
 
+    [Fact]
+    public void A_copy_that_swapped_a_component_and_a_child_in_its_life_comes_back_with_those_it_was_built_with()
+    {
+        using var rt = NewRuntime();
+        Register(rt, pooled: true, []);
+        var go = rt.Templates.Instantiate(Name);
+        var built = go.GetComponent<Counter>()!;
+        var part = go.Transform.GetChild(0);
+        rt.Step(0.02f);
+        // As many components and children as built, but others: destroyed by the time the copy comes back,
+        // as the ones it was built with are until they are put back.
+        EngineObject.Destroy(built);
+        go.Add(new Noter());
+        EngineObject.Destroy(part.GameObject);
+        new GameObject("Stranger").Transform.SetParent(go.Transform);
+        rt.Step(0.02f);
+        EngineObject.Destroy(go);
+        rt.Step(0.02f);
+
+        var again = rt.Templates.Instantiate(Name);
+
+        Assert.Same(go, again);
+        Assert.Same(built, again.GetComponent<Noter>());
+        Assert.Same(part, again.Transform.GetChild(0));
+        Assert.Equal(1, again.Transform.ChildCount);
+    }
+
     // A copy whose frames are done after its first Update, over two lives, next to one that keeps them.
     private static List<string> PlayFramesDoneTwice(bool pooled)
     {
