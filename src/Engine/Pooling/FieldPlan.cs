@@ -123,7 +123,7 @@ internal sealed class FieldPlan
         else if (fieldType.IsGenericType && fieldType.GetGenericTypeDefinition() is var definition
                  && (definition == typeof(List<>) || definition == typeof(HashSet<>) || definition == typeof(Dictionary<,>)))
         {
-            name = definition == typeof(List<>) ? (copy ? nameof(CopyList) : nameof(RestoreList))
+            name = definition == typeof(List<>) ? (copy ? nameof(CopyList) : fieldType.GetGenericArguments()[0].IsValueType ? nameof(RestoreList) : nameof(RestoreObjectList))
                 : definition == typeof(HashSet<>) ? (copy ? nameof(CopySet) : nameof(RestoreSet))
                 : copy ? nameof(CopyDictionary) : nameof(RestoreDictionary);
             arguments = fieldType.GetGenericArguments();
@@ -139,7 +139,7 @@ internal sealed class FieldPlan
 
     private static void RestoreList<T>(List<T>? list, object? saved)
     {
-        if (list is null || HoldsTheSame(list, saved as List<T>))
+        if (list is null)
             return;
         list.Clear();
         if (saved is List<T> items)
@@ -147,21 +147,28 @@ internal sealed class FieldPlan
     }
 
     /// <summary>
-    /// Whether a list of objects still holds just what was saved, the same instances in the same order (an
-    /// object's children and components, mostly): then there is nothing to put back. Values and engine
-    /// objects' own equality (destroyed ones are equal) do not count as the same.
+    /// As <see cref="RestoreList{T}"/>, for a list of objects: one that still holds just what was saved, the
+    /// same instances in the same order (an object's children and components, mostly), is left as it is.
+    /// Engine objects' own equality (destroyed ones are equal) does not count as the same.
     /// </summary>
-    private static bool HoldsTheSame<T>(List<T> list, List<T>? saved)
+    private static void RestoreObjectList<T>(List<T>? list, object? saved)
+        where T : class
     {
-        if (typeof(T).IsValueType)
-            return false;
+        if (list is null)
+            return;
         var now = CollectionsMarshal.AsSpan(list);
-        var then = saved is null ? [] : CollectionsMarshal.AsSpan(saved);
-        if (now.Length != then.Length)
-            return false;
-        for (var i = 0; i < now.Length; i++)
+        var then = saved is List<T> items ? CollectionsMarshal.AsSpan(items) : [];
+        if (now.Length == then.Length && Same(now, then))
+            return;
+        RestoreList(list, saved);
+    }
+
+    private static bool Same<T>(Span<T> a, Span<T> b)
+        where T : class
+    {
+        for (var i = 0; i < a.Length; i++)
         {
-            if (!ReferenceEquals(now[i], then[i]))
+            if (!ReferenceEquals(a[i], b[i]))
                 return false;
         }
         return true;
