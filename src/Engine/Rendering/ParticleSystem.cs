@@ -11,7 +11,9 @@ namespace Engine.Rendering;
 /// is taken from the runtime's pool on the first emission and given back when the system is destroyed,
 /// never allocated per frame; particles past the limit are not born. The runtime's
 /// <see cref="RenderRegistry.ParticleEmission"/> thins every system's emission at once.
-/// Randomness comes from a source seeded once from the runtime's, so a seeded run replays exactly.
+/// Randomness comes from a source seeded once from the runtime's, so a seeded run replays exactly. A
+/// runtime that is never drawn bears no particles: its systems keep their clock only until they take
+/// that seed, at the moment a drawn run would.
 /// </summary>
 public sealed class ParticleSystem : Component, IRegistered
 {
