@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
+using Engine.Pooling;
 using Engine.Routines;
 
 namespace Engine;
@@ -15,6 +16,10 @@ public abstract class Component : EngineObject
 {
     private bool enabled = true;
     private GameObject? gameObject;
+
+    // Looked up on the first wake; the type never changes, so a pooled copy keeps it for its next lives.
+    [KeptAcrossLives]
+    private ComponentTraits? traits;
 
     protected Component() : base("")
     {
@@ -58,6 +63,15 @@ public abstract class Component : EngineObject
     internal bool IsEnabledCalled { get; set; }
 
     internal bool IsAttached => gameObject is not null;
+
+    /// <summary>Which lifecycle methods the component's type overrides.</summary>
+    internal ComponentTraits Traits => traits ??= ComponentTraits.Of(GetType());
+
+    /// <summary>
+    /// Set by a component whose frames can no longer change anything for the rest of this life: the runtime
+    /// drops it from its frame lists at their next pass. A pooled copy's next life starts with it clear.
+    /// </summary>
+    internal bool FramesDone { get; set; }
 
     internal void Attach(GameObject owner) => gameObject = owner;
 

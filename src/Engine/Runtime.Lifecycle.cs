@@ -136,7 +136,7 @@ public sealed partial class Runtime
     private void Wake(Component c)
     {
         c.IsAwake = true;
-        if (ComponentTraits.Of(c.GetType()).HasApplicationPause)
+        if (c.Traits.HasApplicationPause)
             pauseListeners.Add(new LiveEntry(c));
         try
         {
@@ -186,7 +186,7 @@ public sealed partial class Runtime
             if (c.IsStarted || !c.IsActiveAndEnabled)
                 continue;
             c.IsStarted = true;
-            var traits = ComponentTraits.Of(c.GetType());
+            var traits = c.Traits;
             var live = new LiveEntry(c);
             if (traits.HasFixedUpdate)
                 fixedUpdates.Add(live);
@@ -248,13 +248,13 @@ public sealed partial class Runtime
             var entry = entries[i];
             if (entry.Component is null)
                 continue;
-            if (entry.IsGone)
+            var c = entry.Component;
+            if (entry.IsGone || c.FramesDone)
             {
                 entries[i] = default;
                 removedFromLists++;
                 continue;
             }
-            var c = entry.Component;
             if (!c.IsActiveAndEnabled)
                 continue;
             var started = Profiler is null ? default : FrameProfiler.BeginComponent();
@@ -338,7 +338,7 @@ public sealed partial class Runtime
 
     private static void CollectComponents(GameObject go, List<Component> into)
     {
-        into.AddRange(go.components);
+        into.AddRange(CollectionsMarshal.AsSpan(go.components));
         var t = go.Transform;
         for (var i = 0; i < t.ChildCount; i++)
             CollectComponents(t.GetChild(i).GameObject, into);

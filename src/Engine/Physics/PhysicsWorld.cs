@@ -98,7 +98,8 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         world.Remove(body);
         rb.Body = null;
         rb.KeptBody = body;
-        bodies.Remove(rb);
+        // Shells, the bodies that come and go, stand last.
+        ReferenceLists.Remove(bodies, rb, fromEnd: true);
         // A collider still live on its own (the body alone was disabled) becomes static.
         foreach (var c in scratch)
         {
@@ -170,7 +171,8 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         {
             world.Remove(c.Body);
             c.KeptBody = c.Body;
-            statics.Remove(c);
+            // A shell's collider is static only from its own enable to its body's, standing last meanwhile.
+            ReferenceLists.Remove(statics, c, fromEnd: true);
         }
         else
         {
@@ -295,7 +297,9 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
 
     private static float WrapAngle(float radians)
     {
-        radians %= MathF.Tau;
+        // Within a turn the remainder is the angle itself: most steps turn a body by a hair, if at all.
+        if (radians <= -MathF.Tau || radians >= MathF.Tau)
+            radians %= MathF.Tau;
         if (radians > MathF.PI)
             radians -= MathF.Tau;
         else if (radians < -MathF.PI)

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Reflection.Emit;
+using System.Runtime.InteropServices;
 
 namespace Engine.Pooling;
 
@@ -122,7 +123,7 @@ internal sealed class FieldPlan
         else if (fieldType.IsGenericType && fieldType.GetGenericTypeDefinition() is var definition
                  && (definition == typeof(List<>) || definition == typeof(HashSet<>) || definition == typeof(Dictionary<,>)))
         {
-            name = definition == typeof(List<>) ? (copy ? nameof(CopyList) : nameof(RestoreList))
+            name = definition == typeof(List<>) ? (copy ? nameof(CopyList) : fieldType.GetGenericArguments()[0].IsValueType ? nameof(RestoreList) : nameof(RestoreObjectList))
                 : definition == typeof(HashSet<>) ? (copy ? nameof(CopySet) : nameof(RestoreSet))
                 : copy ? nameof(CopyDictionary) : nameof(RestoreDictionary);
             arguments = fieldType.GetGenericArguments();
@@ -143,6 +144,34 @@ internal sealed class FieldPlan
         list.Clear();
         if (saved is List<T> items)
             list.AddRange(items);
+    }
+
+    /// <summary>
+    /// As <see cref="RestoreList{T}"/>, for a list of objects: one that still holds just what was saved, the
+    /// same instances in the same order (an object's children and components, mostly), is left as it is.
+    /// Engine objects' own equality (destroyed ones are equal) does not count as the same.
+    /// </summary>
+    private static void RestoreObjectList<T>(List<T>? list, object? saved)
+        where T : class
+    {
+        if (list is null)
+            return;
+        var now = CollectionsMarshal.AsSpan(list);
+        var then = saved is List<T> items ? CollectionsMarshal.AsSpan(items) : [];
+        if (now.Length == then.Length && Same(now, then))
+            return;
+        RestoreList(list, saved);
+    }
+
+    private static bool Same<T>(Span<T> a, Span<T> b)
+        where T : class
+    {
+        for (var i = 0; i < a.Length; i++)
+        {
+            if (!ReferenceEquals(a[i], b[i]))
+                return false;
+        }
+        return true;
     }
 
     private static object? CopyArray<T>(T[]? array) => array is null || array.Length == 0 ? null : array.Clone();

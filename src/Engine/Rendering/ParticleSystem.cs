@@ -11,7 +11,9 @@ namespace Engine.Rendering;
 /// is taken from the runtime's pool on the first emission and given back when the system is destroyed,
 /// never allocated per frame; particles past the limit are not born. The runtime's
 /// <see cref="RenderRegistry.ParticleEmission"/> thins every system's emission at once.
-/// Randomness comes from a source seeded once from the runtime's, so a seeded run replays exactly.
+/// Randomness comes from a source seeded once from the runtime's, so a seeded run replays exactly. A
+/// runtime that is never drawn bears no particles: its systems keep their clock only until they take
+/// that seed, at the moment a drawn run would.
 /// </summary>
 public sealed class ParticleSystem : Component, IRegistered
 {
@@ -98,7 +100,10 @@ public sealed class ParticleSystem : Component, IRegistered
         }
     }
 
-    /// <summary>True while emitting (within a cycle, or looping).</summary>
+    /// <summary>
+    /// True while emitting (within a cycle, or looping). A never-drawn runtime's system stops keeping its
+    /// clock once it has taken its seed; from then on this only tells whether it was last played or stopped.
+    /// </summary>
     public bool IsPlaying => emitting;
 
     /// <summary>True while emitting or while particles are still alive (a never-drawn runtime's systems have none).</summary>
@@ -157,8 +162,12 @@ public sealed class ParticleSystem : Component, IRegistered
         var rng = Random;
         // Where nothing is ever drawn, no one sees a particle and nothing else reads one: none is born. The
         // seed is still taken above, at the same moment, so the runtime's random sequence stays as it is.
+        // That seed was the system's one mark on the run for this life: its frames stop here.
         if (Runtime.Options.NeverDrawn)
+        {
+            FramesDone = true;
             return;
+        }
         if (particles.Length == 0 && amount > 0)
             particles = Runtime.Rendering.ParticleBuffers.Rent(capacity);
         for (var i = 0; i < amount && count < particles.Length; i++)

@@ -72,6 +72,38 @@ public class NeverDrawnTests
         Assert.Equal(drawn.Random.NextUInt(), rt.Random.NextUInt());
     }
 
+    // A pooled one-shot effect lives three times, and a flash that waits to be played is fired in the last.
+    private static uint AfterThreeLivesOfAnEffect(bool neverDrawn, out ParticleSystem flash)
+    {
+        using var rt = NewRuntime(neverDrawn);
+        rt.Templates.RegisterPooled("Sparks", () => new GameObject("Sparks") { Components = { new ParticleSystem { SingleBurst = 6 } } });
+        flash = new GameObject("Flash").Add(new ParticleSystem { PlayOnAwake = false, Looping = false, Duration = 0.05f, SingleBurst = 4 });
+        for (var life = 0; life < 3; life++)
+        {
+            var sparks = rt.Templates.Instantiate("Sparks");
+            rt.Step(0.02f);
+            rt.Step(0.02f);
+            GameObject.Destroy(sparks);
+            rt.Step(0.02f);
+        }
+        flash.Play();
+        for (var i = 0; i < 5; i++)
+            rt.Step(0.02f);
+        return rt.Random.NextUInt();
+    }
+
+    [Fact]
+    public void Unseen_systems_stop_their_frames_after_their_seed_yet_every_life_and_every_late_play_takes_one()
+    {
+        var drawn = AfterThreeLivesOfAnEffect(neverDrawn: false, out var drawnFlash);
+        var unseen = AfterThreeLivesOfAnEffect(neverDrawn: true, out var unseenFlash);
+
+        Assert.Equal(drawn, unseen);
+        // Drawn, the one-shot ends its cycle; unseen, its clock stopped once it had its seed.
+        Assert.False(drawnFlash.IsPlaying);
+        Assert.True(unseenFlash.IsPlaying);
+    }
+
     // A looping system and one fired by hand, over two frames.
     private static (ParticleSystem Smoke, ParticleSystem Flash) SmokeAndFlash(Runtime rt)
     {

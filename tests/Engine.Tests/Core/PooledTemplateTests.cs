@@ -201,6 +201,80 @@ public class PooledTemplateTests
         Assert.Equal(fresh.Journal, pooled.Journal);
     }
 
+    /// <summary>Has nothing more to do in its frames after its first Update.</summary>
+    private sealed class DoneAfterOneFrame : Noter
+    {
+        protected override void Update()
+        {
+            base.Update();
+            FramesDone = true;
+        }
+    }
+
+    [Fact]
+    public void A_copy_that_swapped_a_component_and_a_child_in_its_life_comes_back_with_those_it_was_built_with()
+    {
+        using var rt = NewRuntime();
+        Register(rt, pooled: true, []);
+        var go = rt.Templates.Instantiate(Name);
+        var built = go.GetComponent<Counter>()!;
+        var part = go.Transform.GetChild(0);
+        rt.Step(0.02f);
+        // As many components and children as built, but others: destroyed by the time the copy comes back,
+        // as the ones it was built with are until they are put back.
+        EngineObject.Destroy(built);
+        go.Add(new Noter());
+        EngineObject.Destroy(part.GameObject);
+        new GameObject("Stranger").Transform.SetParent(go.Transform);
+        rt.Step(0.02f);
+        EngineObject.Destroy(go);
+        rt.Step(0.02f);
+
+        var again = rt.Templates.Instantiate(Name);
+
+        Assert.Same(go, again);
+        Assert.Same(built, again.GetComponent<Noter>());
+        Assert.Same(part, again.Transform.GetChild(0));
+        Assert.Equal(1, again.Transform.ChildCount);
+    }
+
+    // A copy whose frames are done after its first Update, over two lives, next to one that keeps them.
+    private static List<string> PlayFramesDoneTwice(bool pooled)
+    {
+        using var rt = NewRuntime();
+        var journal = new List<string>();
+        new GameObject("Steady").Add(new Noter { note = journal.Add, tag = "steady" });
+        GameObject Build() => new(Name) { Components = { new DoneAfterOneFrame { note = journal.Add, tag = "done" } } };
+        if (pooled)
+            rt.Templates.RegisterPooled(Name, Build);
+        else
+            rt.Templates.Register(Name, Build);
+        for (var life = 0; life < 2; life++)
+        {
+            var go = rt.Templates.Instantiate(Name);
+            for (var i = 0; i < 3; i++)
+                rt.Step(0.02f);
+            EngineObject.Destroy(go);
+            rt.Step(0.02f);
+        }
+        return journal;
+    }
+
+    [Fact]
+    public void A_component_done_with_its_frames_gets_none_for_the_rest_of_its_life_and_a_used_copy_has_them_again()
+    {
+        var fresh = PlayFramesDoneTwice(pooled: false);
+        var pooled = PlayFramesDoneTwice(pooled: true);
+
+        Assert.Equal(fresh, pooled);
+        // One Update in each life (the fixed step of that frame came before it, its LateUpdate after it
+        // and already left out); the steady one is untouched.
+        Assert.Equal(2, pooled.Count(line => line == "done.Update"));
+        Assert.Equal(2, pooled.Count(line => line == "done.FixedUpdate"));
+        Assert.Equal(0, pooled.Count(line => line == "done.LateUpdate"));
+        Assert.Equal(8, pooled.Count(line => line == "steady.Update"));
+    }
+
     [Fact]
     public void A_destroy_and_a_tween_meant_for_the_last_life_leave_the_next_one_alone()
     {
