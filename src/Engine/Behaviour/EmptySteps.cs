@@ -13,15 +13,16 @@ internal static class EmptySteps
     private static Steps Find(Type type)
     {
         var empty = Steps.None;
-        if (Inherited(type, "OnStart"))
+        if (Inherited(type, "OnStart", Type.EmptyTypes))
             empty |= Steps.Start;
-        if (Inherited(type, "OnEnd"))
+        if (Inherited(type, "OnEnd", Type.EmptyTypes))
             empty |= Steps.End;
-        if (Inherited(type, "OnPause"))
+        if (Inherited(type, "OnPause", [typeof(bool)]))
             empty |= Steps.Pause;
         return empty;
     }
 
-    private static bool Inherited(Type type, string name) =>
-        type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic)?.DeclaringType == typeof(BehaviourTask);
+    // By the exact parameters, so a task's own method of the same name with others is no match.
+    private static bool Inherited(Type type, string name, Type[] parameters) =>
+        type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic, null, parameters, null)?.DeclaringType == typeof(BehaviourTask);
 }
