@@ -51,6 +51,9 @@ public abstract class BehaviourTask
     /// <summary>An ordered composite whose parent watches its conditions while a later sibling runs; set by that parent as the tree wakes.</summary>
     internal bool AbortsLowerPriority { get; set; }
 
+    // The steps this task's type leaves as they are here, so the updates skip calling them; known once the tree wakes.
+    private Steps emptySteps;
+
     internal void Attach(BehaviourTree owner) => tree = owner;
 
     /// <summary>Runs one update, starting the task first when it is not running and ending it when it is done.</summary>
@@ -59,7 +62,8 @@ public abstract class BehaviourTask
         if (!IsRunning)
         {
             IsRunning = true;
-            OnStart();
+            if ((emptySteps & Steps.Start) == 0)
+                OnStart();
         }
         var status = OnUpdate();
         Status = status;
@@ -67,7 +71,8 @@ public abstract class BehaviourTask
         if (status != BehaviourStatus.Running && IsRunning)
         {
             IsRunning = false;
-            OnEnd();
+            if ((emptySteps & Steps.End) == 0)
+                OnEnd();
         }
         return status;
     }
@@ -79,14 +84,16 @@ public abstract class BehaviourTask
             return;
         InterruptChildren();
         IsRunning = false;
-        OnEnd();
+        if ((emptySteps & Steps.End) == 0)
+            OnEnd();
     }
 
     internal void Pause(bool paused)
     {
         if (!IsRunning)
             return;
-        OnPause(paused);
+        if ((emptySteps & Steps.Pause) == 0)
+            OnPause(paused);
         PauseChildren(paused);
     }
 
@@ -101,6 +108,7 @@ public abstract class BehaviourTask
     internal virtual void AwakeTree()
     {
         IsConditionNode = IsCondition;
+        emptySteps = EmptySteps.Of(GetType());
         OnAwake();
     }
 

@@ -5,9 +5,12 @@ public abstract class DecoratorTask : BehaviourTask
 {
     private BehaviourTask? child;
 
-    public BehaviourTask Child => child ?? throw new InvalidOperationException($"{Label} has no child.");
+    // The throw sits apart so the getter inlines into the updates.
+    public BehaviourTask Child => child ?? NoChild();
 
     internal void SetChild(BehaviourTask value) => child = value;
+
+    private BehaviourTask NoChild() => throw new InvalidOperationException($"{Label} has no child.");
 
     internal override void InterruptChildren() => child?.Interrupt();
 

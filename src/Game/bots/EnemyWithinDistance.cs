@@ -25,10 +25,15 @@ public sealed class EnemyWithinDistance : ConditionalTask
         distance = 5f;
     }
 
+    // The bot itself, which the query finds beside it: it saves looking for a friend in range.
+    private CharacterStats? asker;
+
+    protected override void OnAwake() => asker = GameObject.GetComponent<CharacterStats>();
+
     protected override BehaviourStatus OnUpdate()
     {
         var spawner = LevelMode.Instance?.characterSpawner;
-        var enemy = spawner?.GetNearestEnemy(Transform.Position, distance.Value, fractionIndex.Value);
+        var enemy = spawner?.GetNearestEnemy(Transform.Position, distance.Value, fractionIndex.Value, asker);
         if (enemy is null)
             return BehaviourStatus.Failure;
         returnedObject!.Value = enemy.GameObject;

@@ -53,7 +53,7 @@ public sealed class CharacterAttack : Component
         if (spawner is not null && VectorMath.Approximately(velocity, Vector3.Zero) && characterStats.IsAlive
             && spawner.GetEnemyNumber(characterStats.FractionIndex) > 0)
         {
-            currentTarget = spawner.GetNearestEnemy(Transform.Position, attack.GetAttackDistance(), characterStats.FractionIndex);
+            currentTarget = spawner.GetNearestEnemy(Transform.Position, attack.GetAttackDistance(), characterStats.FractionIndex, characterStats);
             isAttack = currentTarget is not null;
         }
         if (isAttack == lastAttackState && currentTarget == lastTarget)

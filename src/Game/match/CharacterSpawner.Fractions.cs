@@ -26,6 +26,9 @@ public sealed partial class CharacterSpawner
         // the nearest-enemy loop reads three independent references instead of a chain of three.
         private readonly List<QuerySlot> querySlots = new();
 
+        // Each fighter's place among the query slots (its last, were one ever added twice).
+        private readonly Dictionary<CharacterStats, int> slotOf = new(ReferenceEqualityComparer.Instance);
+
         private Action? updateCharactersAlive;
 
         /// <summary>SpawnedCharacters as query slots, caught up with fighters added since the last call.</summary>
@@ -36,9 +39,13 @@ public sealed partial class CharacterSpawner
             {
                 var stats = SpawnedCharacters[i];
                 querySlots.Add(new QuerySlot(stats, stats.GameObject, stats.Transform));
+                slotOf[stats] = i;
             }
             return CollectionsMarshal.AsSpan(querySlots);
         }
+
+        /// <summary>Where <paramref name="stats"/> stands in <see cref="QuerySlots"/>, or -1; call that first.</summary>
+        internal int SlotOf(CharacterStats stats) => slotOf.TryGetValue(stats, out var index) ? index : -1;
 
         public int GetCharactersAliveNumber() => charactersAlive;
 

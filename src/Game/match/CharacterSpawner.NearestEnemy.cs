@@ -9,8 +9,10 @@ public sealed partial class CharacterSpawner
     /// <summary>
     /// The enemy of <paramref name="fractionIndex"/> to shoot from <paramref name="position"/>: a bomb carrier
     /// in range first, else the nearest in range; none when the asker is alone. Allocates nothing.
+    /// <paramref name="asker"/>, the fighter asking when it is one, changes no answer: found in range itself,
+    /// it spares the search for a friend.
     /// </summary>
-    public Transform? GetNearestEnemy(Vector3 position, float searchDistance, int fractionIndex)
+    public Transform? GetNearestEnemy(Vector3 position, float searchDistance, int fractionIndex, CharacterStats? asker = null)
     {
         // Stands for a sphere query on the fighters' layer: every living, active fighter whose centre lies
         // within the radius on the ground plane, in spawn order, into the reused buffer; with one fighter
@@ -21,13 +23,13 @@ public sealed partial class CharacterSpawner
         for (var f = 0; f < fractions.Count; f++)
             total += fractions[f].SpawnedCharacters.Count;
         return total <= foundColliders.Length
-            ? NearestWithRoomForAll(position, radiusSquared, fractionIndex)
+            ? NearestWithRoomForAll(position, radiusSquared, fractionIndex, asker)
             : NearestInFullBuffer(position, radiusSquared, fractionIndex);
     }
 
     // With room for every fighter the buffer never fills, so the friends' places in it change nothing:
     // the enemies are weighed first, and a friend is looked for only when one enemy alone is in range.
-    private Transform? NearestWithRoomForAll(Vector3 position, float radiusSquared, int fractionIndex)
+    private Transform? NearestWithRoomForAll(Vector3 position, float radiusSquared, int fractionIndex, CharacterStats? asker)
     {
         var enemies = 0;
         var choice = new EnemyChoice();
@@ -48,11 +50,13 @@ public sealed partial class CharacterSpawner
         }
         if (enemies == 0)
             return null;
-        return enemies > 1 || FriendInRange(position, radiusSquared, fractionIndex) ? choice.Answer : null;
+        return enemies > 1 || FriendInRange(position, radiusSquared, fractionIndex, asker) ? choice.Answer : null;
     }
 
-    private bool FriendInRange(Vector3 position, float radiusSquared, int fractionIndex)
+    private bool FriendInRange(Vector3 position, float radiusSquared, int fractionIndex, CharacterStats? asker)
     {
+        if (asker is not null && asker.FractionIndex == fractionIndex && AskerInRange(asker, position, radiusSquared))
+            return true;
         for (var f = 0; f < fractions.Count; f++)
         {
             var fighters = fractions[f].QuerySlots();
@@ -62,6 +66,19 @@ public sealed partial class CharacterSpawner
                 if (slot.Stats.FractionIndex == fractionIndex && InRange(in slot, position, radiusSquared, out _))
                     return true;
             }
+        }
+        return false;
+    }
+
+    // Whether the asker's own slot is one the search would find in range; false too when it has none.
+    private bool AskerInRange(CharacterStats asker, Vector3 position, float radiusSquared)
+    {
+        for (var f = 0; f < fractions.Count; f++)
+        {
+            var fighters = fractions[f].QuerySlots();
+            var index = fractions[f].SlotOf(asker);
+            if (index >= 0)
+                return InRange(in fighters[index], position, radiusSquared, out _);
         }
         return false;
     }

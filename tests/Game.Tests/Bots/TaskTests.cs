@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine;
 using Engine.Behaviour;
+using Game.Bots;
 using Game.Content.Loading;
+using Game.Match;
 
 namespace Game.Tests.Bots;
 
@@ -10,7 +12,8 @@ public class TaskTests
     private const string Variables = """
         { "Found": { "type": "object" }, "Targets": { "type": "objects" }, "Here": { "type": "vector" },
           "Spawn": { "type": "object" }, "Waypoint": { "type": "object" }, "Host": { "type": "vector" }, "Next": { "type": "vector" },
-          "Visit": { "type": "bool" } }
+          "Visit": { "type": "bool" }, "Role": { "type": "int" }, "BombState": { "type": "int" }, "BombDistance": { "type": "float" },
+          "BombAt": { "type": "vector" }, "HostPoint": { "type": "vector" }, "BomberAt": { "type": "vector" } }
         """;
 
     private static TreeDefinition Tree(string root) =>
@@ -88,6 +91,43 @@ public class TaskTests
 
         Assert.Equal(BehaviourStatus.Success, tree.Status);
         Assert.Equal(waypoint ? waypointAt : hostAt, tree.GetVariable<Vector3>("Next"));
+    }
+
+    [Fact]
+    public void SenseBomb_copies_the_role_and_the_bomb_facts_and_fails_at_the_first_part_the_bot_lacks()
+    {
+        var (rig, tree) = Run("""
+            { "task": "SenseBomb", "role": { "var": "Role" }, "bombState": { "var": "BombState" }, "bombDistance": { "var": "BombDistance" },
+              "bombAt": { "var": "BombAt" }, "hostPoint": { "var": "HostPoint" }, "bomberAt": { "var": "BomberAt" } }
+            """);
+        using var _ = rig;
+        var unset = new Vector3(9f, 9f, 9f);
+        tree.SetVariable("Role", 7);
+        tree.SetVariable("BombState", 7);
+        tree.SetVariable("BomberAt", unset);
+
+        rig.Step();
+        Assert.Equal(BehaviourStatus.Failure, tree.Status);
+        Assert.Equal(7, tree.GetVariable<int>("Role"));
+
+        // Parts added later are found: first the role, which is copied before the missing bomb part stops it.
+        tree.GameObject.Add(new CharacterBombRole { Role = CharacterBombRole.EnRole.SUPPORT });
+        tree.EnableBehavior();
+        rig.Step();
+        Assert.Equal(BehaviourStatus.Failure, tree.Status);
+        Assert.Equal(2, tree.GetVariable<int>("Role"));
+        Assert.Equal(7, tree.GetVariable<int>("BombState"));
+        Assert.Equal(unset, tree.GetVariable<Vector3>("BomberAt"));
+
+        // Outside a bomb match: no bomb, nobody carrying it, and the bot its own bomber.
+        tree.GameObject.Add(new BotBombModeVariables());
+        tree.EnableBehavior();
+        rig.Step();
+        Assert.Equal(BehaviourStatus.Success, tree.Status);
+        Assert.Equal(0, tree.GetVariable<int>("BombState"));
+        Assert.Equal(float.MaxValue, tree.GetVariable<float>("BombDistance"));
+        Assert.Equal(Vector3.Zero, tree.GetVariable<Vector3>("BombAt"));
+        Assert.Equal(tree.Transform.Position, tree.GetVariable<Vector3>("BomberAt"));
     }
 
     [Fact]

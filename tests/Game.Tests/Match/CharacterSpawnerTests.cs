@@ -180,8 +180,11 @@ public class CharacterSpawnerTests
         all[1].GetComponent<Carrier>()!.hasBomb = firstHasBomb;
 
         var found = spawner.GetNearestEnemy(new Vector3(x, 0f, 0f), radius, 0);
+        // Naming the cop as the asker changes nothing, also where it stands out of the radius.
+        var askedByTheCop = spawner.GetNearestEnemy(new Vector3(x, 0f, 0f), radius, 0, all[0]);
 
         Assert.Same(expected < 0 ? null : all[expected].Transform, found);
+        Assert.Same(found, askedByTheCop);
     }
 
     [Fact]

@@ -70,6 +70,7 @@ public static class BotTrees
         registry.Register<ReturnSuccess>();
         registry.Register<ReturnFailure>();
         registry.Register<DrawCircle>();
+        registry.Register<SenseBomb>();
         registry.RegisterMethod<BotModeVariables, float>(IncreaseSightZoneMethod, (bot, delay) => bot.IncreaseSightZone(delay));
         registry.RegisterProperty<BotDeathmatchModeVariables, bool>(IsGameProperty, bot => bot.IsGame);
         registry.RegisterProperty<CharacterStats, int>(FractionIndexProperty, stats => stats.FractionIndex);
