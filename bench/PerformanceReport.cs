@@ -5,8 +5,9 @@
 // - whole-process speed: the shipped executable's `--simulate deathmatch --matches 20`, pinned to one core
 //   with taskset where there is one, counting the process from its start to its exit;
 // - allocation and collections while matches are in play: `--stats` of 20 seeded matches on every map;
-// - the window: cold start (time to the first menu frame), and a whole Docks match at 1280x720 and
-//   1920x1080 with `--stats` (fps in play, frame p99, work median), needing a display (DISPLAY set);
+// - the window: cold start (time to the first menu frame), and whole Docks matches at 1280x720 and
+//   1920x1080 with `--stats` (fps in play, frame p99, work median), each on a fresh profile as a first
+//   start, needing a display (DISPLAY set);
 // - the world renderer on a running Docks match in a hidden window (WorldRenderReport): draw calls, culled
 //   meshes, shadow casters and their draw calls, the time of a frame (draw and swap), once as it runs and
 //   once split by pass.
@@ -42,8 +43,8 @@ public static class PerformanceReport
             return;
         }
         ColdStart(app, runs);
-        WindowMatch(app, 1280, 720);
-        WindowMatch(app, 1920, 1080);
+        WindowMatch(app, 1280, 720, runs);
+        WindowMatch(app, 1920, 1080, runs);
         WorldRender();
     }
 
@@ -121,20 +122,39 @@ public static class PerformanceReport
         Console.WriteLine($"cold start, first menu frame: {Median(seconds):F2} s (runs {Join(seconds, "F2")})");
     }
 
-    private static void WindowMatch(string app, int width, int height)
+    private static void WindowMatch(string app, int width, int height, int runs)
     {
         var stats = Path.Combine(Path.GetTempPath(), $"bench-stats-window-{width}.json");
-        // The whole match with its matchmaking, the results and a few seconds to spare.
-        RunApp(app, pinned: false, "--scene", "Docks", "--seed", "3", "--offline", "--profile", Profile(), "--size", $"{width}x{height}",
-            "--frames", ((MatchGameSeconds + 12) * 60).ToString(CultureInfo.InvariantCulture), "--stats", stats);
-        using var json = JsonDocument.Parse(File.ReadAllText(stats));
-        var root = json.RootElement;
-        var play = root.GetProperty("inPlay");
-        Console.WriteLine($"window {width}x{height}, Docks match ({root.GetProperty("renderer").GetString()}, {root.GetProperty("graphics").GetString()}): " +
-            $"{play.GetProperty("fps").GetDouble():F1} fps in play, frame p99 {play.GetProperty("frameMs").GetProperty("p99").GetDouble():F1} ms, " +
-            $"work median {play.GetProperty("workMs").GetProperty("median").GetDouble():F1} ms " +
-            $"(logic {play.GetProperty("logicMsMean").GetDouble():F1}, drawing {play.GetProperty("drawMsMean").GetDouble():F1} ms), " +
-            $"{play.GetProperty("bytesPerFrame").GetDouble():F0} B per frame, gen2 {play.GetProperty("collections").GetProperty("gen2").GetInt32()}");
+        var fps = new List<double>();
+        var p99 = new List<double>();
+        var work = new List<double>();
+        var logic = new List<double>();
+        var drawing = new List<double>();
+        var bytes = new List<double>();
+        var gen2 = 0;
+        var what = "";
+        for (var i = 0; i < runs; i++)
+        {
+            // The whole match with its matchmaking, the results and a few seconds to spare; a fresh profile
+            // each time, as a player's first start.
+            RunApp(app, pinned: false, "--scene", "Docks", "--seed", "3", "--offline", "--profile", FreshProfile(), "--size", $"{width}x{height}",
+                "--frames", ((MatchGameSeconds + 12) * 60).ToString(CultureInfo.InvariantCulture), "--stats", stats);
+            using var json = JsonDocument.Parse(File.ReadAllText(stats));
+            var root = json.RootElement;
+            var play = root.GetProperty("inPlay");
+            what = $"{root.GetProperty("renderer").GetString()}, {root.GetProperty("graphics").GetString()}, {root.GetProperty("samples").GetInt32()} samples";
+            fps.Add(play.GetProperty("fps").GetDouble());
+            p99.Add(play.GetProperty("frameMs").GetProperty("p99").GetDouble());
+            work.Add(play.GetProperty("workMs").GetProperty("median").GetDouble());
+            logic.Add(play.GetProperty("logicMsMean").GetDouble());
+            drawing.Add(play.GetProperty("drawMsMean").GetDouble());
+            bytes.Add(play.GetProperty("bytesPerFrame").GetDouble());
+            gen2 = Math.Max(gen2, play.GetProperty("collections").GetProperty("gen2").GetInt32());
+        }
+        Console.WriteLine($"window {width}x{height}, Docks match ({what}): " +
+            $"{Median(fps):F1} fps in play (runs {Join(fps, "F1")}), frame p99 {Median(p99):F1} ms (runs {Join(p99, "F1")}), " +
+            $"work median {Median(work):F1} ms (runs {Join(work, "F1")}; logic {Median(logic):F1}, drawing {Median(drawing):F1} ms), " +
+            $"{Median(bytes):F0} B per frame, gen2 at most {gen2}");
     }
 
     // A few seconds of frames: the figure is a median, and the scene's build is not timed.
@@ -145,6 +165,14 @@ public static class PerformanceReport
     }
 
     private static string Profile() => Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "bench-profile")).FullName;
+
+    private static string FreshProfile()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "bench-profile-fresh");
+        if (Directory.Exists(path))
+            Directory.Delete(path, recursive: true);
+        return Directory.CreateDirectory(path).FullName;
+    }
 
     private static void RunApp(string app, bool pinned, params string[] args)
     {
