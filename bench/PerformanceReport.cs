@@ -1,5 +1,5 @@
 // Every performance figure in one run, as medians of several runs:
-//   dotnet build -c Release src/Game.App && dotnet run -c Release --project bench -- report [RUNS] [--no-window]
+//   dotnet build -c Release src/Game.App && dotnet run -c Release --project bench -- report [RUNS] [--no-window | --window-only]
 // - steady speed: a simulated two-minute match without its build, by processor time (Docks with its ten
 //   fighters, Factory with fifty);
 // - whole-process speed: the shipped executable's `--simulate deathmatch --matches 20`, pinned to one core
@@ -32,11 +32,14 @@ public static class PerformanceReport
         var app = Executable();
         Console.WriteLine($"medians of {runs} runs; executable {app}");
 
-        SteadySpeed("Docks", 0, runs);
-        SteadySpeed("Factory", 40, runs);
-        WholeProcess(app, runs);
-        foreach (var map in Maps)
-            InPlayAllocation(app, map);
+        if (!args.Contains("--window-only"))
+        {
+            SteadySpeed("Docks", 0, runs);
+            SteadySpeed("Factory", 40, runs);
+            WholeProcess(app, runs);
+            foreach (var map in Maps)
+                InPlayAllocation(app, map);
+        }
         if (!window)
         {
             Console.WriteLine("window: skipped (no display, or --no-window)");
@@ -136,9 +139,17 @@ public static class PerformanceReport
         for (var i = 0; i < runs; i++)
         {
             // The whole match with its matchmaking, the results and a few seconds to spare; a fresh profile
-            // each time, as a player's first start.
-            RunApp(app, pinned: false, "--scene", "Docks", "--seed", "3", "--offline", "--profile", FreshProfile(), "--size", $"{width}x{height}",
-                "--frames", ((MatchGameSeconds + 12) * 60).ToString(CultureInfo.InvariantCulture), "--stats", stats);
+            // each time, as a player's first start. A run that fails is told and left out of the medians.
+            try
+            {
+                RunApp(app, pinned: false, "--scene", "Docks", "--seed", "3", "--offline", "--profile", FreshProfile(), "--size", $"{width}x{height}",
+                    "--frames", ((MatchGameSeconds + 12) * 60).ToString(CultureInfo.InvariantCulture), "--stats", stats);
+            }
+            catch (InvalidOperationException e)
+            {
+                Console.WriteLine($"window {width}x{height}, run {i + 1} FAILED: {e.Message.Trim()}");
+                continue;
+            }
             using var json = JsonDocument.Parse(File.ReadAllText(stats));
             var root = json.RootElement;
             var play = root.GetProperty("inPlay");
@@ -151,6 +162,8 @@ public static class PerformanceReport
             bytes.Add(play.GetProperty("bytesPerFrame").GetDouble());
             gen2 = Math.Max(gen2, play.GetProperty("collections").GetProperty("gen2").GetInt32());
         }
+        if (fps.Count == 0)
+            return;
         Console.WriteLine($"window {width}x{height}, Docks match ({what}): " +
             $"{Median(fps):F1} fps in play (runs {Join(fps, "F1")}), frame p99 {Median(p99):F1} ms (runs {Join(p99, "F1")}), " +
             $"work median {Median(work):F1} ms (runs {Join(work, "F1")}; logic {Median(logic):F1}, drawing {Median(drawing):F1} ms), " +
