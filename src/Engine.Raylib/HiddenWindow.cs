@@ -13,9 +13,7 @@ public sealed class HiddenWindow : IDisposable
     public HiddenWindow(int width, int height, bool multisample = false)
     {
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        Rl.SetConfigFlags(ConfigFlags.HiddenWindow | (multisample ? ConfigFlags.Msaa4xHint : 0));
-        Rl.InitWindow(width, height, "");
-        if (!Rl.IsWindowReady())
+        if (!WindowOpening.TryOpen(ConfigFlags.HiddenWindow | (multisample ? ConfigFlags.Msaa4xHint : 0), width, height, ""))
             throw new InvalidOperationException("No window could be opened: is a display available?");
     }
 

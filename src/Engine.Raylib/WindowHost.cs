@@ -150,20 +150,8 @@ public static class WindowHost
         return Open(options, multisample: true);
     }
 
-    // A virtual display may refuse a connection for a moment (right after another closed, say): a few tries.
-    private static bool Open(HostOptions options, bool multisample)
-    {
-        for (var attempt = 0; ; attempt++)
-        {
-            Rl.SetConfigFlags(ConfigFlags.ResizableWindow | (multisample ? ConfigFlags.Msaa4xHint : 0));
-            Rl.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
-            if (Rl.IsWindowReady())
-                return true;
-            if (attempt == 4)
-                return false;
-            Thread.Sleep(50);
-        }
-    }
+    private static bool Open(HostOptions options, bool multisample) =>
+        WindowOpening.TryOpen(ConfigFlags.ResizableWindow | (multisample ? ConfigFlags.Msaa4xHint : 0), options.Width, options.Height, options.Title);
 
     private static bool HasDisplay() =>
         !OperatingSystem.IsLinux()
